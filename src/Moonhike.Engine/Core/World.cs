@@ -1,0 +1,432 @@
+using System.Reflection;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+
+namespace Moonhike.Engine;
+
+/// <summary>
+/// One running engine: its objects, clocks, scenes and systems, and the frame loop that drives them.
+/// Game code reaches it through static facades (<see cref="Time"/>, <see cref="Input"/>, ...), which read <see cref="current"/>.
+/// </summary>
+public sealed class World
+{
+    static World? installed;
+
+    /// <summary>The engine the facades talk to; a host installs it at start, each test makes a fresh one.</summary>
+    public static World current => installed ?? throw new InvalidOperationException("No engine is running: create a World first.");
+
+    public static bool hasCurrent => installed != null;
+
+    public ILogger log { get; }
+
+    public readonly Clocks clocks = new();
+    public readonly InputState input = new();
+    public readonly ScreenState screen = new();
+    public readonly SequenceScheduler sequences;
+    public readonly SceneRegistry scenes;
+    public readonly PhysicsWorld physics;
+    public readonly AnimatorSystem animators;
+    public readonly LooksRegistry looks = new();
+    public readonly AudioSystem audio = new();
+    public readonly UiSystem ui;
+    public readonly RandomGenerator random = new(0);
+
+    readonly List<SceneObject> roots = new();
+    readonly List<Component> allComponents = new();
+    readonly List<Behaviour> updaters = new();
+    readonly List<Behaviour> lateUpdaters = new();
+    readonly List<Behaviour> fixedUpdaters = new();
+    readonly List<Behaviour> startQueue = new();
+    readonly List<SceneObject> destroyQueue = new();
+    readonly List<Component> componentDestroyQueue = new();
+    readonly List<(SceneObject obj, double at)> delayedDestroys = new();
+    readonly List<SceneObject> pendingAwake = new();
+    int constructionDepth;
+    int creationCounter;
+    bool anyDestroyed;
+
+    /// <summary>Drawing, supplied by a windowed backend; headless hosts leave it empty.</summary>
+    public Action? drawHook;
+
+    public World(ILogger? logger = null)
+    {
+        log = logger ?? NullLogger.Instance;
+        sequences = new SequenceScheduler(this);
+        scenes = new SceneRegistry(this);
+        physics = new PhysicsWorld(this);
+        animators = new AnimatorSystem();
+        ui = new UiSystem(this);
+        installed = this;
+    }
+
+    /// <summary>Makes this engine the one the facades use (hosts call it once; tests get it from the constructor).</summary>
+    public void Install() => installed = this;
+
+    public int frameCount => clocks.frameCount;
+
+    internal int NextCreationIndex() => ++creationCounter;
+
+    // ---------- the frame ----------
+
+    /// <summary>Runs one frame of <paramref name="realDeltaTime"/> seconds; input for it must already be in <see cref="input"/>.</summary>
+    public void Frame(float realDeltaTime)
+    {
+        installed = this;
+        input.BeginFrame(MathF.Min(MathF.Max(realDeltaTime, 0f), Clocks.MaxFrameTime));
+        ui.ProcessPointer();
+
+        clocks.Advance(realDeltaTime);
+
+        int steps = clocks.TakePhysicsSteps();
+        for (int s = 0; s < steps; s++)
+        {
+            clocks.inFixedStep = true;
+            Dispatch(fixedUpdaters, 2);
+            physics.Step(clocks.fixedDeltaTime);
+            clocks.inFixedStep = false;
+            sequences.ResumePhysics();
+        }
+
+        RunStarts();
+        Dispatch(updaters, 0);
+        sequences.ResumeFrame();
+        animators.Advance(clocks.deltaTime);
+        Dispatch(lateUpdaters, 1);
+        scenes.AdvanceLoads();
+
+        RunDelayedDestroys();
+        FlushDestroyQueue();
+        drawHook?.Invoke();
+        sequences.ResumeEndOfFrame();
+        FlushDestroyQueue();
+        clocks.EndFrame();
+    }
+
+    void Dispatch(List<Behaviour> list, int which)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (!b.started || !b.enableNotified || b.destroyed) continue;
+            try
+            {
+                switch (which)
+                {
+                    case 0: b.Update(); break;
+                    case 1: b.LateUpdate(); break;
+                    default: b.FixedUpdate(); break;
+                }
+            }
+            catch (Exception e)
+            {
+                // One faulty behaviour must not stop the frame for the rest, as in any engine.
+                LogError(b, e);
+            }
+        }
+    }
+
+    internal void LogError(Component c, Exception e) =>
+        log.LogError(e, "{Type} on '{Name}': {Message}", c.GetType().Name, c.gameObject.name, e.Message);
+
+    internal void QueueStart(Behaviour b)
+    {
+        b.startQueued = true;
+        startQueue.Add(b);
+    }
+
+    static readonly IComparer<Behaviour> byCreation =
+        Comparer<Behaviour>.Create(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+
+    void RunStarts()
+    {
+        int count = startQueue.Count;
+        if (count == 0) return;
+        if (count > 1) startQueue.Sort(0, count, byCreation);
+        for (int i = 0; i < count; i++)
+        {
+            var b = startQueue[i];
+            b.startQueued = false;
+            if (b.started || !b.enableNotified || b.destroyed) continue;
+            b.started = true;
+            try { b.Start(); }
+            catch (Exception e) { LogError(b, e); }
+        }
+        startQueue.RemoveRange(0, count);
+    }
+
+    // ---------- creation and activation ----------
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+
+    internal void OnReparent(SceneObject o, bool wasRoot, bool becomesRoot)
+    {
+        if (wasRoot && !becomesRoot) roots.Remove(o);
+        else if (!wasRoot && becomesRoot) roots.Add(o);
+    }
+
+    internal void OnObjectCreated(SceneObject o)
+    {
+        if (constructionDepth > 0) pendingAwake.Add(o);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        allComponents.Add(c);
+        if (c is Behaviour b) RegisterCallbacks(b);
+        var o = c.gameObject;
+        if (constructionDepth > 0)
+        {
+            if (!pendingAwake.Contains(o)) pendingAwake.Add(o);
+            return;
+        }
+        if (o.activeInHierarchy) AwakeComponent(c);
+    }
+
+    void AwakeComponent(Component c)
+    {
+        if (c.awoken || c.destroyed) return;
+        c.awoken = true;
+        try { c.Awake(); }
+        catch (Exception e) { LogError(c, e); }
+        c.OnAttach();
+        c.RefreshEnabledState();
+    }
+
+    internal void OnBecameActive(SceneObject o)
+    {
+        if (constructionDepth > 0) return;
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.awoken) AwakeComponent(c);
+            else c.RefreshEnabledState();
+        }
+    }
+
+    internal void OnBecameInactive(SceneObject o)
+    {
+        var list = o.components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            c.RefreshEnabledState();
+            if (c is Behaviour b) sequences.StopAll(b);
+        }
+    }
+
+    /// <summary>Runs a builder with Awake held back until it returns, so tuning values set by the builder are seen in Awake.</summary>
+    public T Construct<T>(Func<T> build)
+    {
+        constructionDepth++;
+        T result;
+        try { result = build(); }
+        finally { constructionDepth--; }
+        if (constructionDepth == 0) FlushPendingAwake();
+        return result;
+    }
+
+    void FlushPendingAwake()
+    {
+        // Awake may create objects of its own; those are not under construction and wake at once.
+        var batch = pendingAwake.ToArray();
+        pendingAwake.Clear();
+        foreach (var o in batch)
+            if (!o.destroyed && o.activeInHierarchy) OnBecameActive(o);
+    }
+
+    public SceneObject Instantiate(Template template, Vector3? position, Quat? rotation, Transform? parent)
+    {
+        return Construct(() =>
+        {
+            var obj = template.Build();
+            if (parent != null) obj.transform.SetParent(parent, false);
+            if (position.HasValue) obj.transform.position = position.Value;
+            if (rotation.HasValue) obj.transform.rotation = rotation.Value;
+            return obj;
+        });
+    }
+
+    static readonly Dictionary<Type, (bool update, bool late, bool fixedStep)> overrideCache = new();
+
+    void RegisterCallbacks(Behaviour b)
+    {
+        var t = b.GetType();
+        (bool update, bool late, bool fixedStep) flags;
+        lock (overrideCache)
+        {
+            if (!overrideCache.TryGetValue(t, out flags))
+            {
+                flags = (Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
+                overrideCache[t] = flags;
+            }
+        }
+        if (flags.update) updaters.Add(b);
+        if (flags.late) lateUpdaters.Add(b);
+        if (flags.fixedStep) fixedUpdaters.Add(b);
+    }
+
+    static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Behaviour);
+    }
+
+    // ---------- destruction ----------
+
+    public void Destroy(SceneObject? obj)
+    {
+        if (obj == null || obj.destroyed || obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        destroyQueue.Add(obj);
+    }
+
+    public void Destroy(SceneObject? obj, float delay)
+    {
+        if (obj == null || obj.destroyed) return;
+        if (delay <= 0f) Destroy(obj);
+        else delayedDestroys.Add((obj, clocks.time + delay));
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c == null || c.destroyed || c.destroyQueued) return;
+        if (c is Transform) { Destroy(c.gameObject); return; }
+        c.destroyQueued = true;
+        componentDestroyQueue.Add(c);
+    }
+
+    void RunDelayedDestroys()
+    {
+        for (int i = delayedDestroys.Count - 1; i >= 0; i--)
+        {
+            if (clocks.time + 1e-6 < delayedDestroys[i].at) continue;
+            Destroy(delayedDestroys[i].obj);
+            delayedDestroys.RemoveAt(i);
+        }
+    }
+
+    void FlushDestroyQueue()
+    {
+        // Destruction during OnDestroy joins the same flush.
+        for (int i = 0; i < componentDestroyQueue.Count; i++) DestroyComponentNow(componentDestroyQueue[i]);
+        componentDestroyQueue.Clear();
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+        if (anyDestroyed) Compact();
+    }
+
+    /// <summary>Destroys an object and its children at once (scene changes and the end-of-frame queue use it).</summary>
+    internal void DestroyNow(SceneObject obj)
+    {
+        if (obj.destroyed) return;
+        for (int i = obj.transform.children.Count - 1; i >= 0; i--) DestroyNow(obj.transform.children[i].gameObject);
+        foreach (var c in obj.components) DestroyComponentNow(c, detachFromObject: false);
+        obj.destroyed = true;
+        var p = obj.transform.parent;
+        if (p != null) p.children.Remove(obj.transform);
+        else roots.Remove(obj);
+        anyDestroyed = true;
+    }
+
+    void DestroyComponentNow(Component c) => DestroyComponentNow(c, detachFromObject: true);
+
+    void DestroyComponentNow(Component c, bool detachFromObject)
+    {
+        if (c.destroyed) return;
+        c.destroyed = true;
+        if (c is Behaviour b)
+        {
+            if (b.enableNotified)
+            {
+                b.enableNotified = false;
+                try { b.OnDisable(); }
+                catch (Exception e) { LogError(c, e); }
+            }
+            sequences.StopAll(b);
+        }
+        if (c.awoken)
+        {
+            try { c.OnDestroy(); }
+            catch (Exception e) { LogError(c, e); }
+            c.OnDetach();
+        }
+        if (detachFromObject) c.gameObject.RemoveComponent(c);
+        anyDestroyed = true;
+    }
+
+    void Compact()
+    {
+        anyDestroyed = false;
+        allComponents.RemoveAll(static c => c.destroyed);
+        updaters.RemoveAll(static c => c.destroyed);
+        lateUpdaters.RemoveAll(static c => c.destroyed);
+        fixedUpdaters.RemoveAll(static c => c.destroyed);
+    }
+
+    public void DontDestroyOnLoad(SceneObject obj) => obj.transform.root.gameObject.keptAcrossLoads = true;
+
+    /// <summary>Destroys every root object that is not kept across loads (a scene change).</summary>
+    internal void ClearScene()
+    {
+        foreach (var o in roots.ToArray())
+            if (!o.keptAcrossLoads) DestroyNow(o);
+        destroyQueue.RemoveAll(static o => o.destroyed);
+        if (anyDestroyed) Compact();
+    }
+
+    // ---------- finders ----------
+
+    public T? FindObjectOfType<T>() where T : class
+    {
+        foreach (var c in allComponents)
+            if (c is T t && !c.destroyed && c.gameObject.activeInHierarchy) return t;
+        return null;
+    }
+
+    public T[] FindObjectsOfType<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in allComponents)
+            if (c is T t && !c.destroyed && c.gameObject.activeInHierarchy) list.Add(t);
+        return list.ToArray();
+    }
+
+    public SceneObject? FindByName(string name)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindActive(r, name, null);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public SceneObject? FindByTag(string tag)
+    {
+        foreach (var r in roots)
+        {
+            var found = FindActive(r, null, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindActive(SceneObject o, string? name, string? tag)
+    {
+        if (!o.activeInHierarchy) return null;
+        if ((name == null || o.name == name) && (tag == null || o.tag == tag)) return o;
+        foreach (var c in o.transform.children)
+        {
+            var found = FindActive(c.gameObject, name, tag);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Root objects of the loaded scene(s), in creation order.</summary>
+    public IReadOnlyList<SceneObject> rootObjects => roots;
+
+    public int liveComponentCount => allComponents.Count;
+}

@@ -1,0 +1,15 @@
+namespace Moonhike.Engine;
+
+/// <summary>App-level switches: the frame-rate target and the quit request the host acts on.</summary>
+public static class Application
+{
+    public static int targetFrameRate
+    {
+        get => World.current.screen.targetFrameRate;
+        set => World.current.screen.targetFrameRate = value;
+    }
+
+    public static void Quit() => World.current.input.quitRequested = true;
+
+    public static bool isQuitRequested => World.current.input.quitRequested;
+}

@@ -1,0 +1,3 @@
+namespace Moonhike.Engine;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }
