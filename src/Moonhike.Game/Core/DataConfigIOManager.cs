@@ -1,0 +1,116 @@
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Core;
+
+/// <summary>
+/// The settings file "QuobaData/config.json": config key to the record's JSON text, with no wrapping member.
+/// Reads recover from the backup when the file is damaged; writes are safe (see <see cref="SafeFile"/>).
+/// </summary>
+public static class DataConfigIOManager
+{
+    public const string ConfigFileName = "config.json";
+
+    private static Dictionary<string, string> allConfigData = [];
+    private static string configDataPath = "";
+
+    /// <summary>Full path of config.json (set up on first use).</summary>
+    public static string ConfigDataPath
+    {
+        get
+        {
+            if (configDataPath.Length == 0)
+            {
+                initConfigData();
+            }
+            return configDataPath;
+        }
+    }
+
+    /// <summary>
+    /// The record under the key. When absent (or damaged with no good copy in the backup) <paramref name="hasdata"/>
+    /// is false and a new record with every field at zero is returned; nothing is written.
+    /// </summary>
+    public static T LoadData<T>(string fileKey, out bool hasdata)
+        where T : class, new()
+    {
+        if (configDataPath.Length == 0)
+        {
+            initConfigData();
+        }
+
+        if (!allConfigData.TryGetValue(fileKey, out var text))
+        {
+            hasdata = false;
+            return new T();
+        }
+
+        if (RecordJson.TryParse<T>(text, out var record) && record != null)
+        {
+            hasdata = true;
+            return record;
+        }
+
+        var kept = SafeFile.KeepCopyAsCorrupt(configDataPath);
+        GameLog.Warn($"Record {fileKey} in {ConfigFileName} could not be read; kept the file as {kept ?? "(not kept)"}.");
+
+        var backup = SafeFile.ReadBackup(configDataPath, RecordJson.Parse<Dictionary<string, string>>);
+        if (backup != null && backup.TryGetValue(fileKey, out var backupText)
+            && RecordJson.TryParse<T>(backupText, out var backupRecord) && backupRecord != null)
+        {
+            allConfigData[fileKey] = backupText!;
+            write(rotateBackup: false);
+            GameLog.Warn($"Record {fileKey} was restored from the backup.");
+            hasdata = true;
+            return backupRecord;
+        }
+
+        GameLog.Warn($"No good copy of record {fileKey}; it starts anew.");
+        hasdata = false;
+        return new T();
+    }
+
+    public static void SaveData<T>(T data, string fileKey)
+    {
+        if (configDataPath.Length == 0)
+        {
+            initConfigData();
+        }
+        allConfigData[fileKey] = RecordJson.Serialize(data);
+        write(rotateBackup: true);
+    }
+
+    /// <summary>Forgets the file and its content (a new data folder, or a fresh run in a test).</summary>
+    internal static void Reset()
+    {
+        allConfigData = [];
+        configDataPath = "";
+    }
+
+    private static void initConfigData()
+    {
+        var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData");
+        Directory.CreateDirectory(dir);
+        configDataPath = Path.Combine(dir, ConfigFileName);
+
+        if (SafeFile.TryRead(configDataPath, parseMap, out var map))
+        {
+            allConfigData = map;
+            return;
+        }
+
+        // No file (or nothing good left of it): start the file with the map we hold, empty at first.
+        write(rotateBackup: true);
+    }
+
+    private static Dictionary<string, string> parseMap(string text)
+    {
+        var map = RecordJson.Parse<Dictionary<string, string>>(text);
+        return map;
+    }
+
+    private static void write(bool rotateBackup)
+    {
+        SafeFile.WriteAllText(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
+            text => RecordJson.TryParse<Dictionary<string, string>>(text, out _));
+    }
+}

@@ -1,0 +1,42 @@
+using System.Text.Json.Serialization;
+
+namespace Moonhike.Game.Core;
+
+/// <summary>What the player has seen and unlocked. Stored under "ProgressData".</summary>
+public class ProgressData : IJsonOnDeserialized
+{
+    private static readonly bool[] initialUnlocks = [true, false, false, false, false];
+
+    /// <summary>True once the first-play tutorial has started.</summary>
+    public bool hasSeenPrologue;
+
+    public bool hasSeenEquipTuto;
+
+    /// <summary>Entry i: vehicle i + 1 is unlocked.</summary>
+    public List<bool> VehicleUnlocks = [];
+
+    /// <summary>Vehicle chosen last, 1 to 5.</summary>
+    public int lastVehicleIdx;
+
+    public void InitData()
+    {
+        hasSeenPrologue = false;
+        hasSeenEquipTuto = false;
+        VehicleUnlocks = [.. initialUnlocks];
+        lastVehicleIdx = 1;
+    }
+
+    /// <summary>idx is the list index, the vehicle index minus one.</summary>
+    public void UnlockVehicle(int idx)
+    {
+        if (idx >= 0 && idx < VehicleUnlocks.Count)
+        {
+            VehicleUnlocks[idx] = true;
+        }
+    }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        VehicleUnlocks = ListRepair.Fit(VehicleUnlocks, initialUnlocks);
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using System.Text.Json.Serialization;
+
+namespace Moonhike.Game.Core;
+
+/// <summary>The player's settings. Stored in config.json under "SettingData", members in this order.</summary>
+public class SettingData : IJsonOnDeserialized
+{
+    public int BGMVolume;
+    public int SFXVolume;
+    public bool BGMMute;
+    public bool SFXMute;
+    public string Language = "";
+    public bool OrbIndicatorOn;
+    public bool waitVStickImgOn;
+    public bool isLowQual;
+    public bool isHaptic;
+
+    public void InitSetting()
+    {
+        BGMVolume = 10;
+        SFXVolume = 10;
+        BGMMute = false;
+        SFXMute = false;
+        Language = findDefaultLanguage();
+        OrbIndicatorOn = true;
+        waitVStickImgOn = true;
+        isLowQual = checkDefaultQuality();
+        isHaptic = true;
+    }
+
+    public void SetLocalize(string code)
+    {
+        if (isKnownLanguage(code))
+        {
+            Language = code;
+        }
+    }
+
+    public void SetBGM(int lv) => BGMVolume = Math.Clamp(lv, 0, 10);
+
+    public void SetSFX(int lv) => SFXVolume = Math.Clamp(lv, 0, 10);
+
+    public void SetBGMMute(bool mute) => BGMMute = mute;
+
+    public void SetSFXMute(bool mute) => SFXMute = mute;
+
+    public void SetOrbIndi(bool on) => OrbIndicatorOn = on;
+
+    public void SetVStickImgOn(bool on) => waitVStickImgOn = on;
+
+    public void SetGameQuality(bool lowQual) => isLowQual = lowQual;
+
+    public void SetHaptic(bool on) => isHaptic = on;
+
+    /// <summary>"ko" when the system's UI language is Korean, else "en".</summary>
+    public static string findDefaultLanguage() => findDefaultLanguage(CultureInfo.CurrentUICulture);
+
+    public static string findDefaultLanguage(CultureInfo uiCulture) =>
+        uiCulture.TwoLetterISOLanguageName == "ko" ? "ko" : "en";
+
+    /// <summary>Low quality by default only on Android older than SDK level 28; the desktop starts in high quality.</summary>
+    public static bool checkDefaultQuality() => OperatingSystem.IsAndroid() && !OperatingSystem.IsAndroidVersionAtLeast(28);
+
+    private static bool isKnownLanguage(string? code) => code == "en" || code == "ko";
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        // A hand-edited or damaged file must not hand the audio or the texts a value they cannot use.
+        BGMVolume = Math.Clamp(BGMVolume, 0, 10);
+        SFXVolume = Math.Clamp(SFXVolume, 0, 10);
+        if (!isKnownLanguage(Language))
+        {
+            Language = findDefaultLanguage();
+        }
+    }
+}

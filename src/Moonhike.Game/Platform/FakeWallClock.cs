@@ -1,0 +1,14 @@
+namespace Moonhike.Game.Platform;
+
+/// <summary>A clock that only moves when told to: tests, and fixed-seed runs that freeze the time.</summary>
+public sealed class FakeWallClock : IWallClock
+{
+    public FakeWallClock(DateTime start)
+    {
+        Now = start;
+    }
+
+    public DateTime Now { get; set; }
+
+    public void Advance(TimeSpan by) => Now += by;
+}

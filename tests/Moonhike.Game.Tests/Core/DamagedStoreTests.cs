@@ -1,0 +1,192 @@
+using CsCheck;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Core;
+
+public class DamagedStoreTests : IDisposable
+{
+    private const string GoodStore =
+        "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}\","
+        + "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":true,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,true,false,false,false],\\\"lastVehicleIdx\\\":2}\"}}";
+
+    private readonly DataFolder folder = new();
+
+    public DamagedStoreTests()
+    {
+        Directory.CreateDirectory(folder.LocalDataDir);
+    }
+
+    public void Dispose() => folder.Dispose();
+
+    private string backupPath => folder.StorePath + ".bak";
+
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "empty", "" },
+        { "truncated", GoodStore[..40] },
+        { "not JSON", "Quoba!\u0001\u0002 this is not JSON" },
+        { "map of the wrong type", "{\"ActualData\":5}" },
+        { "record of the wrong type", "{\"ActualData\":{\"PlayerData\":{\"BestStage\":1}}}" },
+        { "null map", "{\"ActualData\":null}" },
+        { "no map", "{}" },
+        { "null", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void A_damaged_store_is_kept_aside_and_the_backup_records_are_used(string kind, string damaged)
+    {
+        folder.Write(backupPath, GoodStore);
+        folder.Write(folder.StorePath, damaged);
+
+        var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata);
+
+        Assert.True(hasdata, kind);
+        Assert.Equal(9, player!.BestStage);
+        Assert.Equal(120, player.Crystal);
+        Assert.Equal(2, PlayDataManager.LoadData<ProgressData>("ProgressData", out _)!.lastVehicleIdx);
+        Assert.Equal(["SPlayData.json.corrupt-20240506-120000"], folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+        Assert.Equal(damaged, folder.Read(Path.Combine(folder.LocalDataDir, "SPlayData.json.corrupt-20240506-120000")));
+        Assert.Equal(GoodStore, folder.Read(folder.StorePath));
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+        Assert.Contains(folder.Log.Lines, l => l.Contains("SPlayData.json could not be read", StringComparison.Ordinal));
+        Assert.Contains(folder.Log.Lines, l => l.Contains("restored from SPlayData.json.bak", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Without_a_backup_a_damaged_store_is_kept_and_the_game_starts_from_new_records(string kind, string damaged)
+    {
+        folder.Write(folder.StorePath, damaged);
+
+        Assert.Null(PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata));
+        Assert.False(hasdata, kind);
+
+        PlayDataManager.SaveData(new PlayerData { BestStage = 1 }, "PlayerData");
+        Assert.Equal(damaged, folder.Read(Path.Combine(folder.LocalDataDir, "SPlayData.json.corrupt-20240506-120000")));
+        Assert.Equal(1, RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(folder.Read(folder.StorePath)).ActualData["PlayerData"]).BestStage);
+        Assert.Contains(folder.Log.Lines, l => l.Contains("No good copy of SPlayData.json", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\\\"BestStage\\\":\\\"nine\\\"}")]
+    [InlineData("{\\\"BestStage\\\":9")]
+    [InlineData("{\\\"remainItems\\\":5}")]
+    [InlineData("null")]
+    public void A_damaged_record_inside_a_good_store_comes_from_the_backup(string damagedRecordText)
+    {
+        var damaged = GoodStore.Replace(
+            "{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}", damagedRecordText, StringComparison.Ordinal);
+        folder.Write(backupPath, GoodStore);
+        folder.Write(folder.StorePath, damaged);
+
+        var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata);
+
+        Assert.True(hasdata);
+        Assert.Equal(120, player!.Crystal);
+        Assert.Equal(damaged, folder.Read(Path.Combine(folder.LocalDataDir, "SPlayData.json.corrupt-20240506-120000")));
+        // The store on disk is whole again and the good backup is still there.
+        Assert.Equal(GoodStore, folder.Read(folder.StorePath));
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+    }
+
+    [Fact]
+    public void A_null_record_text_without_a_backup_lets_the_owner_start_it_anew()
+    {
+        folder.Write(folder.StorePath, "{\"ActualData\":{\"PlayerData\":null}}");
+
+        Assert.Null(PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata));
+        Assert.False(hasdata);
+        Assert.Single(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Damage_found_twice_in_the_same_second_keeps_both_copies()
+    {
+        folder.Write(folder.StorePath, "x");
+        PlayDataManager.InitData();
+        folder.Write(folder.StorePath, "y");
+        DataFolder.ForgetMemory();
+        PlayDataManager.InitData();
+
+        Assert.Equal(
+            ["SPlayData.json.corrupt-20240506-120000", "SPlayData.json.corrupt-20240506-120000-2"],
+            folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+    }
+
+    [Theory]
+    [InlineData(SafeFileStep.TempWritten, 1)]
+    [InlineData(SafeFileStep.BackupCopied, 1)]
+    [InlineData(SafeFileStep.BackupReplaced, 1)]
+    [InlineData(SafeFileStep.Replaced, 2)]
+    public void A_save_cut_short_between_its_steps_leaves_a_store_that_parses(SafeFileStep diesAfter, int bestStageAfterRestart)
+    {
+        PlayDataManager.SaveData(new PlayerData { BestStage = 1 }, "PlayerData");
+        PlayDataManager.SaveData(new PlayerData { BestStage = 1 }, "PlayerData");
+        SafeFile.StepHook = (step, _) =>
+        {
+            if (step == diesAfter)
+            {
+                throw new ProcessDiedHere();
+            }
+        };
+
+        Assert.Throws<ProcessDiedHere>(() => PlayDataManager.SaveData(new PlayerData { BestStage = 2 }, "PlayerData"));
+
+        DataFolder.ForgetMemory();
+        Assert.Equal(bestStageAfterRestart, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
+        Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+        Assert.Equal(1, RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(folder.Read(backupPath)).ActualData["PlayerData"]).BestStage);
+
+        // The next run saves normally over whatever the cut-short write left behind.
+        PlayDataManager.SaveData(new PlayerData { BestStage = 3 }, "PlayerData");
+        DataFolder.ForgetMemory();
+        Assert.Equal(3, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
+    }
+
+    [Fact]
+    public void A_torn_temporary_file_from_an_earlier_crash_is_ignored()
+    {
+        folder.Write(folder.StorePath, GoodStore);
+        folder.Write(folder.StorePath + ".tmp", GoodStore[..17]);
+
+        Assert.Equal(9, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
+        Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void Any_cut_or_changed_byte_of_the_store_never_stops_the_game()
+    {
+        var gen = Gen.Select(Gen.Int[0, GoodStore.Length], Gen.Int[0, GoodStore.Length - 1], Gen.Char['\u0000', '\u007f'], Gen.Bool);
+        gen.Sample((cut, at, ch, truncate) =>
+        {
+            var text = truncate ? GoodStore[..cut] : GoodStore[..at] + ch + GoodStore[(at + 1)..];
+            foreach (var f in Directory.GetFiles(folder.LocalDataDir))
+            {
+                File.Delete(f);
+            }
+            folder.Write(backupPath, GoodStore);
+            folder.Write(folder.StorePath, text);
+            DataFolder.ForgetMemory();
+
+            var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata);
+            var progress = PlayDataManager.LoadData<ProgressData>("ProgressData", out _);
+
+            RecordJson.Parse<SPlayData>(folder.Read(folder.StorePath));
+            Assert.True(player == null || player.remainItems.Count == 3);
+            Assert.True(progress == null || progress.VehicleUnlocks.Count == 5);
+            if (folder.Files(folder.LocalDataDir, "*.corrupt-*").Length > 0)
+            {
+                // One changed byte damages at most one part, and that part came back from the backup.
+                Assert.True(hasdata);
+                Assert.Equal(120, player!.Crystal);
+            }
+        }, iter: 400, threads: 1);
+    }
+
+    private sealed class ProcessDiedHere : Exception
+    {
+    }
+}

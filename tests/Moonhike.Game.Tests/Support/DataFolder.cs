@@ -1,0 +1,73 @@
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Tests.Support;
+
+/// <summary>
+/// A fresh, empty data folder for one test: the stores forget what they held, the wall clock is frozen
+/// and log lines are collected. Disposing puts the defaults back and deletes the folder.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    public DataFolder()
+    {
+        Root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Root);
+        PersistentDataPath.Current = new DesktopPersistentDataPath(Root);
+        Clock = new FakeWallClock(new DateTime(2024, 5, 6, 12, 0, 0, DateTimeKind.Local));
+        WallClock.Current = Clock;
+        Log = new ListLogger();
+        GameLog.Logger = Log;
+        ForgetMemory();
+    }
+
+    public string Root { get; }
+
+    public FakeWallClock Clock { get; }
+
+    public ListLogger Log { get; }
+
+    public string LocalDataDir => Path.Combine(Root, "QuobaData", "LocalData");
+
+    public string StorePath => Path.Combine(LocalDataDir, "SPlayData.json");
+
+    public string ConfigPath => Path.Combine(Root, "QuobaData", "config.json");
+
+    /// <summary>What a new run of the game starts with: nothing in memory, only the files.</summary>
+    public static void ForgetMemory()
+    {
+        PlayDataManager.Reset();
+        DataLocalIOManager.Reset();
+        DataConfigIOManager.Reset();
+        PlayDataManager.NetworkReachable = () => false;
+        PlayDataManager.CloudSave = null;
+        SafeFile.StepHook = null;
+    }
+
+    public string Read(string path) => File.ReadAllText(path);
+
+    public void Write(string path, string text)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+
+    /// <summary>Files of the folder that match, by name.</summary>
+    public string[] Files(string dir, string pattern) =>
+        Directory.GetFiles(dir, pattern).Select(Path.GetFileName).OfType<string>().Order(StringComparer.Ordinal).ToArray();
+
+    public void Dispose()
+    {
+        ForgetMemory();
+        GameLog.Logger = null!;
+        WallClock.Current = null!;
+        PersistentDataPath.Current = null!;
+        try
+        {
+            Directory.Delete(Root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
