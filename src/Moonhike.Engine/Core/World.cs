@@ -99,7 +99,6 @@ public sealed class World
         drawHook?.Invoke();
         sequences.ResumeEndOfFrame();
         FlushDestroyQueue();
-        clocks.EndFrame();
     }
 
     void Dispatch(List<Behaviour> list, int which)

@@ -14,12 +14,14 @@ public sealed class Clocks
     /// <summary>Scaled seconds since start, kept in double so long plays do not drift.</summary>
     public double time { get; private set; }
     public double unscaledTime { get; private set; }
+    /// <summary>Frames begun so far; the first frame reads 1.</summary>
     public int frameCount { get; private set; }
     internal bool inFixedStep;
     double physicsAccumulator;
 
     internal void Advance(float realDelta)
     {
+        frameCount++;
         if (realDelta < 0f || float.IsNaN(realDelta)) realDelta = 0f;
         unscaledDeltaTime = MathF.Min(realDelta, MaxFrameTime);
         float scale = timeScale < 0f || float.IsNaN(timeScale) ? 0f : timeScale;
@@ -42,5 +44,4 @@ public sealed class Clocks
         return steps;
     }
 
-    internal void EndFrame() => frameCount++;
 }

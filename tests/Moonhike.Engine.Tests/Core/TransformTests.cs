@@ -1,0 +1,69 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Engine.Tests.Core;
+
+public class TransformTests
+{
+    static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True((expected - actual).magnitude < 1e-4f, $"expected {expected}, got {actual}");
+
+    [Fact]
+    public void Positive_turn_about_up_carries_forward_to_right()
+    {
+        _ = new HeadlessHost();
+        Near(Vector3.right, Quat.Euler(0, 90, 0) * Vector3.forward);
+        Near(Vector3.right, Quat.AngleAxis(90, Vector3.up) * Vector3.forward);
+        // Positive pitch about x tips forward downwards.
+        Near(Vector3.down, Quat.Euler(90, 0, 0) * Vector3.forward);
+    }
+
+    [Theory]
+    [InlineData(0, 0, 1)]
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 0.5f, -2)]
+    [InlineData(0.3f, -0.9f, 0.1f)]
+    public void LookRotation_points_forward_and_keeps_up(float x, float y, float z)
+    {
+        _ = new HeadlessHost();
+        var dir = new Vector3(x, y, z).normalized;
+        var q = Quat.LookRotation(dir, Vector3.up);
+        Near(dir, q * Vector3.forward);
+        Assert.True(Vector3.Dot(q * Vector3.up, Vector3.up) > 0f);
+        Assert.True(MathF.Abs(Vector3.Dot(q * Vector3.right, Vector3.up)) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(0, 270, 0)]
+    [InlineData(350, 45, 5)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        _ = new HeadlessHost();
+        var q = Quat.Euler(x, y, z);
+        var back = Quat.Euler(q.eulerAngles);
+        Assert.True(Quat.Angle(q, back) < 0.01f);
+    }
+
+    [Fact]
+    public void Children_follow_parent_and_keep_world_placement_when_reparented()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("p");
+        parent.transform.position = new Vector3(10, 0, 0);
+        parent.transform.rotation = Quat.Euler(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c");
+        child.transform.SetParent(parent.transform, false);
+        child.transform.localPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(12, 0, 0), child.transform.position);
+        Near(Vector3.right, child.transform.forward);
+
+        child.transform.SetParent(null, true);
+        Near(new Vector3(12, 0, 0), child.transform.position);
+        Near(new Vector3(2, 2, 2), child.transform.localScale);
+        Near(Vector3.right, child.transform.forward);
+
+        var p = new Vector3(3, 4, 5);
+        Near(p, parent.transform.InverseTransformPoint(parent.transform.TransformPoint(p)));
+    }
+}

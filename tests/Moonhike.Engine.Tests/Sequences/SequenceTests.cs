@@ -1,0 +1,131 @@
+using System.Collections;
+using Moonhike.Engine;
+
+namespace Moonhike.Engine.Tests.Sequences;
+
+public class SequenceTests
+{
+    sealed class Host : Behaviour { }
+
+    static Host MakeHost() => new SceneObject("host").AddComponent<Host>();
+
+    static IEnumerator Mark(List<string> log, string tag, Wait wait)
+    {
+        log.Add(tag + ":start");
+        yield return wait;
+        log.Add(tag + ":end");
+    }
+
+    [Fact]
+    public void Starts_at_once_and_resumes_on_the_next_frame()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        h.StartSequence(Frames(log));
+        Assert.Equal(new[] { "0" }, log);
+        engine.RunFrame();
+        Assert.Equal(new[] { "0", "1" }, log);
+        engine.RunFrame();
+        Assert.Equal(new[] { "0", "1", "2" }, log);
+
+        static IEnumerator Frames(List<string> log)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                log.Add(i.ToString());
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void Scaled_wait_stands_still_while_paused_and_real_wait_goes_on()
+    {
+        var engine = new HeadlessHost(60f);
+        var log = new List<string>();
+        var h = MakeHost();
+        Time.timeScale = 0f;
+        h.StartSequence(Mark(log, "scaled", Wait.Seconds(1f)));
+        h.StartSequence(Mark(log, "real", Wait.RealSeconds(1f)));
+        engine.RunFrames(59);
+        Assert.DoesNotContain("real:end", log);
+        engine.RunFrame();
+        Assert.Contains("real:end", log);
+        engine.RunFrames(120);
+        Assert.DoesNotContain("scaled:end", log);
+
+        Time.timeScale = 1f;
+        engine.RunFrames(59);
+        Assert.DoesNotContain("scaled:end", log);
+        engine.RunFrame();
+        Assert.Contains("scaled:end", log);
+    }
+
+    [Fact]
+    public void Ends_when_the_object_is_hidden_or_destroyed_but_not_when_the_behaviour_is_disabled()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var disabled = MakeHost();
+        var hidden = MakeHost();
+        var destroyed = MakeHost();
+        var a = disabled.StartSequence(Mark(log, "disabled", Wait.Seconds(0.1f)));
+        var b = hidden.StartSequence(Mark(log, "hidden", Wait.Seconds(0.1f)));
+        var c = destroyed.StartSequence(Mark(log, "destroyed", Wait.Seconds(0.1f)));
+        disabled.enabled = false;
+        hidden.gameObject.SetActive(false);
+        Component.Destroy(destroyed.gameObject);
+        engine.RunFrames(30);
+        Assert.Contains("disabled:end", log);
+        Assert.DoesNotContain("hidden:end", log);
+        Assert.DoesNotContain("destroyed:end", log);
+        Assert.False(a.isRunning);
+        Assert.False(b.isRunning);
+        Assert.False(c.isRunning);
+        // Showing the object again does not bring the sequence back.
+        hidden.gameObject.SetActive(true);
+        engine.RunFrames(30);
+        Assert.DoesNotContain("hidden:end", log);
+    }
+
+    [Fact]
+    public void Waiting_on_another_sequence_resumes_when_it_ends_and_stop_ends_it()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        var inner = h.StartSequence(Mark(log, "inner", Wait.Seconds(0.5f)));
+        h.StartSequence(Outer(log, inner));
+        engine.RunFrames(20);
+        Assert.DoesNotContain("outer:end", log);
+        engine.RunFrames(20);
+        Assert.Equal(new[] { "inner:start", "inner:end", "outer:end" }, log.Where(e => e != "outer:start"));
+
+        var stopped = h.StartSequence(Mark(log, "stopped", Wait.Seconds(0.1f)));
+        h.StopSequence(stopped);
+        engine.RunFrames(20);
+        Assert.DoesNotContain("stopped:end", log);
+
+        static IEnumerator Outer(List<string> log, SequenceHandle inner)
+        {
+            log.Add("outer:start");
+            yield return inner;
+            log.Add("outer:end");
+        }
+    }
+
+    [Fact]
+    public void End_of_frame_and_physics_waits_resume_in_their_phase()
+    {
+        var engine = new HeadlessHost(50f);
+        var h = MakeHost();
+        var log = new List<string>();
+        h.StartSequence(Mark(log, "eof", Wait.EndOfFrame));
+        h.StartSequence(Mark(log, "phys", Wait.PhysicsStep));
+        Assert.Equal(2, log.Count);
+        engine.RunFrame();
+        Assert.Contains("eof:end", log);
+        Assert.Contains("phys:end", log);
+    }
+}
