@@ -1,0 +1,70 @@
+using System.CommandLine;
+
+namespace Moonhike.Desktop;
+
+/// <summary>Parses the desktop command line; every bad input gets one line and the usage.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay] [--seconds S] " +
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--gallery [--gallery-objects N]]";
+
+    public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
+
+    public static Result Parse(string[] args)
+    {
+        var dataDir = new Option<string?>("--data-dir") { Description = "Where the records, settings and cloud folder live." };
+        var headless = new Option<bool>("--headless") { Description = "No window: frames are stepped with a fixed frame time." };
+        var fps = new Option<float>("--fps") { Description = "Frame rate of the headless clock.", DefaultValueFactory = _ => 60f };
+        var stage = new Option<int?>("--stage") { Description = "Go straight into a play of stage N." };
+        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player steers the character." };
+        var seconds = new Option<float?>("--seconds") { Description = "Stop after S seconds of the engine's real clock." };
+        var seed = new Option<int?>("--seed") { Description = "Fix every random draw." };
+        var report = new Option<string?>("--report") { Description = "On exit, write a JSON report to FILE." };
+        var screenshot = new Option<string?>("--screenshot") { Description = "Windowed: save a PNG of the window and exit." };
+        var input = new Option<string?>("--input") { Description = "Replay a script of timed input." };
+        var gallery = new Option<bool>("--gallery") { Description = "Developer tool: the backend's visual check scene." };
+        var galleryObjects = new Option<int>("--gallery-objects")
+        {
+            Description = "Objects in the gallery's load test.",
+            DefaultValueFactory = _ => 300,
+        };
+
+        var root = new RootCommand("Quoba Moonhike, desktop edition")
+        {
+            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, gallery, galleryObjects,
+        };
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0) return new Result(null, parsed.Errors[0].Message, false);
+        if (args.Any(a => a is "--help" or "-h" or "-?"))
+        {
+            parsed.Invoke();
+            return new Result(null, null, true);
+        }
+
+        // Range checks run after type conversion, so a value that is not a number reports its own error first.
+        string? rangeError =
+            parsed.GetValue(fps) is not (> 0f and <= 1000f) ? "--fps must be more than 0 and at most 1000" :
+            parsed.GetValue(stage) is < 1 ? "--stage must be 1 or more" :
+            parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
+            parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
+            null;
+        if (rangeError != null) return new Result(null, rangeError, false);
+
+        return new Result(new DesktopOptions
+        {
+            DataDir = parsed.GetValue(dataDir),
+            Headless = parsed.GetValue(headless),
+            Fps = parsed.GetValue(fps),
+            Stage = parsed.GetValue(stage),
+            Autoplay = parsed.GetValue(autoplay),
+            Seconds = parsed.GetValue(seconds),
+            Seed = parsed.GetValue(seed),
+            ReportPath = parsed.GetValue(report),
+            ScreenshotPath = parsed.GetValue(screenshot),
+            InputPath = parsed.GetValue(input),
+            Gallery = parsed.GetValue(gallery),
+            GalleryObjects = parsed.GetValue(galleryObjects),
+        }, null, false);
+    }
+}

@@ -1,0 +1,18 @@
+namespace Moonhike.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public string? DataDir { get; init; }
+    public bool Headless { get; init; }
+    public float Fps { get; init; } = 60f;
+    public int? Stage { get; init; }
+    public bool Autoplay { get; init; }
+    public float? Seconds { get; init; }
+    public int? Seed { get; init; }
+    public string? ReportPath { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public string? InputPath { get; init; }
+    public bool Gallery { get; init; }
+    public int GalleryObjects { get; init; } = 300;
+}
