@@ -1,0 +1,7 @@
+namespace Moonhike.Game.Play;
+
+/// <summary>What the stat set-up writes into the player's movement component.</summary>
+public interface IPlayerMoverSetup
+{
+    float moveSpeed { get; set; }
+}

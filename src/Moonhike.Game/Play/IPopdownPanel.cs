@@ -1,0 +1,7 @@
+namespace Moonhike.Game.Play;
+
+/// <summary>A panel that closes itself with its own animation (the pop-up animator of the screen layer).</summary>
+public interface IPopdownPanel
+{
+    void PopdownUI();
+}

@@ -1,0 +1,144 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Util;
+
+namespace Moonhike.Game.Play;
+
+/// <summary>
+/// The hub of one play: every play component subscribes to game over, resurrection, clear, pause and resume;
+/// the hub raises them, books a clear in the records and shows the game-over, resurrection and clear panels.
+/// </summary>
+public class PlayProcessController : Behaviour
+{
+    /// <summary>The play's start delay in seconds; the hub's <see cref="initTime"/> replaces it when the hub is created.</summary>
+    public static float InitTimeSTATIC = 1.2f;
+
+    /// <summary>Asks the device for a vibration of the given milliseconds; the haptics service installs it.</summary>
+    public static Action<long>? vibrateRequest { get; set; }
+
+    public float initTime = 1.2f;
+
+    /// <summary>The game-over panel; its pop-up animator (an <see cref="IPopdownPanel"/>) closes it on resurrection.</summary>
+    public SceneObject? gameOverObj;
+
+    public SceneObject? resurectObj;
+
+    public SceneObject? clearObj;
+
+    public IBuyableChecker? statUpgrader;
+
+    private readonly List<Action> gameoverAction = [];
+    private readonly List<Action> resurectAction = [];
+    private readonly List<Action> clearAction = [];
+    private readonly List<Action> pauseAction = [];
+    private readonly List<Action> resumeAction = [];
+
+    protected override void Awake()
+    {
+        InitTimeSTATIC = initTime;
+        PlaySystemRefStorage.playProcessController = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(PlaySystemRefStorage.playProcessController, this))
+        {
+            PlaySystemRefStorage.playProcessController = null;
+        }
+    }
+
+    public void SubscribeGameoverAction(Action action) => subscribe(gameoverAction, action);
+
+    public void SubscribeResurectAction(Action action) => subscribe(resurectAction, action);
+
+    public void SubscribeClearAction(Action action) => subscribe(clearAction, action);
+
+    public void SubscribePauseAction(Action action) => subscribe(pauseAction, action);
+
+    public void SubscribeResumeAction(Action action) => subscribe(resumeAction, action);
+
+    public void Gameover()
+    {
+        raise(gameoverAction);
+        this.DelayedCall(() => gameOverObj?.SetActive(true), 1f);
+    }
+
+    public void Resurect()
+    {
+        if (gameOverObj != null)
+        {
+            var panel = gameOverObj.GetComponent<IPopdownPanel>();
+            if (panel != null)
+            {
+                panel.PopdownUI();
+            }
+            else
+            {
+                gameOverObj.SetActive(false);
+            }
+        }
+        this.DelayedCall(() => resurectObj?.SetActive(true), 0.1f);
+        this.DelayedCall(() => resurectObj?.SetActive(false), 2.4f);
+        raise(resurectAction);
+    }
+
+    public void Clear()
+    {
+        raise(clearAction);
+
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            gm.playerData.RenewBest(gm.stageNum);
+            gm.NextStage();
+            gm.SaveData();
+        }
+        else
+        {
+            GameLog.Warn("GameManager not found; the clear is not recorded.");
+        }
+
+        this.DelayedCall(showClear, 0.5f);
+    }
+
+    public void GamePaused() => raise(pauseAction);
+
+    public void GameResumed() => raise(resumeAction);
+
+    private void showClear()
+    {
+        clearObj?.SetActive(true);
+        statUpgrader?.CheckBuyable();
+        if (SettingManager.Instance?.settingData.isHaptic == true)
+        {
+            vibrateRequest?.Invoke(100);
+        }
+    }
+
+    private static void subscribe(List<Action> list, Action action)
+    {
+        if (action != null)
+        {
+            list.Add(action);
+        }
+    }
+
+    private void raise(List<Action> list)
+    {
+        // A subscriber may subscribe others while the event runs; those wait for the next time.
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            try
+            {
+                list[i]();
+            }
+            catch (Exception ex)
+            {
+                // One faulty subscriber must not keep the others (or the booking of a clear) from running.
+                GameLog.Warn($"A play event subscriber failed: {ex.GetType().Name}: {ex.Message}");
+            }
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Moonhike.Engine;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Play;
+
+/// <summary>The play scene's commands: pause, resume, play again and back to the lobby.</summary>
+public class PlaySceneController : Behaviour
+{
+    /// <summary>Build index of the first game scene (the lobby); game scenes are named by their position from it.</summary>
+    public const int ActualSceneIdxOffset = 2;
+
+    /// <summary>
+    /// The scene changer's request for game scene n (0 lobby, 1 play), through the loading scene and its effects.
+    /// Until the scene changer installs itself, the scene is loaded directly.
+    /// </summary>
+    public static Action<int>? readyNextScene { get; set; }
+
+    public void PauseGame()
+    {
+        hub()?.GamePaused();
+        Time.timeScale = 0f;
+    }
+
+    public void ResumeGame()
+    {
+        hub()?.GameResumed();
+        Time.timeScale = 1f;
+    }
+
+    /// <summary>The play scene reads its stage from the game manager: the same stage after a game over, the next after a clear.</summary>
+    public void ResetScene()
+    {
+        requestGameScene(SceneManager.activeSceneIndex - ActualSceneIdxOffset);
+        Time.timeScale = 1f;
+    }
+
+    public void LoadLobby()
+    {
+        requestGameScene(0);
+        Time.timeScale = 1f;
+    }
+
+    private static void requestGameScene(int next)
+    {
+        if (readyNextScene != null)
+        {
+            readyNextScene(next);
+        }
+        else
+        {
+            SceneManager.LoadScene(next + ActualSceneIdxOffset);
+        }
+    }
+
+    private static PlayProcessController? hub()
+    {
+        var hub = PlaySystemRefStorage.playProcessController;
+        if (hub == null)
+        {
+            GameLog.Info("process Ctrl not found.");
+        }
+        return hub;
+    }
+}

@@ -1,0 +1,42 @@
+using Moonhike.Engine;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Play;
+
+/// <summary>
+/// One place for the play components to reach the play scene's map manager, hub and player status.
+/// Each sets itself here when it is created. The map manager and the player status are typed as plain
+/// behaviours until their own components exist.
+/// </summary>
+public class PlaySystemRefStorage : Behaviour
+{
+    public static Behaviour? mapManager;
+
+    public static PlayProcessController? playProcessController;
+
+    public static Behaviour? playerStatManager;
+
+    protected override void Start()
+    {
+        if (mapManager == null)
+        {
+            GameLog.Info("MapSetter not found.");
+        }
+        if (playProcessController == null)
+        {
+            GameLog.Info("process Ctrl not found.");
+        }
+        if (playerStatManager == null)
+        {
+            GameLog.Info("player not found.");
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        // The references end with the play scene; the next play sets its own.
+        mapManager = null;
+        playProcessController = null;
+        playerStatManager = null;
+    }
+}
