@@ -89,7 +89,7 @@ public static class DataConfigIOManager
     private static void initConfigData()
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData");
-        Directory.CreateDirectory(dir);
+        FolderSetup.Ensure(dir);
         configDataPath = Path.Combine(dir, ConfigFileName);
 
         if (SafeFile.TryRead(configDataPath, parseMap, out var map))

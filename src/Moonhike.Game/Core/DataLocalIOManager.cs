@@ -54,7 +54,7 @@ public static class DataLocalIOManager
     private static string initDirectories(string fileKey)
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData", "LocalData");
-        Directory.CreateDirectory(dir);
+        FolderSetup.Ensure(dir);
         var path = Path.Combine(dir, fileKey + ".json");
         localDataPaths[fileKey] = path;
         return path;

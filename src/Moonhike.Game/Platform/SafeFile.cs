@@ -27,36 +27,47 @@ public static class SafeFile
     /// <summary>
     /// Replaces the file's content. When <paramref name="rotateBackup"/> is set and the current file is good
     /// (<paramref name="isGood"/> accepts it, or no check is given), it becomes the backup first.
+    /// A write the system refuses (disk full, no permission) leaves the old file as it was, is logged and returns false.
     /// </summary>
-    public static void WriteAllText(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null)
+    public static bool WriteAllText(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null)
     {
         var full = Path.GetFullPath(path);
-        var dir = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
         var temp = full + TempSuffix;
-        writeDurably(temp, utf8.GetBytes(contents));
-        StepHook?.Invoke(SafeFileStep.TempWritten, full);
-
-        if (rotateBackup && File.Exists(full))
+        try
         {
-            var current = File.ReadAllBytes(full);
-            if (isGood == null || isGood(utf8.GetString(current)))
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir))
             {
-                var backup = BackupPathOf(full);
-                var backupTemp = backup + TempSuffix;
-                writeDurably(backupTemp, current);
-                StepHook?.Invoke(SafeFileStep.BackupCopied, full);
-                File.Move(backupTemp, backup, overwrite: true);
-                StepHook?.Invoke(SafeFileStep.BackupReplaced, full);
+                Directory.CreateDirectory(dir);
             }
-        }
 
-        File.Move(temp, full, overwrite: true);
-        StepHook?.Invoke(SafeFileStep.Replaced, full);
+            writeDurably(temp, utf8.GetBytes(contents));
+            StepHook?.Invoke(SafeFileStep.TempWritten, full);
+
+            if (rotateBackup && File.Exists(full))
+            {
+                var current = File.ReadAllBytes(full);
+                if (isGood == null || isGood(utf8.GetString(current)))
+                {
+                    var backup = BackupPathOf(full);
+                    var backupTemp = backup + TempSuffix;
+                    writeDurably(backupTemp, current);
+                    StepHook?.Invoke(SafeFileStep.BackupCopied, full);
+                    File.Move(backupTemp, backup, overwrite: true);
+                    StepHook?.Invoke(SafeFileStep.BackupReplaced, full);
+                }
+            }
+
+            File.Move(temp, full, overwrite: true);
+            StepHook?.Invoke(SafeFileStep.Replaced, full);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warn($"Could not save {Path.GetFileName(full)}: {ex.Message}");
+            tryDelete(temp);
+            return false;
+        }
     }
 
     /// <summary>
@@ -173,6 +184,21 @@ public static class SafeFile
         {
             GameLog.Warn($"Could not keep {Path.GetFileName(path)} aside: {ex.Message}");
             return null;
+        }
+    }
+
+    private static void tryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path))
+            {
+                File.Delete(path);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: readers never look at it and the next write replaces it.
         }
     }
 

@@ -186,6 +186,34 @@ public class DamagedStoreTests : IDisposable
         }, iter: 400, threads: 1);
     }
 
+    [Fact]
+    public void A_save_the_system_refuses_is_logged_and_keeps_the_old_file()
+    {
+        PlayDataManager.SaveData(new PlayerData { BestStage = 4 }, "PlayerData");
+        var before = folder.Read(folder.StorePath);
+        // A folder where the temporary file should go makes every write fail, as a full or read-only disk would.
+        Directory.CreateDirectory(folder.StorePath + ".tmp");
+
+        PlayDataManager.SaveData(new PlayerData { BestStage = 5 }, "PlayerData");
+
+        Assert.Equal(before, folder.Read(folder.StorePath));
+        Assert.Contains(folder.Log.Lines, l => l.StartsWith("Could not save SPlayData.json", StringComparison.Ordinal));
+        Assert.Equal(5, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_leaves_the_game_running_on_new_records()
+    {
+        // The data folder's path is taken by a file.
+        Directory.Delete(Path.Combine(folder.Root, "QuobaData"), recursive: true);
+        File.WriteAllText(Path.Combine(folder.Root, "QuobaData"), "");
+
+        Assert.Null(PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata));
+        Assert.False(hasdata);
+        PlayDataManager.SaveData(new PlayerData(), "PlayerData");
+        Assert.Contains(folder.Log.Lines, l => l.StartsWith("Could not create the data folder", StringComparison.Ordinal));
+    }
+
     private sealed class ProcessDiedHere : Exception
     {
     }
