@@ -1,0 +1,58 @@
+using System.Collections;
+using Moonhike.Engine;
+
+namespace Moonhike.Game.Player.Visuals;
+
+/// <summary>Makes the materials of its renderers flash through "_Invincible" while the character is invincible.</summary>
+public class HitInvincibleBlinker : Behaviour
+{
+    public float blinkTime = 0.166667f;
+    public float upBlinkCycle = 0.5f;
+    public float downBlinkCycle;
+    public float dampStartRemain;
+    public float dampPower = 2f;
+
+    private SequenceHandle? blinkInst;
+
+    protected override void Start()
+    {
+        downBlinkCycle = 1f - upBlinkCycle;
+        dampStartRemain = 3f * blinkTime;
+        FindObjectOfType<PlayerVisualController>()?.AddInvincibleBlinker(this);
+    }
+
+    public void StartBlink(float duration)
+    {
+        StopSequence(blinkInst);
+        blinkInst = StartSequence(BlinkSequence(duration));
+    }
+
+    /// <summary>The flash height at <paramref name="elapsed"/> seconds into a flash of <paramref name="duration"/> seconds.</summary>
+    public float BlinkValue(float elapsed, float duration)
+    {
+        float remain = duration - elapsed;
+        float amp = remain < dampStartRemain ? MathF.Pow(MathF.Max(remain, 0f) / dampStartRemain, dampPower) : 1f;
+        float c = elapsed / blinkTime;
+        c -= MathF.Floor(c);
+        float v = c <= upBlinkCycle ? c / upBlinkCycle : (1f - c) / downBlinkCycle;
+        return amp * v;
+    }
+
+    private IEnumerator BlinkSequence(float duration)
+    {
+        float elapsed = 0f;
+        while (elapsed <= duration)
+        {
+            elapsed += Time.deltaTime;
+            setValue(BlinkValue(elapsed, duration));
+            yield return null;
+        }
+        setValue(0f);
+        blinkInst = null;
+    }
+
+    private void setValue(float v) => lastValue = v;
+
+    /// <summary>The value last written to the materials.</summary>
+    public float lastValue { get; private set; }
+}
