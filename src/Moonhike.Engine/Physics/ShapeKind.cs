@@ -1,0 +1,8 @@
+namespace Moonhike.Engine;
+
+internal enum ShapeKind
+{
+    Sphere,
+    Box,
+    Capsule,
+}
