@@ -1,16 +1,17 @@
 using Moonhike.Engine;
+using Moonhike.Game.Map;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Play;
 
 /// <summary>
 /// One place for the play components to reach the play scene's map manager, hub and player status.
-/// Each sets itself here when it is created. The map manager and the player status are typed as plain
-/// behaviours until their own components exist.
+/// Each sets itself here when it is created. The player status is typed as a plain behaviour until its
+/// own component exists.
 /// </summary>
 public class PlaySystemRefStorage : Behaviour
 {
-    public static Behaviour? mapManager;
+    public static MapManager? mapManager;
 
     public static PlayProcessController? playProcessController;
 
