@@ -1,0 +1,70 @@
+namespace Moonhike.Engine;
+
+/// <summary>Draws a shape (or a generated mesh) with a material at its object's placement.</summary>
+public sealed class MeshRenderer : Behaviour
+{
+    Material? assigned;
+    bool ownsInstance;
+    Mesh? generated;
+
+    public Shape shape = Shape.Cube;
+
+    /// <summary>Casts a soft round shadow on the ground plane (<see cref="LooksRegistry.shadowPlaneY"/>).</summary>
+    public bool castShadow;
+
+    /// <summary>The pass it draws in; telegraphs and markers use <see cref="DrawLayer.GroundDecal"/>.</summary>
+    public DrawLayer drawLayer = DrawLayer.Default;
+
+    /// <summary>Order within a layer's flat passes (background, ground decals, overlay): higher draws later, on top.</summary>
+    public int sortingOrder;
+
+    /// <summary>The generated mesh; assigning one makes <see cref="shape"/> <see cref="Shape.Mesh"/>.</summary>
+    public Mesh? mesh
+    {
+        get => generated;
+        set
+        {
+            generated = value;
+            if (value != null) shape = Shape.Mesh;
+        }
+    }
+
+    /// <summary>The material as assigned, possibly shared with other renderers.</summary>
+    public Material? sharedMaterial
+    {
+        get => assigned;
+        set
+        {
+            assigned = value;
+            ownsInstance = false;
+        }
+    }
+
+    /// <summary>This renderer's own material: the first read copies the shared one, so changes stay with this renderer.</summary>
+    public Material material
+    {
+        get
+        {
+            if (!ownsInstance || assigned == null)
+            {
+                assigned = assigned == null ? new Material(ShaderNames.Lit) : new Material(assigned) { name = assigned.name + " (Instance)" };
+                ownsInstance = true;
+            }
+            return assigned;
+        }
+        set
+        {
+            assigned = value;
+            ownsInstance = true;
+        }
+    }
+
+    /// <summary>True once <see cref="material"/> has made or been given this renderer's own instance.</summary>
+    public bool hasOwnMaterial => ownsInstance && assigned != null;
+
+    /// <summary>Drawn this frame: enabled, on an active object.</summary>
+    public bool isVisible => isActiveAndEnabled;
+
+    internal override void OnAttach() => World.current.looks.Add(this);
+    internal override void OnDetach() => World.current.looks.Remove(this);
+}
