@@ -1,11 +1,290 @@
+using Microsoft.Extensions.Logging;
+
 namespace Moonhike.Engine;
 
-/// <summary>The screen layer: canvases and pointer events delivered to the topmost element.</summary>
+/// <summary>
+/// The screen layer: lays out the canvases, keeps their graphics in draw order, and delivers the pointer (touch 0) to
+/// the topmost raycast target under it: the highest canvas order, then the graphic drawn last (a later sibling, a deeper
+/// child). Down, up, click and drag go to the nearest object upwards from the hit that handles them; enter and exit go to
+/// every object on the path from the hit to its root as the path changes. A click needs the release over the object
+/// that handles clicks for the press.
+/// </summary>
 public sealed class UiSystem
 {
     readonly World world;
+    readonly List<Canvas> canvases = new();
+    readonly List<UiGraphic> graphics = new();
+    internal readonly List<UiText> texts = new();
+    internal readonly List<UiDrawItem> drawItems = new(256);
+    readonly PointerEventData pointer = new();
+    List<SceneObject> hoverPath = new();
+    List<SceneObject> nextPath = new();
+    int canvasCounter;
+    bool orderDirty;
+    bool pressing;
+    SceneObject? clickTarget;
+    UiGraphic? pointerHit;
+    bool touching;
 
     internal UiSystem(World world) => this.world = world;
 
-    internal void ProcessPointer() => _ = world;
+    public IReadOnlyList<Canvas> activeCanvases => canvases;
+    public int graphicCount => graphics.Count;
+
+    // ---------- registration ----------
+
+    internal void AddCanvas(Canvas c)
+    {
+        c.registration = ++canvasCounter;
+        canvases.Add(c);
+        orderDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    internal void CanvasOrderChanged() => orderDirty = true;
+
+    internal void AddGraphic(UiGraphic g)
+    {
+        graphics.Add(g);
+        if (g is UiText t) texts.Add(t);
+    }
+
+    internal void RemoveGraphic(UiGraphic g)
+    {
+        graphics.Remove(g);
+        if (g is UiText t) texts.Remove(t);
+    }
+
+    sealed class ByOrder : IComparer<Canvas>
+    {
+        public static readonly ByOrder instance = new();
+
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int c = a!.sortingOrder.CompareTo(b!.sortingOrder);
+            return c != 0 ? c : a.registration.CompareTo(b.registration);
+        }
+    }
+
+    // ---------- layout and draw order ----------
+
+    /// <summary>Lays out every canvas for the current screen and rebuilds the draw list (the frame start and the backend call it).</summary>
+    internal void Layout()
+    {
+        if (orderDirty)
+        {
+            canvases.Sort(ByOrder.instance);
+            orderDirty = false;
+        }
+        drawItems.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i];
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas || canvas.transform is not RectTransform root) continue;
+            Vector2 size = root.PlaceAsCanvasRoot(canvas.screenSize, canvas.scaleFactor);
+            Visit(root, UiMatrix.identity, UiMatrix.identity, 1f, true, size);
+        }
+    }
+
+    void Visit(Transform t, UiMatrix parentMatrix, UiMatrix parentDrawMatrix, float alpha, bool blocks, Vector2 size)
+    {
+        var obj = t.gameObject;
+        var comps = obj.components;
+        var rt = t as RectTransform;
+        UiMatrix local = UiMatrix.Local(t);
+        UiMatrix m = parentMatrix * local;
+        UiMatrix dm = parentDrawMatrix * local;
+        Rect rect = rt != null ? new Rect(-rt.pivot.x * size.x, -rt.pivot.y * size.y, size.x, size.y) : default;
+
+        for (int i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup g when g.isActiveAndEnabled:
+                    alpha *= g.alpha;
+                    blocks &= g.blocksRaycasts;
+                    break;
+                case Canvas nested when !nested.enabled:
+                    return;
+                case UiButton b when b.pressedScale != 1f && b.isPressed:
+                    dm = dm * UiMatrix.ScaleAbout(rect.center, b.pressedScale);
+                    break;
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not UiGraphic g || !g.isActiveAndEnabled || g.destroyed) continue;
+            Color c = g.color;
+            var tint = g.tintedBy;
+            if (tint != null && tint.targetGraphic == g && !tint.destroyed) c *= tint.currentTint;
+            c.a *= alpha;
+            drawItems.Add(new UiDrawItem
+            {
+                graphic = g,
+                matrix = m,
+                drawMatrix = dm,
+                rect = rect,
+                color = c,
+                raycast = blocks && g.raycastTarget,
+            });
+        }
+
+        var kids = t.children;
+        Vector2 pivot = rt?.pivot ?? Vector2.zero;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            var child = kids[i];
+            if (!child.gameObject.activeInHierarchy) continue;
+            Vector2 childSize = Vector2.zero;
+            if (child is RectTransform crt)
+            {
+                crt.PullUnder(size, pivot);
+                childSize = crt.Place(size, pivot);
+            }
+            Visit(child, m, dm, alpha, blocks, childSize);
+        }
+    }
+
+    // ---------- pointer ----------
+
+    /// <summary>The topmost raycast target under a screen point, as the screen was last laid out.</summary>
+    public UiGraphic? Raycast(Vector2 screenPoint)
+    {
+        for (int i = drawItems.Count - 1; i >= 0; i--)
+        {
+            var item = drawItems[i];
+            if (!item.raycast || item.graphic.destroyed) continue;
+            if (item.matrix.TryInverseApply(screenPoint, out Vector2 local) && item.rect.Contains(local)) return item.graphic;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Whether the pointer is over a raycast target of the screen layer (while pressed: where it is this frame; otherwise
+    /// where the mouse rests). Touch 0 is the only pointer; −1 names it too.
+    /// </summary>
+    public bool IsPointerOverUi(int pointerId = 0)
+    {
+        if (pointerId != 0 && pointerId != -1) return false;
+        if (touching) return pointerHit != null;
+        return Raycast(world.input.pointerPosition) != null;
+    }
+
+    internal void ProcessPointer()
+    {
+        Layout();
+        var input = world.input;
+        if (input.touchCount == 0)
+        {
+            touching = false;
+            pointerHit = null;
+            if (pressing) Release(null, allowClick: false);
+            if (hoverPath.Count > 0) UpdateHover(null);
+            return;
+        }
+
+        Touch touch = input.GetTouch(0);
+        touching = true;
+        pointer.pointerId = touch.fingerId;
+        pointer.position = touch.position;
+        pointer.delta = touch.deltaPosition;
+        var hit = Raycast(touch.position);
+        pointerHit = hit;
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                if (pressing) Release(null, allowClick: false);
+                pointer.delta = Vector2.zero;
+                UpdateHover(hit);
+                Press(hit);
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                UpdateHover(hit);
+                if (pressing && pointer.pointerDrag != null && touch.deltaPosition.sqrMagnitude > 0f)
+                {
+                    pointer.dragging = true;
+                    Send(pointer.pointerDrag, dragCall);
+                }
+                break;
+            default:
+                UpdateHover(hit);
+                if (pressing) Release(hit, allowClick: touch.phase == TouchPhase.Ended);
+                UpdateHover(null);
+                break;
+        }
+    }
+
+    void Press(UiGraphic? hit)
+    {
+        var obj = hit?.gameObject;
+        pressing = true;
+        pointer.pressPosition = pointer.position;
+        pointer.dragging = false;
+        var downTarget = FindHandler<IPointerDownHandler>(obj);
+        clickTarget = FindHandler<IPointerClickHandler>(obj);
+        pointer.pointerDrag = FindHandler<IDragHandler>(obj);
+        pointer.pointerPress = downTarget ?? clickTarget;
+        if (downTarget != null) Send(downTarget, downCall);
+    }
+
+    void Release(UiGraphic? hit, bool allowClick)
+    {
+        var press = pointer.pointerPress;
+        var click = clickTarget;
+        pressing = false;
+        clickTarget = null;
+        pointer.pointerPress = null;
+        pointer.pointerDrag = null;
+        pointer.dragging = false;
+        if (press != null) Send(press, upCall);
+        if (allowClick && click != null && FindHandler<IPointerClickHandler>(hit?.gameObject) == click) Send(click, clickCall);
+    }
+
+    void UpdateHover(UiGraphic? hit)
+    {
+        nextPath.Clear();
+        for (Transform? t = hit?.transform; t != null; t = t.parent) nextPath.Add(t.gameObject);
+        pointer.pointerEnter = hit?.gameObject;
+        for (int i = 0; i < hoverPath.Count; i++)
+            if (!nextPath.Contains(hoverPath[i])) Send(hoverPath[i], exitCall);
+        for (int i = nextPath.Count - 1; i >= 0; i--)
+            if (!hoverPath.Contains(nextPath[i])) Send(nextPath[i], enterCall);
+        (hoverPath, nextPath) = (nextPath, hoverPath);
+    }
+
+    static bool Live(Component c) =>
+        !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled);
+
+    /// <summary>The nearest object from <paramref name="start"/> upwards with a live handler of this kind.</summary>
+    static SceneObject? FindHandler<T>(SceneObject? start) where T : class
+    {
+        for (Transform? t = start?.transform; t != null; t = t.parent)
+        {
+            var comps = t.gameObject.components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is T && Live(comps[i])) return t.gameObject;
+        }
+        return null;
+    }
+
+    void Send<T>(SceneObject target, Action<T, PointerEventData> call) where T : class
+    {
+        if (target.destroyed) return;
+        var comps = target.components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not T handler || !Live(comps[i])) continue;
+            try { call(handler, pointer); }
+            catch (Exception e) { world.log.LogError(e, "{Type} on '{Name}': {Message}", comps[i].GetType().Name, target.name, e.Message); }
+        }
+    }
+
+    static readonly Action<IPointerDownHandler, PointerEventData> downCall = static (h, e) => h.OnPointerDown(e);
+    static readonly Action<IPointerUpHandler, PointerEventData> upCall = static (h, e) => h.OnPointerUp(e);
+    static readonly Action<IPointerClickHandler, PointerEventData> clickCall = static (h, e) => h.OnPointerClick(e);
+    static readonly Action<IPointerEnterHandler, PointerEventData> enterCall = static (h, e) => h.OnPointerEnter(e);
+    static readonly Action<IPointerExitHandler, PointerEventData> exitCall = static (h, e) => h.OnPointerExit(e);
+    static readonly Action<IDragHandler, PointerEventData> dragCall = static (h, e) => h.OnDrag(e);
 }

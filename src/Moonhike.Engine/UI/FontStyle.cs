@@ -1,0 +1,7 @@
+namespace Moonhike.Engine;
+
+public enum FontStyle
+{
+    Normal,
+    Bold,
+}

@@ -1,0 +1,6 @@
+namespace Moonhike.Engine;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Moonhike.Engine;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Moonhike.Engine;
+
+public interface IPointerEnterHandler
+{
+    void OnPointerEnter(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Moonhike.Engine;
+
+public interface IPointerExitHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Moonhike.Engine;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(PointerEventData eventData);
+}
