@@ -6,6 +6,8 @@ namespace Moonhike.Game.Player.Visuals;
 /// <summary>Makes the materials of its renderers flash through "_Invincible" while the character is invincible.</summary>
 public class HitInvincibleBlinker : Behaviour
 {
+    public List<MeshRenderer> blinkTargets = new();
+    public List<Material> blinkMaterials = new();
     public float blinkTime = 0.166667f;
     public float upBlinkCycle = 0.5f;
     public float downBlinkCycle;
@@ -16,6 +18,9 @@ public class HitInvincibleBlinker : Behaviour
 
     protected override void Start()
     {
+        blinkMaterials.Clear();
+        foreach (var target in blinkTargets)
+            if (target != null) blinkMaterials.Add(target.material);
         downBlinkCycle = 1f - upBlinkCycle;
         dampStartRemain = 3f * blinkTime;
         FindObjectOfType<PlayerVisualController>()?.AddInvincibleBlinker(this);
@@ -51,8 +56,8 @@ public class HitInvincibleBlinker : Behaviour
         blinkInst = null;
     }
 
-    private void setValue(float v) => lastValue = v;
-
-    /// <summary>The value last written to the materials.</summary>
-    public float lastValue { get; private set; }
+    private void setValue(float v)
+    {
+        foreach (var mat in blinkMaterials) mat.SetFloat(ShaderProps.Invincible, v);
+    }
 }

@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
 using Moonhike.Game.Util;
 
@@ -11,10 +12,17 @@ namespace Moonhike.Game.Player.Visuals;
 /// </summary>
 public class PlayerVisualController : Behaviour
 {
+    public const string ShadowName = "Shadow";
+    private static readonly Vector3 shadowFullScale = new(1.5f, 1.5f, 1f);
+
     public SceneObject? hitFX;
     public SceneObject? disappearPortal;
+    public ParticleEmitter? hitParticle;
     public SceneObject? buffParticleObj;
 
+    public Animator? equipAnimator;
+    public Animator? characterAnimator;
+    public PlayerFaceController? faceController;
     public List<HitInvincibleBlinker>? invincibleBlinkers;
 
     public bool isMoving;
@@ -22,50 +30,135 @@ public class PlayerVisualController : Behaviour
     public float specialAnimMinSpeed = 1f;
     public float specialAnimMaxSpeed = 3f;
 
-    /// <summary>The loaded vehicle and rider models.</summary>
+    /// <summary>The loaded vehicle model (the rider sits on its pivot).</summary>
     public SceneObject? equipObj;
-    public SceneObject? characterObj;
+
+    private SequenceHandle? shadowInst;
 
     public void InitModelingAsync(float initTime, Action loadedAction)
     {
-        _ = initTime;
-        _ = loadedAction;
+        void extended()
+        {
+            loadedAction?.Invoke();
+            this.DelayedCall(() =>
+            {
+                disappearPortal?.SetActive(true);
+                scaleShadow(shadowFullScale, initTime);
+            }, 0.3f);
+        }
+
+        var gm = GameManager.Instance;
+        int eqIdx = gm?.EqIdx ?? 1;
+        int chaIdx = gm?.ChaIdx ?? 1;
+        loadEquip(AssetKeyCtrl.EqAssetKey_Play(eqIdx), AssetKeyCtrl.ChaAssetKey_Play(chaIdx), extended, fallback: eqIdx != 1);
+    }
+
+    private void loadEquip(string eqKey, string chaKey, Action loaded, bool fallback)
+    {
+        AssetCatalogue.Current.InstantiateAsync(eqKey, transform, eq =>
+        {
+            if (eq == null)
+            {
+                // A vehicle index from a damaged record must not leave the play without a character: ride the first one.
+                GameLog.Warn($"Vehicle '{eqKey}' failed to load.");
+                if (fallback) loadEquip(AssetKeyCtrl.EqAssetKey_Play(1), chaKey, loaded, fallback: false);
+                return;
+            }
+            equipObj = eq;
+            equipAnimator = eq.GetComponentInChildren<Animator>(true);
+            var setter = eq.GetComponentInChildren<Equip_ChaSetter>(true);
+            if (setter == null)
+            {
+                GameLog.Warn($"Vehicle '{eqKey}' has no character seat.");
+                return;
+            }
+            setter.InstCharacterAsync(chaKey, loaded, InitChaAnimator);
+        });
     }
 
     public void test_InitModeling(Template equipModel, Template playerModel)
     {
         equipObj = Instantiate(equipModel, transform);
-        _ = playerModel;
+        equipAnimator = equipObj.GetComponentInChildren<Animator>(true);
+        var setter = equipObj.GetComponentInChildren<Equip_ChaSetter>(true) ?? equipObj.AddComponent<Equip_ChaSetter>();
+        setter.InstCharacter(playerModel, out var charAnim, out var faceCtrl);
+        characterAnimator = charAnim;
+        faceController = faceCtrl;
+        enableAnimators();
+    }
+
+    public void InitChaAnimator(SceneObject chaObj)
+    {
+        characterAnimator = chaObj.GetComponentInChildren<Animator>(true);
+        faceController = chaObj.GetComponentInChildren<PlayerFaceController>(true);
+        enableAnimators();
+    }
+
+    private void enableAnimators()
+    {
+        if (equipAnimator != null) equipAnimator.enabled = true;
+        if (characterAnimator != null) characterAnimator.enabled = true;
     }
 
     public void SetMovingAnim(bool ismove)
     {
         if (ismove == isMoving) return;
+        equipAnimator?.SetBool("ismoving", ismove);
         isMoving = ismove;
     }
 
     public void SetEquipSpecialAnimSpeed(float ratio)
     {
-        _ = ratio;
+        if (equipAnimator == null) return;
+        float c = Mathf.Clamp01(ratio);
+        equipAnimator.SetFloat("movesync", (1f - c) * specialAnimMinSpeed + c * specialAnimMaxSpeed);
     }
 
     public void SetStunAnim(bool isstun)
     {
         if (isstun == isStun) return;
-        if (isstun) hitFX?.SetActive(true);
+        if (isstun)
+        {
+            equipAnimator?.SetTrigger("stun");
+            if (hitFX != null)
+            {
+                // Shown again from the start on every stun, so each hit plays its own burst.
+                hitFX.SetActive(false);
+                hitFX.SetActive(true);
+            }
+        }
+        equipAnimator?.SetBool("isstun", isstun);
+        characterAnimator?.SetBool("isstun", isstun);
+        if (faceController != null) faceController.blockBlink = isstun;
         isStun = isstun;
+    }
+
+    public void SetHitFX(Vector3 hitpos, float duration)
+    {
+        int n = (int)(duration / 0.58f);
+        if (hitParticle != null)
+        {
+            hitParticle.emissionEnabled = true;
+            hitParticle.bursts.Clear();
+            hitParticle.bursts.Add(new ParticleBurst(0f, n + 2, 1, 0.01f));
+            float e = 1f + 0.075f * n;
+            hitParticle.startLifetime = new FloatRange(0.8f * e, 1.7f * e);
+        }
+        if (hitFX != null)
+        {
+            Vector3 d = hitpos - transform.position;
+            d.y = 0f;
+            float len = d.magnitude;
+            d = len > 0.00001f ? d / len : Vector3.zero;
+            hitFX.transform.rotation = Quat.LookRotation(d, Vector3.up);
+        }
     }
 
     public void StartHitBlink(float duration)
     {
         if (invincibleBlinkers == null) return;
-        foreach (var b in invincibleBlinkers) b.StartBlink(duration);
-    }
-
-    public void SetHitFX(Vector3 hitpos, float duration)
-    {
-        _ = hitpos;
-        _ = duration;
+        foreach (var blinker in invincibleBlinkers)
+            if (!blinker.isDestroyed) blinker.StartBlink(duration);
     }
 
     public void InvincibleFX(float duration)
@@ -76,15 +169,19 @@ public class PlayerVisualController : Behaviour
 
     public void TriggerDisappear()
     {
+        equipAnimator?.SetTrigger("disappear");
+        characterAnimator?.SetTrigger("disappear");
         this.DelayedCall(() => disappearPortal?.SetActive(true), 0.7f);
+        scaleShadow(Vector3.zero, 1.5f);
     }
 
     public void TriggerResurect()
     {
+        equipAnimator?.SetTrigger("resurect");
+        characterAnimator?.SetTrigger("resurect");
         disappearPortal?.SetActive(false);
         this.DelayedCall(() => disappearPortal?.SetActive(true), 0.1f);
-        _ = PlayProcessController.InitTimeSTATIC;
-        _ = GameManager.Instance;
+        scaleShadow(shadowFullScale, PlayProcessController.InitTimeSTATIC);
     }
 
     public void AddInvincibleBlinker(HitInvincibleBlinker blinker)
@@ -93,8 +190,23 @@ public class PlayerVisualController : Behaviour
         invincibleBlinkers.Add(blinker);
     }
 
-    public void InitChaAnimator(SceneObject chaObj)
+    private void scaleShadow(Vector3 target, float duration)
     {
-        characterObj = chaObj;
+        var shadow = findShadow();
+        if (shadow == null) return;
+        // A new grow or shrink takes over from the one still running.
+        StopSequence(shadowInst);
+        shadowInst = StartSequence(TimedActionExtensions.ScaleInterpSequence(shadow, target, duration));
+    }
+
+    private Transform? findShadow()
+    {
+        // The shadow hangs off the player character, which this component sits on or under.
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            var found = t.Find(ShadowName) ?? (t.parent == null ? t.FindDeep(ShadowName) : null);
+            if (found != null) return found;
+        }
+        return null;
     }
 }

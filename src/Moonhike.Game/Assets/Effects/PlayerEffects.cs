@@ -1,0 +1,92 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.Assets.Effects;
+
+/// <summary>The player's small effects: the hit burst, the portal of vanishing and return, and the buff sparkles.</summary>
+public static class PlayerEffects
+{
+    public const string HitParticleName = "HitParticle";
+
+    private static readonly Color spark = new(1f, 0.86f, 0.3f);
+    private static readonly Color portalRim = new(0.62f, 0.4f, 1f);
+    private static readonly Color portalCore = new(0.25f, 0.1f, 0.5f, 0.75f);
+    private static readonly Color buff = new(0.55f, 1f, 0.85f);
+
+    /// <summary>Stars thrown toward the hit; the burst and the lifetimes are set per hit by the visuals.</summary>
+    public static readonly Template HitFX = new("HitFX", root =>
+    {
+        var obj = new SceneObject(HitParticleName);
+        obj.transform.SetParent(root.transform, false);
+        obj.transform.localPosition = new Vector3(0, 0.6f, 0);
+        var e = obj.AddComponent<ParticleEmitter>();
+        e.looping = false;
+        e.duration = 0.2f;
+        e.rateOverTime = 0f;
+        e.startSpeed = new FloatRange(2.5f, 4.5f);
+        e.startSize = new FloatRange(0.18f, 0.3f);
+        e.startColor = spark;
+        e.fadeOut = true;
+        e.endSizeScale = 0.4f;
+        e.gravityModifier = 0.6f;
+        e.shape = EmitterShape.Cone;
+        e.shapeRadius = 0.2f;
+        e.shapeAngle = 50f;
+        e.simulationSpace = SimulationSpace.World;
+        e.additive = true;
+    });
+
+    /// <summary>A flat swirling ring on the ground with motes rising from it.</summary>
+    public static readonly Template DisappearPortal = new("DisappearPortal", root =>
+    {
+        var ring = new SceneObject("PortalRing");
+        ring.transform.SetParent(root.transform, false);
+        ring.transform.localPosition = new Vector3(0, 0.03f, 0);
+        ring.transform.localScale = new Vector3(2.2f, 1f, 2.2f);
+        var ringLook = ring.AddComponent<MeshRenderer>();
+        ringLook.shape = Shape.Ring;
+        ringLook.drawLayer = DrawLayer.GroundDecal;
+        ringLook.sharedMaterial = new Material(ShaderNames.Additive) { color = portalRim };
+
+        var core = new SceneObject("PortalCore");
+        core.transform.SetParent(root.transform, false);
+        core.transform.localPosition = new Vector3(0, 0.02f, 0);
+        core.transform.localScale = new Vector3(1.9f, 1f, 1.9f);
+        var coreLook = core.AddComponent<MeshRenderer>();
+        coreLook.shape = Shape.Disc;
+        coreLook.drawLayer = DrawLayer.GroundDecal;
+        coreLook.sharedMaterial = new Material(ShaderNames.Transparent) { color = portalCore };
+
+        var motes = root.AddComponent<ParticleEmitter>();
+        motes.looping = true;
+        motes.duration = 1f;
+        motes.rateOverTime = 24f;
+        motes.startLifetime = new FloatRange(0.6f, 1.1f);
+        motes.startSpeed = new FloatRange(1.2f, 2.2f);
+        motes.startSize = new FloatRange(0.08f, 0.16f);
+        motes.startColor = portalRim;
+        motes.fadeOut = true;
+        motes.shape = EmitterShape.Circle;
+        motes.shapeRadius = 0.9f;
+        motes.additive = true;
+        // The circle throws outwards along the ground; turned up, the motes rise instead.
+        motes.gravityModifier = -0.25f;
+    });
+
+    /// <summary>Sparkles rising around the rider while the buff lasts.</summary>
+    public static readonly Template BuffParticles = new("BuffParticles", root =>
+    {
+        var e = root.AddComponent<ParticleEmitter>();
+        e.looping = true;
+        e.duration = 1f;
+        e.rateOverTime = 18f;
+        e.startLifetime = new FloatRange(0.5f, 0.9f);
+        e.startSpeed = new FloatRange(0.4f, 0.9f);
+        e.startSize = new FloatRange(0.08f, 0.14f);
+        e.startColor = buff;
+        e.fadeOut = true;
+        e.gravityModifier = -0.3f;
+        e.shape = EmitterShape.Sphere;
+        e.shapeRadius = 0.7f;
+        e.additive = true;
+    });
+}
