@@ -106,8 +106,14 @@ public class MapManager : Behaviour
             GameLog.Info($"Map model {type} not found.");
             return;
         }
-        mapModelObj = Instantiate(mapModels[type], new Vector3(0f, -0.001f, 0f), Quat.AngleAxis(180f, Vector3.up));
-        mapModelObj.transform.localScale = new Vector3(mapScale, mapScale, mapScale);
+        var model = mapModels[type];
+        // Scaled before its parts wake, so a part that sizes itself from the model sees the final size.
+        mapModelObj = World.current.Construct(() =>
+        {
+            var placed = Instantiate(model, new Vector3(0f, -0.001f, 0f), Quat.AngleAxis(180f, Vector3.up));
+            placed.transform.localScale = new Vector3(mapScale, mapScale, mapScale);
+            return placed;
+        });
     }
 
     private static int currentStage()
