@@ -11,7 +11,7 @@ public static class HalfMoonMapModel
     public static MapLayout Layout { get; } = new()
     {
         name = "MapModel_HalfMoon",
-        edges = [new MapEdge(slope: -1f, offset: 0.2f, isWalkUp: false)],
+        edges = [new MapEdge(slope: -1f, offset: 0.24f, isWalkUp: false)],
         pillars = [new MapPillar(x: -0.21f, z: -0.21f, blockerSize: 2.6f)],
         wallColor = new Color(0.98f, 0.84f, 0.46f),
         pillarColor = new Color(0.3f, 0.28f, 0.55f),

@@ -13,13 +13,13 @@ public static class ShieldMapModel
         name = "MapModel_Shield",
         edges =
         [
-            new MapEdge(slope: 1f, offset: -0.25f, isWalkUp: true),
-            new MapEdge(slope: -1f, offset: -0.25f, isWalkUp: true),
+            new MapEdge(slope: 1f, offset: -0.32f, isWalkUp: true),
+            new MapEdge(slope: -1f, offset: -0.32f, isWalkUp: true),
         ],
         pillars =
         [
-            new MapPillar(x: 0.2f, z: 0.13f, blockerSize: 2.5f),
-            new MapPillar(x: -0.2f, z: 0.13f, blockerSize: 2.5f),
+            new MapPillar(x: 0.2f, z: 0.13f, blockerSize: 2.8f),
+            new MapPillar(x: -0.2f, z: 0.13f, blockerSize: 2.8f),
         ],
         wallColor = new Color(0.96f, 0.62f, 0.52f),
         pillarColor = new Color(0.42f, 0.4f, 0.62f),
