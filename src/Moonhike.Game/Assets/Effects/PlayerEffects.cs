@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Player.Visuals;
 
 namespace Moonhike.Game.Assets.Effects;
 
@@ -11,6 +12,25 @@ public static class PlayerEffects
     private static readonly Color portalRim = new(0.62f, 0.4f, 1f);
     private static readonly Color portalCore = new(0.25f, 0.1f, 0.5f, 0.75f);
     private static readonly Color buff = new(0.55f, 1f, 0.85f);
+
+    /// <summary>
+    /// Gives the player's visuals their hit effect, portal and buff sparkles, as hidden children of
+    /// <paramref name="player"/> (the placement the effects follow).
+    /// </summary>
+    public static void AttachTo(PlayerVisualController visuals, Transform player)
+    {
+        var hit = Component.Instantiate(HitFX, player);
+        hit.SetActive(false);
+        visuals.hitFX = hit;
+        visuals.hitParticle = hit.GetComponentInChildren<ParticleEmitter>(true);
+
+        visuals.disappearPortal = Component.Instantiate(DisappearPortal, player);
+        visuals.disappearPortal.SetActive(false);
+
+        visuals.buffParticleObj = Component.Instantiate(BuffParticles, player);
+        visuals.buffParticleObj.transform.localPosition = new Vector3(0, 0.8f, 0);
+        visuals.buffParticleObj.SetActive(false);
+    }
 
     /// <summary>Stars thrown toward the hit; the burst and the lifetimes are set per hit by the visuals.</summary>
     public static readonly Template HitFX = new("HitFX", root =>

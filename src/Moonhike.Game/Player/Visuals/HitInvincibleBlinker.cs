@@ -23,7 +23,9 @@ public class HitInvincibleBlinker : Behaviour
             if (target != null) blinkMaterials.Add(target.material);
         downBlinkCycle = 1f - upBlinkCycle;
         dampStartRemain = 3f * blinkTime;
-        FindObjectOfType<PlayerVisualController>()?.AddInvincibleBlinker(this);
+        // A model loaded under the player's visuals registers with those; a stand-alone one with the scene's.
+        var visuals = GetComponentInParent<PlayerVisualController>() ?? FindObjectOfType<PlayerVisualController>();
+        visuals?.AddInvincibleBlinker(this);
     }
 
     public void StartBlink(float duration)
@@ -33,9 +35,10 @@ public class HitInvincibleBlinker : Behaviour
     }
 
     /// <summary>The flash height at <paramref name="elapsed"/> seconds into a flash of <paramref name="duration"/> seconds.</summary>
-    public float BlinkValue(float elapsed, float duration)
+    private float blinkValue(float elapsed, float duration)
     {
         float remain = duration - elapsed;
+        // The last step may overshoot the end; a negative remainder must not flash back up.
         float amp = remain < dampStartRemain ? MathF.Pow(MathF.Max(remain, 0f) / dampStartRemain, dampPower) : 1f;
         float c = elapsed / blinkTime;
         c -= MathF.Floor(c);
@@ -49,7 +52,7 @@ public class HitInvincibleBlinker : Behaviour
         while (elapsed <= duration)
         {
             elapsed += Time.deltaTime;
-            setValue(BlinkValue(elapsed, duration));
+            setValue(blinkValue(elapsed, duration));
             yield return null;
         }
         setValue(0f);

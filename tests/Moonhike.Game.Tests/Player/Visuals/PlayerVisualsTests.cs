@@ -24,10 +24,7 @@ public sealed class PlayerVisualsTests : IDisposable
     {
         var root = new SceneObject("Player");
         var visuals = root.AddComponent<PlayerVisualController>();
-        var hit = Component.Instantiate(PlayerEffects.HitFX, root.transform);
-        visuals.hitFX = hit;
-        visuals.hitParticle = hit.GetComponentInChildren<ParticleEmitter>();
-        hit.SetActive(false);
+        PlayerEffects.AttachTo(visuals, root.transform);
         visuals.test_InitModeling(ModelLibrary.Models[vehicle], ModelLibrary.Models["CH001"]);
         fx.Host.RunFrame();
         return visuals;
@@ -140,14 +137,13 @@ public sealed class PlayerVisualsTests : IDisposable
         var visualsObj = new SceneObject("Visuals");
         visualsObj.transform.SetParent(root.transform, false);
         var visuals = visualsObj.AddComponent<PlayerVisualController>();
-        visuals.disappearPortal = Component.Instantiate(PlayerEffects.DisappearPortal, root.transform);
-        visuals.disappearPortal.SetActive(false);
+        PlayerEffects.AttachTo(visuals, root.transform);
         visuals.test_InitModeling(ModelLibrary.Models["EQ004"], ModelLibrary.Models["CH001"]);
         fx.Host.RunFrame();
 
         visuals.TriggerDisappear();
         fx.Host.RunSeconds(0.65f);
-        Assert.False(visuals.disappearPortal.activeSelf);
+        Assert.False(visuals.disappearPortal!.activeSelf);
         fx.Host.RunSeconds(1f);
         Assert.True(visuals.disappearPortal.activeSelf);
         Assert.Equal(RiderAnimations.Gone, visuals.equipAnimator!.currentStateName);
@@ -161,6 +157,28 @@ public sealed class PlayerVisualsTests : IDisposable
         fx.Host.RunSeconds(1.5f);
         Assert.Equal(new Vector3(1.5f, 1.5f, 1f), shadow.transform.localScale);
         Assert.Equal(RiderAnimations.Idle, visuals.equipAnimator.currentStateName);
+    }
+
+    [Fact]
+    public void The_buff_shows_its_sparkles_for_its_length_and_flashes_the_models()
+    {
+        var visuals = player();
+        var deck = visuals.equipObj!.transform.FindDeep("Deck")!.GetComponent<MeshRenderer>()!.material;
+        visuals.InvincibleFX(2f);
+        fx.Host.RunSeconds(1f);
+        Assert.True(visuals.buffParticleObj!.activeSelf);
+        Assert.True(visuals.buffParticleObj.GetComponent<ParticleEmitter>()!.particleCount > 0);
+        float peak = 0f;
+        for (int i = 0; i < 10; i++)
+        {
+            fx.Host.RunFrame();
+            peak = MathF.Max(peak, deck.GetFloat(ShaderProps.Invincible));
+        }
+        Assert.True(peak > 0.9f);
+
+        fx.Host.RunSeconds(1.1f);
+        Assert.False(visuals.buffParticleObj.activeSelf);
+        Assert.Equal(0f, deck.GetFloat(ShaderProps.Invincible));
     }
 
     [Fact]
