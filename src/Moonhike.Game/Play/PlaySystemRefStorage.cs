@@ -1,13 +1,13 @@
 using Moonhike.Engine;
 using Moonhike.Game.Map;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Player;
 
 namespace Moonhike.Game.Play;
 
 /// <summary>
 /// One place for the play components to reach the play scene's map manager, hub and player status.
-/// Each sets itself here when it is created. The player status is typed as a plain behaviour until its
-/// own component exists.
+/// Each sets itself here when it is created.
 /// </summary>
 public class PlaySystemRefStorage : Behaviour
 {
@@ -15,7 +15,7 @@ public class PlaySystemRefStorage : Behaviour
 
     public static PlayProcessController? playProcessController;
 
-    public static Behaviour? playerStatManager;
+    public static PlayerStatManager? playerStatManager;
 
     protected override void Start()
     {
