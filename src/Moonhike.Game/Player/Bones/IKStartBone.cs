@@ -14,13 +14,28 @@ public class IKStartBone : Behaviour
     public float prevDeltaTime = 1f;
     public IKSource? IKSourceObj;
 
+    private bool begun;
+    private SequenceHandle? updateInst;
+
     protected override void Start()
     {
         IKSourceObj = GetComponentInChildren<IKSource>();
         IKSourceObj?.Initialize(transform);
+        begun = true;
+        beginUpdates();
+    }
+
+    protected override void OnEnable()
+    {
+        // Hiding the model ends the update sequence; a model shown again must go on swinging.
+        if (begun && updateInst?.isRunning != true) beginUpdates();
+    }
+
+    private void beginUpdates()
+    {
         prevPosition = prevprevPosition = transform.position;
         prevDeltaTime = 1f;
-        StartSequence(updateSequence());
+        updateInst = StartSequence(updateSequence());
     }
 
     private IEnumerator updateSequence()

@@ -114,4 +114,21 @@ public sealed class InertialBoneTests : IDisposable
         Assert.Equal(before, bone.prevPosition);
         Assert.True((offset(bone, tip) - new Vector3(0, 1, 0)).magnitude < 1e-4f);
     }
+
+    [Fact]
+    public void A_soft_part_hidden_and_shown_again_goes_on_swinging()
+    {
+        useLowQuality(false);
+        var (bone, tip) = softPart(new Vector3(0, 1, 0));
+        fx.Host.RunFrame();
+        bone.gameObject.SetActive(false);
+        fx.Host.RunFrame();
+        bone.gameObject.SetActive(true);
+        fx.Host.RunFrame();
+        Assert.Equal(Vector3.zero, tip.localVelocity);
+
+        bone.transform.position += new Vector3(0.3f, 0, 0);
+        fx.Host.RunFrame();
+        Assert.True(offset(bone, tip).x < -0.01f);
+    }
 }
