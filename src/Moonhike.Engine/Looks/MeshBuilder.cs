@@ -234,6 +234,48 @@ public static class MeshBuilder
         return w.ToMesh();
     }
 
+    /// <summary>One mesh of several placed parts (a cluster of spikes, a model of a few solids), keeping each part's
+    /// vertex colours or painting it <paramref name="tints"/>[i] when given.</summary>
+    public static Mesh Combine(IReadOnlyList<(Mesh mesh, Vector3 position, Quat rotation, Vector3 scale)> parts,
+        IReadOnlyList<Color>? tints = null)
+    {
+        var verts = new List<Vector3>();
+        var norms = new List<Vector3>();
+        var uvs = new List<Vector2>();
+        var cols = new List<Color>();
+        var tris = new List<int>();
+        bool anyColor = tints != null;
+        foreach (var part in parts) anyColor |= part.mesh.colors != null;
+        for (int p = 0; p < parts.Count; p++)
+        {
+            var (mesh, position, rotation, scale) = parts[p];
+            var n = mesh.normals ?? Mesh.ComputeNormals(mesh.vertices, mesh.triangles);
+            int start = verts.Count;
+            for (int i = 0; i < mesh.vertices.Length; i++)
+            {
+                verts.Add(position + rotation * Vector3.Scale(scale, mesh.vertices[i]));
+                // Normals of a scaled part follow the inverse scale.
+                var sn = new Vector3(n[i].x / Safe(scale.x), n[i].y / Safe(scale.y), n[i].z / Safe(scale.z));
+                norms.Add((rotation * sn).normalized);
+                uvs.Add(mesh.uv != null && i < mesh.uv.Length ? mesh.uv[i] : Vector2.zero);
+                if (anyColor)
+                    cols.Add(tints != null && p < tints.Count ? tints[p] : mesh.colors != null && i < mesh.colors.Length ? mesh.colors[i] : Color.white);
+            }
+            foreach (int t in mesh.triangles) tris.Add(start + t);
+        }
+        return new Mesh
+        {
+            name = "Combined",
+            vertices = verts.ToArray(),
+            normals = norms.ToArray(),
+            uv = uvs.ToArray(),
+            colors = anyColor ? cols.ToArray() : null,
+            triangles = tris.ToArray(),
+        };
+
+        static float Safe(float v) => MathF.Abs(v) < 1e-6f ? 1e-6f : v;
+    }
+
     static Vector3 Dir(float theta) => new(MathF.Sin(theta), 0f, MathF.Cos(theta));
 
     static void Cap(MeshWriter w, float radius, float y, int sides, Vector3 n)

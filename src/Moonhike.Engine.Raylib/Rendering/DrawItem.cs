@@ -1,0 +1,27 @@
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>One renderer queued for a pass, with what its pass sorts by.</summary>
+internal struct DrawItem
+{
+    public MeshRenderer renderer;
+    public DrawRoutine routine;
+    public Material? material;
+    public float distance;
+    public int order;
+    public int index;
+
+    /// <summary>Flat passes: by sorting order, then as queued.</summary>
+    public static readonly IComparer<DrawItem> ByOrder = Comparer<DrawItem>.Create(static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+
+    /// <summary>Blended objects: farthest first, so nearer ones blend over them.</summary>
+    public static readonly IComparer<DrawItem> BackToFront = Comparer<DrawItem>.Create(static (a, b) =>
+        a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.index.CompareTo(b.index));
+
+    /// <summary>Opaque objects: grouped by shader so uniforms change less.</summary>
+    public static readonly IComparer<DrawItem> ByRoutine = Comparer<DrawItem>.Create(static (a, b) =>
+    {
+        int ra = a.routine.program.GetHashCode(), rb = b.routine.program.GetHashCode();
+        return ra != rb ? ra.CompareTo(rb) : a.index.CompareTo(b.index);
+    });
+}

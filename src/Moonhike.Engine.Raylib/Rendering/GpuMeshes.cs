@@ -1,0 +1,137 @@
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlMesh = Raylib_cs.Mesh;
+
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Meshes on the GPU: each primitive shape built once, and each generated mesh uploaded again only when its version
+/// changes. Every mesh is mirrored into raylib's space once here (z, normals and winding), never per frame.
+/// </summary>
+internal sealed class GpuMeshes
+{
+    readonly Dictionary<Shape, RlMesh> primitives = new();
+    readonly Dictionary<Mesh, Entry> generated = new(ReferenceEqualityComparer.Instance);
+    readonly List<Mesh> stale = new();
+    readonly ILogger log;
+    int frame;
+
+    sealed class Entry
+    {
+        public RlMesh gpu;
+        public int version;
+        public int lastUsed;
+        public bool valid;
+    }
+
+    public GpuMeshes(ILogger log) => this.log = log;
+
+    public bool TryGet(MeshRenderer r, out RlMesh mesh)
+    {
+        if (r.shape != Shape.Mesh) return TryGetPrimitive(r.shape, out mesh);
+        var m = r.mesh;
+        if (m == null)
+        {
+            mesh = default;
+            return false;
+        }
+        if (!generated.TryGetValue(m, out var e))
+        {
+            e = new Entry { version = -1 };
+            generated[m] = e;
+        }
+        e.lastUsed = frame;
+        if (e.version != m.version)
+        {
+            if (e.valid) RL.UnloadMesh(e.gpu);
+            e.valid = Upload(m, out e.gpu);
+            e.version = m.version;
+        }
+        mesh = e.gpu;
+        return e.valid;
+    }
+
+    public bool TryGetPrimitive(Shape shape, out RlMesh mesh)
+    {
+        if (primitives.TryGetValue(shape, out mesh)) return true;
+        if (shape == Shape.Mesh || !Upload(MeshBuilder.Primitive(shape), out mesh)) return false;
+        primitives[shape] = mesh;
+        return true;
+    }
+
+    /// <summary>Frees generated meshes nobody drew for a while (their objects are gone).</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        stale.Clear();
+        foreach (var (m, e) in generated)
+            if (frame - e.lastUsed > 300) stale.Add(m);
+        foreach (var m in stale)
+        {
+            var e = generated[m];
+            if (e.valid) RL.UnloadMesh(e.gpu);
+            generated.Remove(m);
+        }
+    }
+
+    public void Unload()
+    {
+        foreach (var m in primitives.Values) RL.UnloadMesh(m);
+        foreach (var e in generated.Values)
+            if (e.valid) RL.UnloadMesh(e.gpu);
+        primitives.Clear();
+        generated.Clear();
+    }
+
+    bool Upload(Mesh source, out RlMesh mesh)
+    {
+        mesh = default;
+        var v = source.vertices;
+        var t = source.triangles;
+        if (v.Length == 0 || t.Length < 3) return false;
+        if (v.Length > ushort.MaxValue)
+        {
+            log.LogWarning("Mesh '{Name}' has {Count} vertices; at most {Max} can be drawn.", source.name, v.Length, ushort.MaxValue);
+            return false;
+        }
+        var normals = source.normals is { } given && given.Length == v.Length ? given : Mesh.ComputeNormals(v, t);
+        var uv = source.uv is { } u && u.Length == v.Length ? u : null;
+        var colors = source.colors is { } c && c.Length == v.Length ? c : null;
+        int triangles = t.Length / 3;
+
+        mesh = new RlMesh(v.Length, triangles);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        if (colors != null) mesh.AllocColors();
+        mesh.AllocIndices();
+        var pos = mesh.VerticesAs<System.Numerics.Vector3>();
+        var nor = mesh.NormalsAs<System.Numerics.Vector3>();
+        var tex = mesh.TexCoordsAs<System.Numerics.Vector2>();
+        for (int i = 0; i < v.Length; i++)
+        {
+            pos[i] = Handedness.Point(v[i]);
+            nor[i] = Handedness.Point(normals[i]);
+            tex[i] = uv != null ? new System.Numerics.Vector2(uv[i].x, uv[i].y) : System.Numerics.Vector2.Zero;
+        }
+        if (colors != null)
+        {
+            var col = mesh.ColorsAs<Raylib_cs.Color>();
+            for (int i = 0; i < v.Length; i++) col[i] = Handedness.Bytes(colors[i]);
+        }
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < triangles; i++)
+        {
+            int a = t[i * 3], b = t[i * 3 + 1], cc = t[i * 3 + 2];
+            if ((uint)a >= (uint)v.Length || (uint)b >= (uint)v.Length || (uint)cc >= (uint)v.Length) a = b = cc = 0;
+            // The mirror turns the winding over; swapping two corners turns it back.
+            idx[i * 3] = (ushort)a;
+            idx[i * 3 + 1] = (ushort)cc;
+            idx[i * 3 + 2] = (ushort)b;
+        }
+        RL.UploadMesh(ref mesh, false);
+        return true;
+    }
+}

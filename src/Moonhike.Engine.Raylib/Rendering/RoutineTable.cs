@@ -1,0 +1,56 @@
+using Microsoft.Extensions.Logging;
+
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>The compiled shaders and the drawing routine of each shader name.</summary>
+internal sealed class RoutineTable
+{
+    readonly Dictionary<string, DrawRoutine> byName = new(StringComparer.Ordinal);
+    readonly HashSet<string> unknownLogged = new(StringComparer.Ordinal);
+    readonly List<ShaderProgram> programs = new();
+    readonly ILogger log;
+
+    public DrawRoutine lit { get; }
+    public ShaderProgram shadow { get; }
+    public IReadOnlyCollection<DrawRoutine> routines => byName.Values;
+
+    public RoutineTable(ILogger log)
+    {
+        this.log = log;
+        var litProgram = Program("lit", ShaderSources.Lit);
+        lit = new LitRoutine(litProgram, lighting: true, blended: false, additive: false);
+        byName[ShaderNames.Lit] = lit;
+        byName[ShaderNames.Unlit] = new LitRoutine(litProgram, lighting: false, blended: false, additive: false);
+        byName[ShaderNames.Transparent] = new LitRoutine(litProgram, lighting: false, blended: true, additive: false);
+        byName[ShaderNames.Additive] = new LitRoutine(litProgram, lighting: false, blended: false, additive: true);
+        byName[ShaderNames.Ground] = new GroundRoutine(Program("ground", ShaderSources.Ground));
+        byName[ShaderNames.Telegraph] = new TelegraphRoutine(Program("telegraph", ShaderSources.Telegraph));
+        byName[ShaderNames.Gauge] = new GaugeRoutine(Program("gauge", ShaderSources.Gauge));
+        byName[ShaderNames.Marker] = new MarkerRoutine(Program("marker", ShaderSources.Marker));
+        byName[ShaderNames.StarSky] = new StarSkyRoutine(Program("starsky", ShaderSources.StarSky));
+        shadow = Program("shadow", ShaderSources.Shadow);
+    }
+
+    ShaderProgram Program(string name, string fragment)
+    {
+        var p = new ShaderProgram(name, ShaderSources.Vertex, fragment, log);
+        programs.Add(p);
+        return p;
+    }
+
+    /// <summary>The routine of a material's shader; an unknown name draws lit (and is logged once).</summary>
+    public DrawRoutine For(Material? m)
+    {
+        if (m == null) return lit;
+        if (byName.TryGetValue(m.shaderName, out var r)) return r;
+        if (unknownLogged.Add(m.shaderName))
+            log.LogWarning("Unknown shader '{Shader}' on material '{Material}'; drawn lit.", m.shaderName, m.name);
+        return lit;
+    }
+
+    public void Unload()
+    {
+        foreach (var p in programs) p.Unload();
+        programs.Clear();
+    }
+}

@@ -1,0 +1,193 @@
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>GLSL 330 sources of the drawing routines. Flat shapes read their own position as p in −1..1 (x right, y forward).</summary>
+internal static class ShaderSources
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec3 fragLocal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragLocal = vertexPosition;
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Common = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragLocal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 fillColor;
+        uniform vec3 keyColor;
+        uniform vec3 lightDir;
+        out vec4 finalColor;
+        vec3 shade(vec3 albedo)
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing) n = -n;
+            float w = dot(n, lightDir) * 0.5 + 0.5;
+            return albedo * mix(fillColor, keyColor, w * w * (3.0 - 2.0 * w)) * 1.2;
+        }
+        vec2 flatPos() { return vec2(fragLocal.x, -fragLocal.z) * 2.0; }
+        """;
+
+    /// <summary>Lit (lighting 1) or flat (lighting 0); the hit flash blends to white.</summary>
+    public const string Lit = Common + """
+        uniform float lighting;
+        uniform float flash;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            if (base.a < 0.004) discard;
+            vec3 c = lighting > 0.5 ? shade(base.rgb) : base.rgb;
+            c = mix(c, vec3(1.0), clamp(flash, 0.0, 1.0));
+            finalColor = vec4(c, base.a);
+        }
+        """;
+
+    public const string Ground = Common + """
+        uniform vec4 mapColor;
+        uniform float tiling;
+        uniform float roundShape;
+        void main()
+        {
+            vec2 p = flatPos();
+            vec4 tex = texture(texture0, p * 0.5 * tiling + 0.5);
+            vec3 base = mapColor.rgb * fragColor.rgb * mix(vec3(1.0), tex.rgb, 0.45);
+            float r = roundShape > 0.5 ? length(p) : max(abs(p.x), abs(p.y));
+            float side = 1.0 - abs(normalize(fragNormal).y);
+            float rim = max(smoothstep(0.9, 0.95, r), side);
+            base *= mix(1.0, 0.68, rim);
+            finalColor = vec4(shade(base), 1.0);
+        }
+        """;
+
+    /// <summary>Opens by "_rotate" as a fan about forward, fills by "_InnerScale"·"_Scale", turns from the warning to the
+    /// danger colour by "_ColorChange" and fades by "_Alpha".</summary>
+    public const string Telegraph = Common + """
+        uniform float rotateParam;
+        uniform float colorChange;
+        uniform float fillParam;
+        uniform float alphaParam;
+        uniform vec4 warnColor;
+        uniform vec4 dangerColor;
+        uniform float roundShape;
+        void main()
+        {
+            const float PI = 3.14159265;
+            vec2 p = flatPos();
+            float r = roundShape > 0.5 ? length(p) : max(abs(p.x), abs(p.y));
+            if (r > 1.0) discard;
+            float open = clamp((rotateParam + PI) / (PI + 1.16), 0.0, 1.0);
+            float halfAngle = open * PI;
+            float ang = abs(atan(p.x, p.y));
+            float fan = roundShape > 0.5 ? halfAngle - ang : 1.0;
+            if (fan < 0.0 || open <= 0.0) discard;
+            float cc = clamp(colorChange, 0.0, 1.0);
+            float fill = clamp(fillParam, 0.0, 1.0);
+            vec4 col = mix(warnColor, dangerColor, cc);
+            float a = r <= fill ? mix(0.38, 0.72, cc) : 0.16;
+            float edge = smoothstep(0.88, 0.95, r);
+            float fanEdge = halfAngle < PI - 0.01 ? 1.0 - smoothstep(0.0, 0.07, fan * max(r, 0.08)) : 0.0;
+            float front = fill > 0.02 && fill < 0.99 ? 1.0 - smoothstep(0.0, 0.045, abs(r - fill)) : 0.0;
+            a = max(a, max(edge, fanEdge) * 0.9);
+            a = max(a, front * 0.85);
+            finalColor = vec4(col.rgb * fragColor.rgb, a * col.a * clamp(alphaParam, 0.0, 1.0));
+        }
+        """;
+
+    /// <summary>Fills by "_Ratio": clockwise from forward on round shapes, left to right on quads.</summary>
+    public const string Gauge = Common + """
+        uniform float ratio;
+        uniform vec4 fullColor;
+        uniform vec4 backColor;
+        uniform float roundShape;
+        void main()
+        {
+            vec2 p = flatPos();
+            float k = clamp(ratio, 0.0, 1.0);
+            float t = roundShape > 0.5 ? fract(atan(p.x, p.y) / 6.2831853 + 1.0) : p.x * 0.5 + 0.5;
+            if (roundShape > 0.5 && length(p) > 1.0) discard;
+            vec4 fillCol = mix(colDiffuse, fullColor, k);
+            vec4 c = t <= k ? fillCol : backColor;
+            float lead = k > 0.0 && k < 1.0 ? 1.0 - smoothstep(0.0, 0.012, abs(t - k)) : 0.0;
+            c.rgb = mix(c.rgb, vec3(1.0), lead * 0.6);
+            finalColor = vec4(c.rgb * fragColor.rgb, c.a * fragColor.a);
+        }
+        """;
+
+    /// <summary>The material's colour at opacity "_AlphaParam".</summary>
+    public const string Marker = Common + """
+        uniform float alphaParam;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(base.rgb, base.a * clamp(alphaParam, 0.0, 1.0));
+        }
+        """;
+
+    /// <summary>A gradient sky with a grid of twinkling stars, one per cell, sizes in fractions of the sky's height.</summary>
+    public const string StarSky = Common + """
+        uniform float density;
+        uniform float minSize;
+        uniform float maxSize;
+        uniform float flickPeriod;
+        uniform float time;
+        uniform float skyAspect;
+        uniform vec4 topColor;
+        uniform vec4 bottomColor;
+        float hash(vec2 c, float k) { return fract(sin(dot(c, vec2(127.1 + k, 311.7 - k))) * 43758.5453); }
+        void main()
+        {
+            vec2 uv = fragTexCoord;
+            vec3 sky = mix(bottomColor.rgb, topColor.rgb, smoothstep(0.0, 1.0, uv.y));
+            vec2 q = vec2(uv.x * skyAspect, uv.y) * density;
+            vec2 cell = floor(q);
+            vec2 f = fract(q);
+            float light = 0.0;
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                vec2 c = cell + vec2(dx, dy);
+                vec2 pos = vec2(hash(c, 0.0), hash(c, 1.0)) * 0.8 + 0.1 + vec2(dx, dy);
+                float size = mix(minSize, maxSize, hash(c, 2.0)) * density;
+                float d = length(f - pos);
+                float period = flickPeriod * (1.0 + hash(c, 3.0)) / 60.0;
+                float tw = 0.55 + 0.45 * sin(6.2831853 * (time / max(period, 0.05) + hash(c, 4.0)));
+                light += (1.0 - smoothstep(size * 0.35, size, d)) * tw;
+            }
+            vec3 c = sky * colDiffuse.rgb + vec3(1.0, 0.97, 0.88) * clamp(light, 0.0, 1.0);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>A soft round shadow fading to its edge.</summary>
+    public const string Shadow = Common + """
+        void main()
+        {
+            float r = length(flatPos());
+            float a = (1.0 - smoothstep(0.45, 1.0, r)) * colDiffuse.a;
+            finalColor = vec4(colDiffuse.rgb, a);
+        }
+        """;
+}

@@ -1,0 +1,202 @@
+using Microsoft.Extensions.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using NVector3 = System.Numerics.Vector3;
+
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws the world from the main camera: background, ground, shadows, ground decals, opaque objects, blended objects
+/// (back to front), particles and lines, then the overlay. Needs a window; call between BeginDrawing and EndDrawing.
+/// </summary>
+public sealed class WorldRenderer
+{
+    /// <summary>Shadow opacity right on the ground; it fades to a quarter of that by <see cref="ShadowFadeHeight"/>.</summary>
+    public const float ShadowAlpha = 0.42f;
+    public const float ShadowFadeHeight = 25f;
+
+    static readonly Color NoCameraColor = new(0.05f, 0.05f, 0.08f);
+
+    readonly ILogger log;
+    readonly GpuMeshes meshes;
+    readonly GpuTextures textures = new();
+    readonly RoutineTable routines;
+    readonly ParticleBatch effects;
+    readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
+    bool unloaded;
+
+    /// <summary>Renderers drawn last frame (shadows, particles and lines not counted).</summary>
+    public int drawnLastFrame { get; private set; }
+
+    public WorldRenderer(ILogger log)
+    {
+        this.log = log;
+        meshes = new GpuMeshes(log);
+        routines = new RoutineTable(log);
+        effects = new ParticleBatch(textures);
+    }
+
+    public void Draw(World world)
+    {
+        if (unloaded) return;
+        var looks = world.looks;
+        var cam = looks.mainCamera;
+        if (cam == null)
+        {
+            RL.ClearBackground(Handedness.Bytes(NoCameraColor));
+            drawnLastFrame = 0;
+            return;
+        }
+        RL.ClearBackground(Handedness.Bytes(cam.backgroundColor));
+
+        var globals = new FrameGlobals(looks, (float)world.clocks.unscaledTime);
+        foreach (var r in routines.routines) r.SetGlobals(globals);
+
+        var ct = cam.transform;
+        Vector3 camPos = ct.position;
+        NVector3 eye = Handedness.Point(camPos);
+        var view = new Camera3D
+        {
+            Position = eye,
+            Target = Handedness.Point(camPos + ct.forward),
+            Up = Handedness.Point(ct.up),
+            FovY = cam.orthographic ? cam.orthographicSize * 2f : cam.fieldOfView,
+            Projection = cam.orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+        Rlgl.SetClipPlanes(MathF.Max(cam.nearClipPlane, 0.001f), MathF.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
+        RL.BeginMode3D(view);
+
+        Collect(looks, camPos);
+
+        // Skies and backdrops never hide anything drawn after them.
+        Rlgl.DisableDepthMask();
+        DrawPass(background, globals);
+        Rlgl.EnableDepthMask();
+
+        DrawPass(ground, globals);
+        DrawShadows(looks);
+
+        // Decals lie on the ground and under every actor, whatever their depth.
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        DrawPass(decals, globals);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+
+        DrawPass(opaque, globals);
+
+        Rlgl.DisableDepthMask();
+        DrawPass(blended, globals);
+        effects.DrawParticles(looks.emitterList, Handedness.Point(ct.right), Handedness.Point(ct.up));
+        effects.DrawLines(looks.lineList, eye);
+        Rlgl.DisableDepthTest();
+        DrawPass(overlay, globals);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+
+        RL.EndMode3D();
+        drawnLastFrame = background.Count + ground.Count + decals.Count + opaque.Count + blended.Count + overlay.Count;
+        meshes.EndFrame();
+    }
+
+    void Collect(LooksRegistry looks, Vector3 camPos)
+    {
+        background.Clear();
+        ground.Clear();
+        decals.Clear();
+        opaque.Clear();
+        blended.Clear();
+        overlay.Clear();
+        var list = looks.rendererList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled) continue;
+            var m = r.sharedMaterial;
+            var routine = routines.For(m);
+            var item = new DrawItem { renderer = r, routine = routine, material = m, order = r.sortingOrder, index = i };
+            switch (r.drawLayer)
+            {
+                case DrawLayer.Background: background.Add(item); break;
+                case DrawLayer.Ground: ground.Add(item); break;
+                case DrawLayer.GroundDecal: decals.Add(item); break;
+                case DrawLayer.Overlay: overlay.Add(item); break;
+                default:
+                    if (routine.transparent)
+                    {
+                        item.distance = (r.transform.position - camPos).sqrMagnitude;
+                        blended.Add(item);
+                    }
+                    else opaque.Add(item);
+                    break;
+            }
+        }
+        if (background.Count > 1) background.Sort(DrawItem.ByOrder);
+        if (decals.Count > 1) decals.Sort(DrawItem.ByOrder);
+        if (overlay.Count > 1) overlay.Sort(DrawItem.ByOrder);
+        if (opaque.Count > 1) opaque.Sort(DrawItem.ByRoutine);
+        if (blended.Count > 1) blended.Sort(DrawItem.BackToFront);
+    }
+
+    void DrawPass(List<DrawItem> items, in FrameGlobals globals)
+    {
+        bool culling = true, adding = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            var r = it.renderer;
+            if (!meshes.TryGet(r, out var mesh)) continue;
+            bool twoSided = it.routine.twoSided || r.shape is Shape.Disc or Shape.Ring or Shape.Quad;
+            if (twoSided == culling)
+            {
+                culling = !twoSided;
+                if (culling) Rlgl.EnableBackfaceCulling();
+                else Rlgl.DisableBackfaceCulling();
+            }
+            if (it.routine.additive != adding)
+            {
+                adding = it.routine.additive;
+                Rlgl.SetBlendMode(adding ? BlendMode.Additive : BlendMode.Alpha);
+            }
+            var t = r.transform;
+            it.routine.Draw(mesh, Handedness.Model(t.position, t.rotation, t.lossyScale), it.material, r, globals, textures);
+        }
+        if (!culling) Rlgl.EnableBackfaceCulling();
+        if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    void DrawShadows(LooksRegistry looks)
+    {
+        if (!meshes.TryGetPrimitive(Shape.Disc, out var disc)) return;
+        var program = routines.shadow;
+        var list = looks.rendererList;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.castShadow || !r.isActiveAndEnabled) continue;
+            var t = r.transform;
+            Vector3 p = t.position, s = t.lossyScale;
+            float height = p.y - looks.shadowPlaneY;
+            if (height < -0.5f) continue;
+            float size = MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z)) * 1.15f;
+            float alpha = ShadowAlpha * Mathf.Lerp(1f, 0.25f, height / ShadowFadeHeight);
+            var model = Handedness.Model(new Vector3(p.x, looks.shadowPlaneY + 0.02f, p.z), Quat.identity, new Vector3(size, 1f, size));
+            program.Draw(disc, model, Handedness.Bytes(new Color(0.05f, 0.03f, 0.12f, alpha)), GpuTextures.White);
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>Frees the GPU resources; call before the window closes.</summary>
+    public void Unload()
+    {
+        if (unloaded) return;
+        unloaded = true;
+        meshes.Unload();
+        textures.Unload();
+        routines.Unload();
+        log.LogDebug("World renderer unloaded.");
+    }
+}

@@ -1,0 +1,57 @@
+namespace Moonhike.Engine.Raylib.Window;
+
+/// <summary>Per-frame milliseconds of the simulation (the engine's frame without drawing) and of drawing (including the swap).</summary>
+public sealed class FrameTimings
+{
+    readonly List<float> sim = new(4096);
+    readonly List<float> draw = new(4096);
+
+    /// <summary>Frames at the start left out of the figures (shader compiles, first uploads).</summary>
+    public int warmupFrames = 30;
+
+    public int count => sim.Count;
+
+    public void Add(float simulationMs, float drawMs)
+    {
+        sim.Add(simulationMs);
+        draw.Add(drawMs);
+    }
+
+    public float SimulationPercentile(double p) => Percentile(sim, p);
+    public float DrawPercentile(double p) => Percentile(draw, p);
+    public float TotalPercentile(double p)
+    {
+        var total = new List<float>(sim.Count);
+        for (int i = 0; i < sim.Count; i++) total.Add(sim[i] + draw[i]);
+        return Percentile(total, p);
+    }
+
+    public float SimulationMax => Max(sim);
+    public float DrawMax => Max(draw);
+
+    float Percentile(List<float> values, double p)
+    {
+        int skip = values.Count > warmupFrames * 2 ? warmupFrames : 0;
+        int n = values.Count - skip;
+        if (n <= 0) return float.NaN;
+        var sorted = values.GetRange(skip, n);
+        sorted.Sort();
+        double rank = Math.Clamp(p, 0, 100) / 100.0 * (n - 1);
+        int lo = (int)Math.Floor(rank), hi = Math.Min(lo + 1, n - 1);
+        return (float)(sorted[lo] + (sorted[hi] - sorted[lo]) * (rank - lo));
+    }
+
+    float Max(List<float> values)
+    {
+        int skip = values.Count > warmupFrames * 2 ? warmupFrames : 0;
+        float m = float.NaN;
+        for (int i = skip; i < values.Count; i++) m = float.IsNaN(m) ? values[i] : MathF.Max(m, values[i]);
+        return m;
+    }
+
+    public string Summary() =>
+        FormattableString.Invariant(
+            $"{count} frames: simulation median {SimulationPercentile(50):0.00} ms, p95 {SimulationPercentile(95):0.00} ms; ") +
+        FormattableString.Invariant(
+            $"drawing median {DrawPercentile(50):0.00} ms, p95 {DrawPercentile(95):0.00} ms; total p95 {TotalPercentile(95):0.00} ms");
+}

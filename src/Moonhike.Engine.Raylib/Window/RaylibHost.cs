@@ -1,0 +1,169 @@
+using Microsoft.Extensions.Logging;
+using Moonhike.Engine.Raylib.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Moonhike.Engine.Raylib.Window;
+
+/// <summary>
+/// Runs a world in a desktop window: feeds the window's input to the engine, keeps the screen size current, draws the
+/// world from the main camera and then the screen layer, paces frames to <see cref="Application.targetFrameRate"/>, and
+/// ends on window close, <see cref="Application.Quit"/>, a screenshot request or after <see cref="WindowOptions.Seconds"/>.
+/// </summary>
+public sealed class RaylibHost
+{
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    /// <summary>Exit code when the window could not be opened or the screenshot could not be saved.</summary>
+    public const int FailureExitCode = 1;
+
+    /// <summary>Longest single wait between two polls of the window's events while pacing.</summary>
+    const double PollSlice = 0.002;
+
+    readonly WindowOptions options;
+    readonly RaylibInput input = new();
+    World? running;
+    Action? frameAction;
+    WorldRenderer? renderer;
+    bool lastFrame, stop, screenshotFailed, hostRequest;
+    string? hostRequestPath;
+    double drawSeconds;
+
+    public RaylibHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
+
+    /// <summary>Simulation and drawing milliseconds of every frame run so far.</summary>
+    public FrameTimings timings { get; } = new();
+
+    /// <summary>Opens a window and runs <paramref name="world"/> in it; returns the process exit code.</summary>
+    public static int Run(World world, WindowOptions options, Action? perFrame = null) =>
+        new RaylibHost(options).Run(world, perFrame);
+
+    /// <summary>Saves the next frame (to <paramref name="path"/>, else the configured screenshot file) and ends the run.</summary>
+    public void RequestScreenshotAndExit(string? path = null)
+    {
+        hostRequestPath = path;
+        hostRequest = true;
+    }
+
+    /// <summary>Runs until the window closes or the run ends; <paramref name="perFrame"/> runs before each frame
+    /// (after the window's input is in, so a scripted input can add to it).</summary>
+    public int Run(World world, Action? perFrame = null)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+        var log = world.log;
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
+        RL.InitWindow(Math.Max(options.Width, 64), Math.Max(options.Height, 64), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            log.LogError("The window could not be opened.");
+            return FailureExitCode;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(160, 240);
+        RL.SetTargetFPS(0);
+
+        world.Install();
+        running = world;
+        frameAction = perFrame;
+        var previousHook = world.drawHook;
+        renderer = new WorldRenderer(log);
+        // UI: construct the screen layer's renderer here (new Ui.UiRenderer(log)) and draw it in DrawFrame.
+        // Sound: construct the raylib audio device here once it exists; until then the engine's silent device plays.
+        world.drawHook = DrawFrame;
+        try
+        {
+            Loop(world);
+        }
+        finally
+        {
+            world.drawHook = previousHook;
+            renderer.Unload();
+            RL.CloseWindow();
+            running = null;
+        }
+        if (options.ReportTimings) Console.WriteLine("Frame times: " + timings.Summary());
+        return screenshotFailed ? FailureExitCode : 0;
+    }
+
+    void Loop(World world)
+    {
+        RL.PollInputEvents();
+        double last = RL.GetTime();
+        float dt = 1f / TargetFps(world);
+        while (true)
+        {
+            double frameStart = RL.GetTime();
+            world.screen.width = Math.Max(RL.GetScreenWidth(), 1);
+            world.screen.height = Math.Max(RL.GetScreenHeight(), 1);
+            input.Capture(world.input, world.screen.height);
+            if (RL.WindowShouldClose())
+            {
+                world.input.quitRequested = true;
+                break;
+            }
+            frameAction?.Invoke();
+
+            lastFrame = options.Seconds is double limit &&
+                        world.clocks.unscaledTime + MathF.Min(dt, Clocks.MaxFrameTime) >= limit - 1e-6;
+            drawSeconds = 0;
+            world.Frame(dt);
+            double frameEnd = RL.GetTime();
+            timings.Add((float)((frameEnd - frameStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0));
+
+            // Events polled at the end of drawing.
+            input.Capture(world.input, world.screen.height);
+            if (stop || lastFrame || world.input.quitRequested) break;
+
+            double next = frameStart + 1.0 / TargetFps(world);
+            for (double now = RL.GetTime(); now < next; now = RL.GetTime())
+            {
+                RL.WaitTime(Math.Min(next - now, PollSlice));
+                RL.PollInputEvents();
+                input.Capture(world.input, world.screen.height);
+            }
+            double t = RL.GetTime();
+            dt = (float)(t - last);
+            last = t;
+        }
+    }
+
+    static int TargetFps(World world) => world.screen.targetFrameRate > 0 ? world.screen.targetFrameRate : 60;
+
+    void DrawFrame()
+    {
+        var world = running;
+        if (world == null || renderer == null) return;
+        double start = RL.GetTime();
+        RL.BeginDrawing();
+        renderer.Draw(world);
+        // UI: the screen layer draws here, over the world.
+
+        bool asked = world.looks.TakeScreenshotRequest(out var askedPath) | hostRequest;
+        if (asked || lastFrame)
+        {
+            string? path = askedPath ?? hostRequestPath ?? options.ScreenshotPath;
+            if (path != null) SaveScreenshot(world, path);
+            if (asked) stop = true;
+            hostRequest = false;
+        }
+        RL.EndDrawing();
+        drawSeconds = RL.GetTime() - start;
+    }
+
+    void SaveScreenshot(World world, string path)
+    {
+        if (Screenshot.Save(path, out var full))
+        {
+            world.log.LogInformation("Screenshot saved to {Path}.", full);
+            return;
+        }
+        screenshotFailed = true;
+        world.log.LogError("The screenshot could not be saved to {Path}.", full);
+    }
+}
