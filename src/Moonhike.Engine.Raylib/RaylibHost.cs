@@ -1,9 +1,10 @@
 using Microsoft.Extensions.Logging;
 using Moonhike.Engine.Raylib.Rendering;
+using Moonhike.Engine.Raylib.Window;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
-namespace Moonhike.Engine.Raylib.Window;
+namespace Moonhike.Engine.Raylib;
 
 /// <summary>
 /// Runs a world in a desktop window: feeds the window's input to the engine, keeps the screen size current, draws the

@@ -1,4 +1,4 @@
-namespace Moonhike.Engine.Raylib.Window;
+namespace Moonhike.Engine.Raylib;
 
 /// <summary>Per-frame milliseconds of the simulation (the engine's frame without drawing) and of drawing (including the swap).</summary>
 public sealed class FrameTimings
@@ -10,6 +10,12 @@ public sealed class FrameTimings
     public int warmupFrames = 30;
 
     public int count => sim.Count;
+
+    /// <summary>Simulation milliseconds of frame <paramref name="index"/> (0 = the first frame run).</summary>
+    public float SimulationAt(int index) => sim[index];
+
+    /// <summary>Drawing milliseconds of frame <paramref name="index"/>.</summary>
+    public float DrawAt(int index) => draw[index];
 
     public void Add(float simulationMs, float drawMs)
     {

@@ -1,4 +1,4 @@
-namespace Moonhike.Engine.Raylib.Window;
+namespace Moonhike.Engine.Raylib;
 
 /// <summary>How <see cref="RaylibHost"/> opens and runs the window.</summary>
 public sealed class WindowOptions
