@@ -1,11 +1,20 @@
+using System.Diagnostics;
 using Microsoft.Extensions.Logging;
 using Moonhike.Engine;
+using Moonhike.Engine.Raylib;
+using Moonhike.Engine.Raylib.Gallery;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Scenes.Play;
 
 namespace Moonhike.Desktop;
 
-/// <summary>Picks the headless or the windowed host for what the command line asked.</summary>
+/// <summary>Sets up the platform services, builds the game and runs it under the headless or the windowed host.</summary>
 public static class Launcher
 {
+    /// <summary>The frozen wall-clock time of seeded runs, so reseeding repeats too.</summary>
+    public static readonly DateTime SeededWallClock = new(2026, 1, 1, 12, 0, 0, 0, DateTimeKind.Local);
+
     public static int Run(DesktopOptions options)
     {
         using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o =>
@@ -14,20 +23,94 @@ public static class Launcher
             o.TimestampFormat = null;
         }));
         var log = loggerFactory.CreateLogger("Moonhike");
-        var world = new World(log);
-        if (options.Seed is int seed) world.random.Seed(seed);
+        GameLog.Logger = log;
 
-        if (options.Headless) return RunHeadless(world, options);
-        log.LogError("The window is not available in this build yet; run with --headless.");
-        return 1;
+        InputScriptPlayer? script = null;
+        if (options.InputPath != null)
+        {
+            try
+            {
+                script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(options.InputPath)), UiLookup.VisibleElementCentre);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+            {
+                Console.Error.WriteLine($"error: --input {options.InputPath}: {e.Message}");
+                return 2;
+            }
+        }
+
+        var world = new World(log);
+        if (options.Seed is int seed)
+        {
+            world.random.Seed(seed);
+            WallClock.Current = new FakeWallClock(SeededWallClock);
+        }
+        PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);
+        Localization.locale = "en";
+
+        if (options.Gallery) return RunGallery(world, options);
+
+        GameScenes.Register(world);
+        var gm = AppBootstrap.CreateManagers();
+        Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
+        AppBootstrap.ChooseStage(gm, options.Stage);
+        world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+
+        var run = new PlayRun(world, options, script);
+        int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
+        if (options.ReportPath != null) run.BuildReport().Write(options.ReportPath);
+        return code;
     }
 
-    static int RunHeadless(World world, DesktopOptions options)
+    static int RunHeadless(World world, DesktopOptions options, PlayRun run)
     {
         var host = new HeadlessHost(options.Fps, world);
-        float seconds = options.Seconds ?? 10f;
-        int frames = (int)MathF.Ceiling(seconds * options.Fps - 1e-3f);
-        for (int i = 0; i < frames && !world.input.quitRequested; i++) host.RunFrame();
+        double limit = options.Seconds ?? double.PositiveInfinity;
+        var sw = new Stopwatch();
+        while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !run.PlayIsOver())
+        {
+            run.BeforeFrame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            sw.Restart();
+            host.RunFrame();
+            run.Record(sw.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         return 0;
+    }
+
+    static int RunWindowed(World world, DesktopOptions options, PlayRun run)
+    {
+        var host = new RaylibHost(new WindowOptions
+        {
+            Seconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath,
+        });
+        bool ending = false;
+        int framesSeen = 0;
+        int code = host.Run(world, () =>
+        {
+            // The host measures frames itself; the run's own list follows it for the report.
+            for (; framesSeen < host.timings.count; framesSeen++) run.Record(host.timings.SimulationAt(framesSeen), 0);
+            if (!ending && run.PlayIsOver())
+            {
+                ending = true;
+                host.RequestScreenshotAndExit();
+            }
+            run.BeforeFrame();
+        });
+        return code;
+    }
+
+    static int RunGallery(World world, DesktopOptions options)
+    {
+        GalleryScene.Register(world, options.GalleryObjects);
+        world.scenes.Activate(GalleryScene.BuildIndex);
+        var host = new RaylibHost(new WindowOptions
+        {
+            Seconds = options.Seconds,
+            ScreenshotPath = options.ScreenshotPath,
+            ReportTimings = true,
+        });
+        return host.Run(world);
     }
 }

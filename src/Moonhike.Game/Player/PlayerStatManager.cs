@@ -51,6 +51,9 @@ public class PlayerStatManager : Behaviour, IHitTarget
     public bool isImmune;
     public bool isHurt;
     public SequenceHandle? stunSequence;
+
+    /// <summary>Hits that took effect in this play (for the run report).</summary>
+    public int hitCount { get; private set; }
     public SceneObject? hurtAddFX1;
     public SceneObject? hurtAddFX2;
     public bool isTestModel;
@@ -145,6 +148,7 @@ public class PlayerStatManager : Behaviour, IHitTarget
         {
             return;
         }
+        hitCount++;
         // The smallest stun also catches a missing (NaN) value.
         if (!(stun >= MinStunSTATIC))
         {

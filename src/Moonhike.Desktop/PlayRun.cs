@@ -1,0 +1,90 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Map;
+using Moonhike.Game.Play;
+
+namespace Moonhike.Desktop;
+
+/// <summary>
+/// One run of the game under either host: the autoplay and the input script act before each frame, the frame's own
+/// time is measured, and the run knows when it is over (a play's end panel shown for a second, or the time limit).
+/// </summary>
+public sealed class PlayRun
+{
+    /// <summary>How long an end panel stays before a test run stops.</summary>
+    public const double EndPanelSeconds = 1.0;
+
+    readonly World world;
+    readonly DesktopOptions options;
+    readonly AutoPilot? autopilot;
+    readonly InputScriptPlayer? script;
+    readonly List<double> frameMs = new();
+    long allocatedBytes;
+
+    public PlayRun(World world, DesktopOptions options, InputScriptPlayer? script)
+    {
+        this.world = world;
+        this.options = options;
+        this.script = script;
+        if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1);
+    }
+
+    public int frames => frameMs.Count;
+
+    /// <summary>Input for the coming frame: the script first, then the autoplay in plays.</summary>
+    public void BeforeFrame()
+    {
+        script?.Apply(world.input, world.screen, (float)world.clocks.unscaledTime);
+        if (autopilot != null && !(script?.busy ?? false) && PlaySystemRefStorage.playerStatManager != null)
+            autopilot.Steer(world.input, world.screen);
+    }
+
+    public void Record(double simulationMs, long allocated)
+    {
+        frameMs.Add(simulationMs);
+        allocatedBytes += allocated;
+    }
+
+    /// <summary>True once the asked stage's play has ended and its panel has shown long enough (test runs only).</summary>
+    public bool PlayIsOver()
+    {
+        if (options.Stage == null || !(options.Headless || options.ScreenshotPath != null)) return false;
+        var probe = Component.FindObjectOfType<PlayRunProbe>();
+        return probe?.endPanelShownAt is double at && world.clocks.unscaledTime - at >= EndPanelSeconds - 1e-6;
+    }
+
+    public RunReport BuildReport()
+    {
+        var gm = GameManager.Instance;
+        var map = PlaySystemRefStorage.mapManager;
+        var probe = Component.FindObjectOfType<PlayRunProbe>();
+        var stats = Component.FindObjectOfType<StatInitializer>()?.handedStats;
+        var sorted = frameMs.OrderBy(x => x).ToArray();
+        return new RunReport
+        {
+            scene = world.scenes.activeIndex,
+            inputErrors = script?.Errors.ToList() ?? [],
+            stage = gm != null ? playedStage(gm, probe) : null,
+            cleared = probe?.cleared,
+            gameOver = probe?.gameOver,
+            seconds = Math.Round(world.clocks.unscaledTime, 4),
+            frames = frames,
+            mapType = map != null && gm != null ? MapManager.MapTypeOfStage(playedStage(gm, probe)) : null,
+            mapScale = map?.MapScale(),
+            hits = PlaySystemRefStorage.playerStatManager?.hitCount,
+            resurrections = probe?.resurrections,
+            stats = stats is PlayStats s
+                ? new RunReport.ReportStats(s.maxLife, s.lifeRegen, s.dmgReduce, s.moveSpeed, s.miningDist, s.miningPower, s.spiritLossRate, s.superProb)
+                : null,
+            frameMs = sorted.Length == 0 ? null : new RunReport.FrameMs(
+                Math.Round(sorted[sorted.Length / 2], 4),
+                Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], 4),
+                Math.Round(sorted[^1], 4)),
+            allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
+        };
+    }
+
+    // A clear has already moved stageNum on to the next stage; the report names the stage that was played.
+    static int playedStage(GameManager gm, PlayRunProbe? probe) =>
+        probe?.cleared == true ? Math.Max(1, gm.CurrentStage() - 1) : gm.CurrentStage();
+}

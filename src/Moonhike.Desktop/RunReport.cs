@@ -1,0 +1,50 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Moonhike.Desktop;
+
+/// <summary>The JSON report of a run; a value this build cannot know is null, never a made-up number.</summary>
+public sealed class RunReport
+{
+    public int scene { get; set; }
+    public List<string> inputErrors { get; set; } = [];
+    public int? stage { get; set; }
+    public bool? cleared { get; set; }
+    public bool? gameOver { get; set; }
+    public double seconds { get; set; }
+    public int frames { get; set; }
+    public int? mapType { get; set; }
+    public float? mapScale { get; set; }
+    public int[]? goals { get; set; }
+    public int[]? collected { get; set; }
+    public long? crystalsBefore { get; set; }
+    public long? crystalsAfter { get; set; }
+    public int? hits { get; set; }
+    public int? resurrections { get; set; }
+    public int? maxMonsters { get; set; }
+    public int? maxSpirits { get; set; }
+    public int? maxShards { get; set; }
+    public ReportStats? stats { get; set; }
+    public List<string>? specialModes { get; set; }
+    public FrameMs? frameMs { get; set; }
+    public double? allocatedBytesPerFrame { get; set; }
+
+    public sealed record ReportStats(
+        float maxLife, float lifeRegen, float dmgReduce, float moveSpeed, float miningDist, float miningPower,
+        float spiritLossRate, float superProb);
+
+    public sealed record FrameMs(double median, double p99, double max);
+
+    static readonly JsonSerializerOptions options = new()
+    {
+        WriteIndented = true,
+        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
+    };
+
+    public void Write(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllText(full, JsonSerializer.Serialize(this, options));
+    }
+}

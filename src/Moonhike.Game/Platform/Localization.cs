@@ -1,0 +1,29 @@
+using System.Globalization;
+using System.Resources;
+
+namespace Moonhike.Game.Platform;
+
+/// <summary>The game's string tables ("Quoba_Moonhike", English with a Korean satellite) and the selected locale.</summary>
+public static class Localization
+{
+    public const string TableName = "Quoba_Moonhike";
+    public static readonly string[] Locales = ["en", "ko"];
+
+    static readonly ResourceManager table =
+        new("Moonhike.Game.Assets.Strings." + TableName, typeof(Localization).Assembly);
+
+    static CultureInfo culture = CultureInfo.GetCultureInfo("en");
+
+    /// <summary>The selected locale code, "en" or "ko"; anything else falls back to "en".</summary>
+    public static string locale
+    {
+        get => culture.TwoLetterISOLanguageName;
+        set => culture = CultureInfo.GetCultureInfo(Array.IndexOf(Locales, value) >= 0 ? value : "en");
+    }
+
+    /// <summary>The entry in the selected locale; the key itself when the table has no such entry.</summary>
+    public static string Get(string key) => table.GetString(key, culture) ?? key;
+
+    public static string Format(string key, params object[] args) =>
+        string.Format(CultureInfo.InvariantCulture, Get(key), args);
+}

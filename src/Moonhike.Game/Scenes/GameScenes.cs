@@ -1,0 +1,13 @@
+using Moonhike.Engine;
+using Moonhike.Game.Scenes.Play;
+
+namespace Moonhike.Game.Scenes;
+
+/// <summary>The game's scenes by build index, registered with an engine.</summary>
+public static class GameScenes
+{
+    public static void Register(World world)
+    {
+        world.scenes.Register(PlaySceneBuilder.BuildIndex, PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
+    }
+}

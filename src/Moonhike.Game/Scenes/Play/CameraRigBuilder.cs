@@ -1,0 +1,45 @@
+using Moonhike.Engine;
+using Moonhike.Game.Player.CameraRig;
+
+namespace Moonhike.Game.Scenes.Play;
+
+/// <summary>The camera rig (a pivot on the ground carrying the main camera, tilted and held back) and the sky behind it.</summary>
+public static class CameraRigBuilder
+{
+    /// <summary>Background placement at the start of a play; the orb focus moves it on from here.</summary>
+    public static readonly Vector3 BackgroundStart = new(0f, -40f, 95f);
+
+    public static CamMover Build(Transform? orb)
+    {
+        var background = new SceneObject("StageBG");
+        background.transform.position = BackgroundStart;
+        background.transform.rotation = Quat.Euler(CamMover.StartBGRotSTATIC, 0f, 0f);
+        background.transform.localScale = new Vector3(420f, 420f, 1f);
+        var sky = background.AddComponent<MeshRenderer>();
+        sky.shape = Shape.Quad;
+        var skyMat = new Material(ShaderNames.StarSky);
+        skyMat.SetColor(ShaderProps.TopColor, new Color(0.05f, 0.06f, 0.2f));
+        skyMat.SetColor(ShaderProps.BottomColor, new Color(0.28f, 0.2f, 0.42f));
+        skyMat.SetFloat(ShaderProps.Density, 0.004f);
+        skyMat.SetFloat(ShaderProps.MinSize, 0.4f);
+        skyMat.SetFloat(ShaderProps.MaxSize, 1.4f);
+        skyMat.SetFloat(ShaderProps.MinInvFlick, 90f);
+        sky.sharedMaterial = skyMat;
+
+        var pivot = new SceneObject("CamPivot");
+        pivot.transform.rotation = Quat.Euler(CamMover.StartTiltSTATIC, 0f, 0f);
+        var mover = pivot.AddComponent<CamMover>();
+        mover.BGTransform = background.transform;
+        mover.orbTransform = orb;
+
+        var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        camObj.transform.SetParent(pivot.transform, false);
+        camObj.transform.localPosition = new Vector3(0f, 0f, CamMover.StartDistSTATIC);
+        var cam = camObj.AddComponent<Camera>();
+        cam.fieldOfView = 34f;
+        cam.nearClipPlane = 5f;
+        cam.farClipPlane = 400f;
+        cam.backgroundColor = new Color(0.06f, 0.07f, 0.18f);
+        return mover;
+    }
+}

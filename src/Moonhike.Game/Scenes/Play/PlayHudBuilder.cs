@@ -1,0 +1,148 @@
+using Moonhike.Engine;
+using Moonhike.Game.Play;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Player;
+using Moonhike.Game.UI;
+
+namespace Moonhike.Game.Scenes.Play;
+
+/// <summary>The play's screen layer: stage number, life gauge, pause, the pause and game-over panels, the joystick.</summary>
+public static class PlayHudBuilder
+{
+    public sealed record Hud(UiText stageNumber, PLifeSpriter lifeGauge, SceneObject gameOverPanel, SceneObject resurrectBanner);
+
+    static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
+
+    public static Hud Build(PlaySceneController scene, PlayProcessController hub)
+    {
+        var canvas = UiFactory.Canvas("PlayHUD", sortingOrder: 10);
+        var root = canvas.transform;
+
+        // Stage number, top centre.
+        var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(360f, 170f));
+        UiFactory.Panel("StageBoxPanel", stageBox).raycastTarget = false;
+        var stageLabel = UiFactory.Text("StageLabel", stageBox, Localization.Format("Play_Stage", "").Trim(), 34, new Color(1f, 1f, 1f, 0.75f));
+        UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(340f, 50f));
+        var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 80, UiFactory.goldColor);
+        UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(340f, 100f));
+
+        var lifeGauge = BuildLifeGauge(root);
+
+        var pausePanel = BuildPausePanel(root, scene);
+        UiFactory.Place(UiFactory.IconButton("PauseButton", root, UiIcon.Pause, () =>
+        {
+            if (pausePanel.activeSelf || Time.timeScale == 0f) return;
+            scene.PauseGame();
+            pausePanel.SetActive(true);
+        }).Rect(), new Vector2(1f, 1f), new Vector2(-110f, -150f), new Vector2(150f, 150f));
+
+        var gameOver = BuildGameOverPanel(root, scene, hub);
+        var banner = UiFactory.Text("ResurrectBanner", root, Localization.Get("Play_Resurrected"), 90, UiFactory.goldColor);
+        UiFactory.Place(banner.Rect(), new Vector2(0.5f, 0.62f), Vector2.zero, new Vector2(1000f, 160f));
+        banner.gameObject.SetActive(false);
+
+        var hint = UiFactory.Text("MoveHint", root, Localization.Get("Play_PressToMove"), 40, new Color(1f, 1f, 1f, 0.6f));
+        UiFactory.Place(hint.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f));
+
+        var back = canvas.gameObject.AddComponent<PlayBackKey>();
+        back.scene = scene;
+        back.pausePanel = pausePanel;
+
+        BuildJoystick();
+        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject);
+    }
+
+    static PLifeSpriter BuildLifeGauge(Transform root)
+    {
+        var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(160f, -300f), new Vector2(120f, 120f));
+        box.pivot = new Vector2(0f, 0.5f);
+        var heart = UiFactory.Image("LifeHeart", box, Sprites.Icon(UiIcon.Heart), new Color(1f, 0.42f, 0.5f));
+        UiFactory.Place(heart.Rect(), new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(110f, 110f));
+
+        var bar = UiFactory.Element("LifeBar", box);
+        bar.anchorMin = bar.anchorMax = new Vector2(0f, 0.5f);
+        bar.pivot = new Vector2(0.5f, 0.5f);
+        bar.sizeDelta = new Vector2(300f, PLifeSpriter.BarHeightSTATIC);
+        bar.anchoredPosition = new Vector2(150f, 0f);
+        UiFactory.Stretch(UiFactory.Panel("LifeBarBack", bar).Rect());
+
+        var slider = UiFactory.Slider("LifeFill", bar, new Vector2(300f, PLifeSpriter.BarHeightSTATIC));
+        UiFactory.Stretch(slider.Rect(), 8f);
+        slider.interactable = false;
+        if (slider.handleRect != null) slider.handleRect.gameObject.SetActive(false);
+        if (slider.fillRect?.GetComponent<UiImage>() is UiImage fill) fill.color = LifeFull;
+
+        var value = UiFactory.Text("LifeValue", bar, "250", 52, Color.white);
+        var gauge = box.gameObject.AddComponent<PLifeSpriter>();
+        gauge.barRect = bar;
+        gauge.fillSlider = slider;
+        gauge.valueTxt = value;
+        var low = box.gameObject.AddComponent<SoundSource>();
+        low.clip = SoundSynth.Tone("LowLife", 440f, 0.4f);
+        low.loop = false;
+        low.playOnAwake = false;
+        low.volume = PLifeSpriter.LowHPVolumeSTATIC;
+        gauge.lowHPAudio = low;
+        box.gameObject.AddComponent<LowLifeAlarm>().gauge = gauge;
+        return gauge;
+    }
+
+    static SceneObject BuildPausePanel(Transform root, PlaySceneController scene)
+    {
+        var dim = UiFactory.Image("PausePanel", root, null, new Color(0f, 0f, 0f, 0.55f));
+        UiFactory.Stretch(dim.Rect());
+        var panel = UiFactory.Panel("PauseBox", dim.transform);
+        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(760f, 720f));
+        var title = UiFactory.Text("PauseTitle", panel.transform, Localization.Get("Play_Paused"), 84, Color.white);
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 130f));
+        UiFactory.Place(UiFactory.Button("ResumeButton", panel.transform, Localization.Get("Play_Resume"), () =>
+        {
+            dim.gameObject.SetActive(false);
+            scene.ResumeGame();
+        }).Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 140f));
+        UiFactory.Place(UiFactory.Button("PauseRetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
+            new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(480f, 140f));
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
+    }
+
+    static SceneObject BuildGameOverPanel(Transform root, PlaySceneController scene, PlayProcessController hub)
+    {
+        var dim = UiFactory.Image("GameOverPanel", root, null, new Color(0.05f, 0f, 0.05f, 0.6f));
+        UiFactory.Stretch(dim.Rect());
+        var panel = UiFactory.Panel("GameOverBox", dim.transform);
+        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800f, 820f));
+        var title = UiFactory.Text("GameOverTitle", panel.transform, Localization.Get("Play_GameOver"), 96, new Color(1f, 0.55f, 0.55f));
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 140f));
+
+        var revive = UiFactory.Button("ResurrectButton", panel.transform, Localization.Get("Play_Resurrect"), hub.Resurect);
+        UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 150f));
+        var remain = UiFactory.Text("ResurrectRemain", panel.transform, "(2/2)", 44, Color.white);
+        UiFactory.Place(remain.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(400f, 60f));
+        var checker = panel.gameObject.AddComponent<RemainResurectChecker>();
+        checker.resurectButton = revive;
+        checker.remainText = remain;
+
+        UiFactory.Place(UiFactory.Button("RetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
+            new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(520f, 150f));
+        dim.gameObject.SetActive(false);
+        return dim.gameObject;
+    }
+
+    static void BuildJoystick()
+    {
+        // Its own canvas without a scaler: the stick's units are screen pixels, as the joystick's radius is.
+        var stickCanvas = new SceneObject("StickCanvas");
+        stickCanvas.AddComponent<Canvas>().sortingOrder = 5;
+        var ring = UiFactory.Image("VirtualStick", stickCanvas.transform, Sprites.ring, new Color(1f, 1f, 1f, 0.55f));
+        ring.raycastTarget = false;
+        var knob = UiFactory.Image("StickKnob", ring.transform, Sprites.circle, new Color(1f, 1f, 1f, 0.85f));
+        knob.raycastTarget = false;
+        var idle = UiFactory.Image("IdleStick", stickCanvas.transform, Sprites.ring, new Color(1f, 1f, 1f, 0.2f));
+        idle.raycastTarget = false;
+        UiFactory.Place(idle.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(140f, 140f));
+        var imager = ring.gameObject.AddComponent<VitualStickImager>();
+        imager.stickTransform = knob.Rect();
+        imager.dummyImage = idle;
+    }
+}

@@ -1,0 +1,58 @@
+using Moonhike.Engine;
+using Moonhike.Game.Map;
+using Moonhike.Game.Play;
+using Moonhike.Game.Player;
+using Moonhike.Game.Scenes.Maps;
+
+namespace Moonhike.Game.Scenes.Play;
+
+/// <summary>Builds the play scene: the play system, the map, the character, the camera rig and the screen layer.</summary>
+public static class PlaySceneBuilder
+{
+    public const int BuildIndex = 3;
+    public const string SceneName = "Play";
+
+    public static void Build()
+    {
+        StageLighting.Apply();
+
+        var system = new SceneObject("PlaySystem");
+        system.AddComponent<PlaySystemRefStorage>();
+        var hub = system.AddComponent<PlayProcessController>();
+        var scene = system.AddComponent<PlaySceneController>();
+        var stats = system.AddComponent<StatInitializer>();
+        var stageInfo = system.AddComponent<StageInfoSetter>();
+        system.AddComponent<PlayRunProbe>();
+
+        new SceneObject("MapManager").AddComponent(new MapManager { mapModels = MapModels.ForMapManager() });
+
+        var player = PlayerCharacterBuilder.Build();
+        var lifer = player.GetComponent<PlayerLifer>()!;
+        stats.playerLifer = lifer;
+        stats.playerMover = player.GetComponent<PlayerMover>();
+        BuildRenderCam(player.transform);
+
+        CameraRigBuilder.Build(orb: null);
+
+        var hud = PlayHudBuilder.Build(scene, hub);
+        lifer.lifeSpriter = hud.lifeGauge;
+        stageInfo.stageTxt = hud.stageNumber;
+        hub.gameOverObj = hud.gameOverPanel;
+        hub.resurectObj = hud.resurrectBanner;
+    }
+
+    /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>
+    static void BuildRenderCam(Transform player)
+    {
+        var glow = new SceneObject(PlayerStatManager.RenderCamName);
+        glow.transform.SetParent(player, false);
+        glow.transform.localPosition = new Vector3(0f, 0.02f, 0f);
+        glow.transform.localRotation = Quat.Euler(90f, 0f, 0f);
+        glow.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
+        var r = glow.AddComponent<MeshRenderer>();
+        r.shape = Shape.Ring;
+        r.drawLayer = DrawLayer.GroundDecal;
+        r.sharedMaterial = new Material(ShaderNames.Marker) { color = new Color(1f, 0.85f, 0.4f, 0.5f) };
+        r.sharedMaterial.SetFloat(ShaderProps.AlphaParam, 0.6f);
+    }
+}

@@ -1,0 +1,37 @@
+using Moonhike.Desktop;
+
+namespace Moonhike.Game.Tests.Desktop;
+
+public class CommandLineTests
+{
+    [Theory]
+    [InlineData("--stage 0", "--stage")]
+    [InlineData("--stage -3", "--stage")]
+    [InlineData("--fps x", "--fps")]
+    [InlineData("--fps 0", "--fps")]
+    [InlineData("--seconds 0", "--seconds")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--seed 1.5", "--seed")]
+    public void Bad_input_is_one_error_naming_the_option(string args, string named)
+    {
+        var r = CommandLine.Parse(args.Split(' '));
+        Assert.Null(r.Options);
+        Assert.Contains(named, r.Error);
+        Assert.DoesNotContain("\n", r.Error!);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var r = CommandLine.Parse(
+            "--data-dir /tmp/d --headless --fps 30 --stage 7 --autoplay --seconds 2.5 --seed 9 --report r.json --screenshot s.png --input i.txt".Split(' '));
+        Assert.Equal(
+            new DesktopOptions
+            {
+                DataDir = "/tmp/d", Headless = true, Fps = 30, Stage = 7, Autoplay = true, Seconds = 2.5f, Seed = 9,
+                ReportPath = "r.json", ScreenshotPath = "s.png", InputPath = "i.txt",
+            },
+            r.Options);
+        Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
+    }
+}
