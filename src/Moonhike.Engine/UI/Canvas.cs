@@ -1,10 +1,9 @@
-using Microsoft.Extensions.Logging;
-
 namespace Moonhike.Engine;
 
 /// <summary>
-/// A screen-space layer drawn over the world. Its object must be made with <c>SceneObject.Create&lt;RectTransform&gt;</c>;
-/// as a root object its rectangle covers the screen, in canvas units (screen pixels / <see cref="scaleFactor"/>).
+/// A screen-space layer drawn over the world. As a root object it covers the screen, in canvas units (screen pixels /
+/// <see cref="scaleFactor"/>); make its object with <c>SceneObject.Create&lt;RectTransform&gt;</c> to read that rectangle,
+/// though a plain object works too (its pivot is then the screen's centre).
 /// Higher <see cref="sortingOrder"/> draws later and takes the pointer first. A canvas inside another canvas is laid out
 /// and drawn as part of its parent (its own order is not used), and hides its contents while disabled.
 /// </summary>
@@ -61,11 +60,16 @@ public sealed class Canvas : Behaviour
         }
     }
 
-    protected internal override void Awake()
+    internal static Vector2 plainPivot => new(0.5f, 0.5f);
+
+    /// <summary>Puts the canvas's transform over the screen; returns its size in canvas units.</summary>
+    internal Vector2 PlaceOnScreen()
     {
-        if (transform is not RectTransform)
-            gameObject.world.log.LogError("Canvas on '{Name}' needs a RectTransform; make its object with SceneObject.Create<RectTransform>.", name);
+        if (transform is RectTransform rt) return rt.PlaceAsCanvasRoot(screenSize, scaleFactor);
+        return RectTransform.PlaceCanvas(transform, plainPivot, screenSize, scaleFactor);
     }
+
+    internal Vector2 pivot => transform is RectTransform rt ? rt.pivot : plainPivot;
 
     internal override void OnAttach() => gameObject.world.ui.AddCanvas(this);
 

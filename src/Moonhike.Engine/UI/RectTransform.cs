@@ -141,21 +141,36 @@ public sealed class RectTransform : Transform
 
     // ---------- layout ----------
 
-    internal Canvas? CanvasIfRoot()
-    {
-        if (parent is RectTransform) return null;
-        return gameObject.GetComponent<Canvas>();
-    }
+    internal Canvas? CanvasIfRoot() => RootCanvasOf(this);
+
+    /// <summary>A canvas on this transform that covers the screen (not nested inside another element), if any.</summary>
+    internal static Canvas? RootCanvasOf(Transform t) => t.parent is RectTransform ? null : t.gameObject.GetComponent<Canvas>();
 
     internal Vector2 ComputeSize()
     {
         var canvas = CanvasIfRoot();
         if (canvas != null) return canvas.size;
-        Vector2 ps = ParentSize();
-        return new Vector2(ps.x * (anchorMaxV.x - anchorMinV.x) + sizeDeltaV.x, ps.y * (anchorMaxV.y - anchorMinV.y) + sizeDeltaV.y);
+        return SizeUnder(ParentFrame(out _));
     }
 
-    Vector2 ParentSize() => parent is RectTransform p ? p.ComputeSize() : Vector2.zero;
+    /// <summary>The size and pivot of the rectangle this one is laid out in: its parent's, or a plain-transform canvas's screen.</summary>
+    Vector2 ParentFrame(out Vector2 parentPivot)
+    {
+        switch (parent)
+        {
+            case RectTransform p:
+                parentPivot = p.pivotV;
+                return p.ComputeSize();
+            case Transform t when RootCanvasOf(t) is Canvas c:
+                parentPivot = Canvas.plainPivot;
+                return c.size;
+            default:
+                parentPivot = Vector2.zero;
+                return Vector2.zero;
+        }
+    }
+
+    Vector2 ParentSize() => ParentFrame(out _);
 
     Vector2 SizeUnder(Vector2 ps) =>
         new(ps.x * (anchorMaxV.x - anchorMinV.x) + sizeDeltaV.x, ps.y * (anchorMaxV.y - anchorMinV.y) + sizeDeltaV.y);
@@ -165,8 +180,11 @@ public sealed class RectTransform : Transform
         ps.x * (anchorMinV.x + (anchorMaxV.x - anchorMinV.x) * pivotV.x - pp.x),
         ps.y * (anchorMinV.y + (anchorMaxV.y - anchorMinV.y) * pivotV.y - pp.y));
 
-    Vector2 CurrentAnchorPoint() =>
-        parent is RectTransform p ? AnchorPoint(p.ComputeSize(), p.pivotV) : Vector2.zero;
+    Vector2 CurrentAnchorPoint()
+    {
+        Vector2 ps = ParentFrame(out Vector2 pp);
+        return AnchorPoint(ps, pp);
+    }
 
     /// <summary>Takes over a move made through the Transform (position, localPosition, SetParent keeping the world placement).</summary>
     void Pull()
@@ -196,8 +214,8 @@ public sealed class RectTransform : Transform
             PlaceAsCanvasRoot(canvas.screenSize, canvas.scaleFactor);
             return;
         }
-        if (parent is RectTransform p) Place(p.ComputeSize(), p.pivotV);
-        else Place(Vector2.zero, Vector2.zero);
+        Vector2 ps = ParentFrame(out Vector2 pp);
+        Place(ps, pp);
     }
 
     void Relayout()
@@ -220,16 +238,22 @@ public sealed class RectTransform : Transform
     /// <summary>A root canvas covers the screen: its pivot sits at the pivot's fraction of the screen, scaled by the canvas scale.</summary>
     internal Vector2 PlaceAsCanvasRoot(Vector2 screen, float scale)
     {
-        Vector3 lp = localPosition;
-        float nx = pivotV.x * screen.x, ny = pivotV.y * screen.y;
-        if (lp.x != nx || lp.y != ny) localPosition = new Vector3(nx, ny, lp.z);
-        lastLocal = new Vector2(nx, ny);
-        Vector3 ls = localScale;
-        if (ls.x != scale || ls.y != scale) localScale = new Vector3(scale, scale, ls.z);
-        Vector2 size = new(screen.x / scale, screen.y / scale);
+        Vector2 size = PlaceCanvas(this, pivotV, screen, scale);
+        lastLocal = new Vector2(localPosition.x, localPosition.y);
         sizeDeltaV = size;
         anchoredV = Vector2.zero;
         return size;
+    }
+
+    /// <summary>Places any transform carrying a root canvas; returns the canvas size in canvas units.</summary>
+    internal static Vector2 PlaceCanvas(Transform t, Vector2 pivot, Vector2 screen, float scale)
+    {
+        Vector3 lp = t.localPosition;
+        float nx = pivot.x * screen.x, ny = pivot.y * screen.y;
+        if (lp.x != nx || lp.y != ny) t.localPosition = new Vector3(nx, ny, lp.z);
+        Vector3 ls = t.localScale;
+        if (ls.x != scale || ls.y != scale) t.localScale = new Vector3(scale, scale, ls.z);
+        return new Vector2(screen.x / scale, screen.y / scale);
     }
 
     /// <summary>Lays out the whole subtree under this rectangle (after its own size, anchors or pivot changed).</summary>
@@ -281,6 +305,7 @@ public sealed class RectTransform : Transform
 
     static UiMatrix PlainMatrix(Transform t)
     {
+        RootCanvasOf(t)?.PlaceOnScreen();
         UiMatrix above = t.parent switch
         {
             RectTransform p => p.ScreenMatrix(),

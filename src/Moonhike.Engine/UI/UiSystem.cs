@@ -81,21 +81,20 @@ public sealed class UiSystem
         for (int i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i];
-            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas || canvas.transform is not RectTransform root) continue;
-            Vector2 size = root.PlaceAsCanvasRoot(canvas.screenSize, canvas.scaleFactor);
-            Visit(root, UiMatrix.identity, UiMatrix.identity, 1f, true, size);
+            if (!canvas.isActiveAndEnabled || !canvas.isRootCanvas) continue;
+            Vector2 size = canvas.PlaceOnScreen();
+            Visit(canvas.transform, UiMatrix.identity, UiMatrix.identity, 1f, true, size, canvas.pivot);
         }
     }
 
-    void Visit(Transform t, UiMatrix parentMatrix, UiMatrix parentDrawMatrix, float alpha, bool blocks, Vector2 size)
+    void Visit(Transform t, UiMatrix parentMatrix, UiMatrix parentDrawMatrix, float alpha, bool blocks, Vector2 size, Vector2 pivot)
     {
         var obj = t.gameObject;
         var comps = obj.components;
-        var rt = t as RectTransform;
         UiMatrix local = UiMatrix.Local(t);
         UiMatrix m = parentMatrix * local;
         UiMatrix dm = parentDrawMatrix * local;
-        Rect rect = rt != null ? new Rect(-rt.pivot.x * size.x, -rt.pivot.y * size.y, size.x, size.y) : default;
+        Rect rect = new(-pivot.x * size.x, -pivot.y * size.y, size.x, size.y);
 
         for (int i = 0; i < comps.Count; i++)
         {
@@ -131,18 +130,21 @@ public sealed class UiSystem
         }
 
         var kids = t.children;
-        Vector2 pivot = rt?.pivot ?? Vector2.zero;
         for (int i = 0; i < kids.Count; i++)
         {
             var child = kids[i];
             if (!child.gameObject.activeInHierarchy) continue;
-            Vector2 childSize = Vector2.zero;
             if (child is RectTransform crt)
             {
                 crt.PullUnder(size, pivot);
-                childSize = crt.Place(size, pivot);
+                Vector2 childSize = crt.Place(size, pivot);
+                Visit(child, m, dm, alpha, blocks, childSize, crt.pivot);
             }
-            Visit(child, m, dm, alpha, blocks, childSize);
+            else
+            {
+                // A plain transform inside the layer is a point: what it holds is laid out in an empty rectangle there.
+                Visit(child, m, dm, alpha, blocks, Vector2.zero, Vector2.zero);
+            }
         }
     }
 

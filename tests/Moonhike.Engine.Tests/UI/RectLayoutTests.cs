@@ -113,6 +113,22 @@ public class RectLayoutTests
     }
 
     [Fact]
+    public void A_canvas_on_a_plain_object_covers_the_screen_in_pixels_without_a_scaler()
+    {
+        var ui = new UiFixture(432, 960);
+        var plain = new SceneObject("Plain Canvas");
+        plain.AddComponent<Canvas>();
+        var stick = UiFixture.Box("Stick", plain.transform, 0, 0, 200, 200);
+        ui.host.RunFrame();
+
+        AssertRect(new Rect(116, 380, 200, 200), stick.rectTransform!.GetScreenRect());
+        stick.transform.position = new Vector3(50, 60, 0);
+        AssertRect(new Rect(-50, -40, 200, 200), stick.rectTransform!.GetScreenRect());
+        ui.host.RunFrame();
+        Assert.Same(stick, ui.world.ui.Raycast(new Vector2(10, 10)));
+    }
+
+    [Fact]
     public void Scale_applies_about_the_pivot()
     {
         var ui = new UiFixture();
