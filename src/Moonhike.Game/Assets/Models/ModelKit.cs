@@ -17,12 +17,17 @@ public static class ModelKit
         return obj.transform;
     }
 
-    /// <summary>A lit primitive as a leaf child, so its scale never reaches other parts.</summary>
-    public static MeshRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 scale, Color color,
+    /// <summary>
+    /// A lit primitive as a leaf child, so its scale never reaches other parts. <paramref name="size"/> is the part's size
+    /// in units along its own axes, whatever the primitive's own height.
+    /// </summary>
+    public static MeshRenderer Part(Transform parent, string name, Shape shape, Vector3 position, Vector3 size, Color color,
         Vector3? euler = null)
     {
         var node = Node(parent, name, position, euler);
-        node.localScale = scale;
+        // The engine's cylinder and capsule stand two units tall (the other primitives one).
+        if (shape is Shape.Cylinder or Shape.Capsule) size.y *= 0.5f;
+        node.localScale = size;
         var renderer = node.gameObject.AddComponent<MeshRenderer>();
         renderer.shape = shape;
         renderer.sharedMaterial = Lit(color);
@@ -37,21 +42,29 @@ public static class ModelKit
     }
 
     /// <summary>
-    /// A soft part: a start bone at <paramref name="position"/> whose up axis is turned by <paramref name="euler"/>, and a
-    /// tip <paramref name="length"/> along that axis carrying the visible end.
+    /// A soft part: a start bone at <paramref name="position"/> whose up axis is turned by <paramref name="euler"/>, a tip
+    /// <paramref name="length"/> along that axis, a stalk of <paramref name="stalkWidth"/> between them and, if given, a
+    /// knob on the tip.
     /// </summary>
     public static IKSource SoftPart(Transform parent, string name, Vector3 position, Vector3 euler, float length,
-        Shape tipShape, Vector3 tipScale, Color color, float maxAngle = 45f, float torsion = 100f, float drag = 12f)
+        Color stalkColor, float stalkWidth, Shape? tipShape = null, Vector3? tipSize = null, Color? tipColor = null,
+        float maxAngle = 45f, float torsion = 100f, float drag = 12f)
     {
         var bone = Node(parent, name, position, euler);
         bone.gameObject.AddComponent<IKStartBone>();
-        Part(bone, name + "_Root", Shape.Sphere, Vector3.zero, tipScale * 0.8f, color);
         var tip = Node(bone, name + "_Tip", new Vector3(0, length, 0));
         var source = tip.gameObject.AddComponent<IKSource>();
         source.maxTheta_inAngle = maxAngle;
         source.torsionCoeff = torsion;
         source.drag = drag;
-        Part(tip, name + "_TipLook", tipShape, Vector3.zero, tipScale, color);
+
+        var stalk = Part(bone, name + "_Stalk", Shape.Capsule, new Vector3(0, length * 0.5f, 0),
+            new Vector3(stalkWidth, length + stalkWidth, stalkWidth), stalkColor);
+        var look = stalk.gameObject.AddComponent<StalkLook>();
+        look.bone = bone;
+        look.tip = tip;
+        if (tipShape.HasValue)
+            Part(tip, name + "_Knob", tipShape.Value, Vector3.zero, tipSize ?? Vector3.one * 0.1f, tipColor ?? stalkColor);
         return source;
     }
 

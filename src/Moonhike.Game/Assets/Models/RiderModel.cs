@@ -30,10 +30,10 @@ public static class RiderModel
         Part(face, "CheekL", Shape.Sphere, new Vector3(-0.24f, -0.09f, -0.04f), new Vector3(0.1f, 0.06f, 0.04f), cheek);
         Part(face, "CheekR", Shape.Sphere, new Vector3(0.24f, -0.09f, -0.04f), new Vector3(0.1f, 0.06f, 0.04f), cheek);
 
-        SoftPart(body, "EarL", new Vector3(-0.18f, 0.28f, -0.02f), new Vector3(0, 0, 22f), 0.34f,
-            Shape.Capsule, new Vector3(0.14f, 0.3f, 0.1f), earTip, maxAngle: 40f, torsion: 90f, drag: 10f);
-        SoftPart(body, "EarR", new Vector3(0.18f, 0.28f, -0.02f), new Vector3(0, 0, -22f), 0.34f,
-            Shape.Capsule, new Vector3(0.14f, 0.3f, 0.1f), earTip, maxAngle: 40f, torsion: 90f, drag: 10f);
+        SoftPart(body, "EarL", new Vector3(-0.17f, 0.24f, -0.02f), new Vector3(0, 0, 22f), 0.36f, fur, 0.15f,
+            Shape.Sphere, new Vector3(0.13f, 0.16f, 0.11f), earTip, maxAngle: 40f, torsion: 90f, drag: 10f);
+        SoftPart(body, "EarR", new Vector3(0.17f, 0.24f, -0.02f), new Vector3(0, 0, -22f), 0.36f, fur, 0.15f,
+            Shape.Sphere, new Vector3(0.13f, 0.16f, 0.11f), earTip, maxAngle: 40f, torsion: 90f, drag: 10f);
 
         var poser = RiderAnimations.Rig(root, body, lobby ? RiderAnimations.Lobby(key) : RiderAnimations.Character(key));
         poser.On(RiderAnimations.Idle, t => new Pose(Vector3.zero, Vector3.zero,

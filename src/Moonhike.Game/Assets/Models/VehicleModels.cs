@@ -31,8 +31,7 @@ public static class VehicleModels
         Part(body, "GlowBack", Shape.Disc, new Vector3(0, -0.11f, -0.42f), new Vector3(0.45f, 1f, 0.45f), glow);
         Part(body, "ThrusterL", Shape.Cylinder, new Vector3(-0.22f, 0.02f, -0.72f), new Vector3(0.16f, 0.14f, 0.16f), trim, new Vector3(90, 0, 0));
         Part(body, "ThrusterR", Shape.Cylinder, new Vector3(0.22f, 0.02f, -0.72f), new Vector3(0.16f, 0.14f, 0.16f), trim, new Vector3(90, 0, 0));
-        Part(body, "Mast", Shape.Cylinder, new Vector3(0, 0.2f, -0.6f), new Vector3(0.04f, 0.3f, 0.04f), trim);
-        SoftPart(body, "Flag", new Vector3(0, 0.36f, -0.6f), new Vector3(-12f, 0, 0), 0.42f,
+        SoftPart(body, "Flag", new Vector3(0, 0.08f, -0.6f), new Vector3(-12f, 0, 0), 0.62f, trim, 0.035f,
             Shape.Cube, new Vector3(0.03f, 0.16f, 0.26f), flag, maxAngle: 50f, torsion: 80f, drag: 9f);
         Node(body, Equip_ChaSetter.PivotName, new Vector3(0, 0.09f, 0.05f));
         finish(root, body, lobby,
@@ -54,7 +53,7 @@ public static class VehicleModels
             Part(body, name, Shape.Cylinder, new Vector3(x, -0.2f, z), new Vector3(0.42f, 0.14f, 0.42f), tyre, new Vector3(0, 0, 90));
             Part(body, name + "Hub", Shape.Cylinder, new Vector3(x * 1.16f, -0.2f, z), new Vector3(0.16f, 0.02f, 0.16f), hub, new Vector3(0, 0, 90));
         }
-        SoftPart(body, "Whip", new Vector3(0.36f, 0.16f, -0.5f), new Vector3(-8f, 0, -6f), 0.7f,
+        SoftPart(body, "Whip", new Vector3(0.36f, 0.16f, -0.5f), new Vector3(-8f, 0, -6f), 0.7f, tyre, 0.025f,
             Shape.Sphere, new Vector3(0.12f, 0.12f, 0.12f), hub, maxAngle: 45f, torsion: 70f, drag: 8f);
         Node(body, Equip_ChaSetter.PivotName, new Vector3(0, 0.16f, -0.05f));
         finish(root, body, lobby,
@@ -76,8 +75,8 @@ public static class VehicleModels
         Part(body, "SkiR", Shape.Cube, new Vector3(0.28f, -0.36f, 0.05f), new Vector3(0.08f, 0.05f, 1.3f), ski);
         Part(body, "StrutL", Shape.Cylinder, new Vector3(-0.22f, -0.25f, 0.05f), new Vector3(0.05f, 0.2f, 0.05f), ski);
         Part(body, "StrutR", Shape.Cylinder, new Vector3(0.22f, -0.25f, 0.05f), new Vector3(0.05f, 0.2f, 0.05f), ski);
-        SoftPart(body, "Streamer", new Vector3(0, 0.44f, -0.6f), new Vector3(-30f, 0, 0), 0.35f,
-            Shape.Cube, new Vector3(0.03f, 0.3f, 0.1f), nose, maxAngle: 55f, torsion: 60f, drag: 8f);
+        SoftPart(body, "Streamer", new Vector3(0, 0.42f, -0.58f), new Vector3(-35f, 0, 0), 0.4f, nose, 0.06f,
+            Shape.Cube, new Vector3(0.03f, 0.08f, 0.14f), flame, maxAngle: 55f, torsion: 60f, drag: 8f);
         Node(body, Equip_ChaSetter.PivotName, new Vector3(0, 0.22f, 0.05f));
         finish(root, body, lobby,
             idle: t => Pose.Turn(new Vector3(0, 0, 1.5f * wave(t * 2f))),
@@ -95,9 +94,9 @@ public static class VehicleModels
         Part(body, "PuffBack", Shape.Sphere, new Vector3(-0.1f, 0.02f, -0.42f), new Vector3(0.56f, 0.44f, 0.44f), puff);
         Part(body, "Belly", Shape.Sphere, new Vector3(0, -0.18f, 0), new Vector3(0.95f, 0.22f, 0.8f), shade);
         Part(body, "Bow", Shape.Ring, new Vector3(0, -0.05f, -0.62f), new Vector3(0.35f, 1f, 0.35f), bow, new Vector3(90, 0, 0));
-        SoftPart(body, "TuftL", new Vector3(-0.5f, 0.16f, 0), new Vector3(0, 0, 35f), 0.26f,
+        SoftPart(body, "TuftL", new Vector3(-0.5f, 0.12f, 0), new Vector3(0, 0, 35f), 0.28f, puff, 0.14f,
             Shape.Sphere, new Vector3(0.22f, 0.22f, 0.22f), puff, maxAngle: 40f, torsion: 60f, drag: 7f);
-        SoftPart(body, "TuftR", new Vector3(0.5f, 0.16f, 0), new Vector3(0, 0, -35f), 0.26f,
+        SoftPart(body, "TuftR", new Vector3(0.5f, 0.12f, 0), new Vector3(0, 0, -35f), 0.28f, puff, 0.14f,
             Shape.Sphere, new Vector3(0.22f, 0.22f, 0.22f), puff, maxAngle: 40f, torsion: 60f, drag: 7f);
         Node(body, Equip_ChaSetter.PivotName, new Vector3(0, 0.16f, 0));
         finish(root, body, lobby,
@@ -120,8 +119,8 @@ public static class VehicleModels
             Part(body, "Shin" + side, Shape.Cylinder, new Vector3(x, -0.54f, 0.06f), new Vector3(0.16f, 0.34f, 0.16f), armour);
             Part(body, "Foot" + side, Shape.Cube, new Vector3(x, -0.73f, 0.1f), new Vector3(0.3f, 0.08f, 0.44f), joint);
         }
-        Part(body, "AntennaBase", Shape.Cylinder, new Vector3(0.28f, 0.2f, -0.22f), new Vector3(0.03f, 0.14f, 0.03f), joint);
-        SoftPart(body, "Antenna", new Vector3(0.28f, 0.27f, -0.22f), new Vector3(-6f, 0, -8f), 0.5f,
+        Part(body, "AntennaBase", Shape.Cylinder, new Vector3(0.28f, 0.17f, -0.22f), new Vector3(0.07f, 0.08f, 0.07f), joint);
+        SoftPart(body, "Antenna", new Vector3(0.28f, 0.2f, -0.22f), new Vector3(-6f, 0, -8f), 0.5f, joint, 0.03f,
             Shape.Sphere, new Vector3(0.1f, 0.1f, 0.1f), tip, maxAngle: 45f, torsion: 110f, drag: 10f);
         Node(body, Equip_ChaSetter.PivotName, new Vector3(0, 0.14f, -0.02f));
         finish(root, body, lobby,
