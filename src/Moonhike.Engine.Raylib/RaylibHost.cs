@@ -30,6 +30,7 @@ public sealed class RaylibHost
     bool lastFrame, stop, screenshotFailed, hostRequest;
     string? hostRequestPath;
     double drawSeconds;
+    Ui.UiRenderer? uiRenderer;
 
     public RaylibHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
 
@@ -74,7 +75,7 @@ public sealed class RaylibHost
         frameAction = perFrame;
         var previousHook = world.drawHook;
         renderer = new WorldRenderer(log);
-        // UI: construct the screen layer's renderer here (new Ui.UiRenderer(log)) and draw it in DrawFrame.
+        uiRenderer = new Ui.UiRenderer(log);
         // Sound: construct the raylib audio device here once it exists; until then the engine's silent device plays.
         world.drawHook = DrawFrame;
         try
@@ -85,6 +86,8 @@ public sealed class RaylibHost
         {
             world.drawHook = previousHook;
             renderer.Unload();
+            uiRenderer?.Unload();
+            uiRenderer = null;
             RL.CloseWindow();
             running = null;
         }
@@ -143,7 +146,7 @@ public sealed class RaylibHost
         double start = RL.GetTime();
         RL.BeginDrawing();
         renderer.Draw(world);
-        // UI: the screen layer draws here, over the world.
+        uiRenderer?.Draw(world);
 
         bool asked = world.looks.TakeScreenshotRequest(out var askedPath) | hostRequest;
         if (asked || lastFrame)

@@ -7,14 +7,14 @@ namespace Moonhike.Game.Scenes.Play;
 public static class CameraRigBuilder
 {
     /// <summary>Background placement at the start of a play; the orb focus moves it on from here.</summary>
-    public static readonly Vector3 BackgroundStart = new(0f, -40f, 95f);
+    public static readonly Vector3 BackgroundStart = new(0f, -25f, 100f);
 
     public static CamMover Build(Transform? orb)
     {
         var background = new SceneObject("StageBG");
         background.transform.position = BackgroundStart;
         background.transform.rotation = Quat.Euler(CamMover.StartBGRotSTATIC, 0f, 0f);
-        background.transform.localScale = new Vector3(420f, 420f, 1f);
+        background.transform.localScale = new Vector3(700f, 700f, 1f);
         var sky = background.AddComponent<MeshRenderer>();
         sky.shape = Shape.Quad;
         var skyMat = new Material(ShaderNames.StarSky);
@@ -36,7 +36,7 @@ public static class CameraRigBuilder
         camObj.transform.SetParent(pivot.transform, false);
         camObj.transform.localPosition = new Vector3(0f, 0f, CamMover.StartDistSTATIC);
         var cam = camObj.AddComponent<Camera>();
-        cam.fieldOfView = 34f;
+        cam.fieldOfView = 38f;
         cam.nearClipPlane = 5f;
         cam.farClipPlane = 400f;
         cam.backgroundColor = new Color(0.06f, 0.07f, 0.18f);

@@ -19,12 +19,12 @@ public static class PlayHudBuilder
         var root = canvas.transform;
 
         // Stage number, top centre.
-        var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(360f, 170f));
-        UiFactory.Panel("StageBoxPanel", stageBox).raycastTarget = false;
-        var stageLabel = UiFactory.Text("StageLabel", stageBox, Localization.Format("Play_Stage", "").Trim(), 34, new Color(1f, 1f, 1f, 0.75f));
-        UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -38f), new Vector2(340f, 50f));
-        var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 80, UiFactory.goldColor);
-        UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(340f, 100f));
+        var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(300f, 220f));
+        UiFactory.Stretch(UiFactory.Panel("StageBoxPanel", stageBox).Rect()).GetComponent<UiImage>()!.raycastTarget = false;
+        var stageLabel = UiFactory.Text("StageLabel", stageBox, Localization.Format("Play_Stage", "").Trim(), 40, new Color(1f, 1f, 1f, 0.8f));
+        UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(280f, 60f));
+        var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 110, UiFactory.goldColor);
+        UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(280f, 130f));
 
         var lifeGauge = BuildLifeGauge(root);
 
@@ -54,10 +54,10 @@ public static class PlayHudBuilder
 
     static PLifeSpriter BuildLifeGauge(Transform root)
     {
-        var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(160f, -300f), new Vector2(120f, 120f));
+        var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(120f, 120f));
         box.pivot = new Vector2(0f, 0.5f);
         var heart = UiFactory.Image("LifeHeart", box, Sprites.Icon(UiIcon.Heart), new Color(1f, 0.42f, 0.5f));
-        UiFactory.Place(heart.Rect(), new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(110f, 110f));
+        UiFactory.Place(heart.Rect(), new Vector2(0f, 0.5f), new Vector2(-95f, 0f), new Vector2(110f, 110f));
 
         var bar = UiFactory.Element("LifeBar", box);
         bar.anchorMin = bar.anchorMax = new Vector2(0f, 0.5f);
