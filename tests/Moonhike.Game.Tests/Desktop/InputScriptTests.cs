@@ -42,21 +42,27 @@ public class InputScriptTests
     public void Replay_goes_through_the_engine_input_and_reports_missing_elements()
     {
         var host = new HeadlessHost(60f);
-        var player = new InputScriptPlayer(InputScript.Parse(Sample), name => name == "StartButton" ? null : null);
+        var tapped = new List<Vector2>();
+        var player = new InputScriptPlayer(InputScript.Parse(Sample), _ => null);
         var phases = new List<TouchPhase>();
         bool wHeld = false, escDown = false;
         for (int f = 0; f < 300; f++)
         {
             player.Apply(host.input, host.world.screen, (float)host.world.clocks.unscaledTime);
             host.RunFrame();
-            if (Input.touchCount > 0) phases.Add(Input.GetTouch(0).phase);
+            if (Input.touchCount > 0)
+            {
+                var t = Input.GetTouch(0);
+                phases.Add(t.phase);
+                if (t.phase == TouchPhase.Began) tapped.Add(t.position);
+            }
             wHeld |= Input.GetKey(KeyCode.W);
             escDown |= Input.GetKeyDown(KeyCode.Escape);
         }
         Assert.Single(player.Errors);
         Assert.Contains("StartButton", player.Errors[0]);
-        // A tap (began, ended) and a drag (began, moves, ended).
-        Assert.Equal(2, phases.Count(p => p == TouchPhase.Began));
+        // A tap (began, ended) and a drag (began, moves, ended); script pixels count from the top.
+        Assert.Equal(new[] { new Vector2(216, host.world.screen.height - 480), new Vector2(216, host.world.screen.height - 700) }, tapped);
         Assert.Equal(2, phases.Count(p => p == TouchPhase.Ended));
         Assert.Contains(TouchPhase.Moved, phases);
         Assert.True(wHeld && escDown);
