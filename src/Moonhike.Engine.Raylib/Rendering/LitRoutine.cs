@@ -5,7 +5,7 @@ namespace Moonhike.Engine.Raylib.Rendering;
 internal sealed class LitRoutine : DrawRoutine
 {
     readonly int lightingLoc, flashLoc;
-    readonly bool lighting, blended, adds;
+    readonly bool blended, adds;
 
     public LitRoutine(ShaderProgram program, bool lighting, bool blended, bool additive) : base(program)
     {
@@ -15,6 +15,8 @@ internal sealed class LitRoutine : DrawRoutine
         lightingLoc = program.Loc("lighting");
         flashLoc = program.Loc("flash");
     }
+
+    public bool lighting { get; }
 
     public override bool transparent => blended || adds;
     public override bool additive => adds;

@@ -9,6 +9,7 @@ namespace Moonhike.Engine.Raylib.Rendering;
 internal sealed class ParticleBatch
 {
     readonly Texture dot;
+    readonly Texture shadow;
     readonly GpuTextures textures;
 
     public ParticleBatch(GpuTextures textures)
@@ -16,6 +17,41 @@ internal sealed class ParticleBatch
         this.textures = textures;
         dot = Texture.Generate(TexturePattern.Radial, 32, Color.white, new Color(1, 1, 1, 0), cells: 1);
         dot.repeat = false;
+        shadow = new Texture(32, 32) { name = "Shadow", repeat = false };
+        for (int y = 0; y < 32; y++)
+        {
+            for (int x = 0; x < 32; x++)
+            {
+                float dx = (x + 0.5f) / 16f - 1f, dy = (y + 0.5f) / 16f - 1f;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                shadow.SetPixel(x, y, new Color(1, 1, 1, 1f - Mathf.SmoothStep(0f, 1f, (r - 0.45f) / 0.55f)));
+            }
+        }
+    }
+
+    /// <summary>Soft dark discs flat on the ground, all in one batch.</summary>
+    public void DrawShadows(List<MeshRenderer> renderers, float planeY, float alpha, float fadeHeight)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(textures.Get(shadow).Id);
+        var du = NVector3.UnitX;
+        var dv = NVector3.UnitZ;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.castShadow || !r.isActiveAndEnabled) continue;
+            var t = r.transform;
+            Vector3 p = t.position, s = t.lossyScale;
+            float height = p.y - planeY;
+            if (height < -0.5f) continue;
+            float half = MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z)) * 0.575f;
+            float a = alpha * Mathf.Lerp(1f, 0.25f, height / fadeHeight);
+            var c = Handedness.Bytes(new Color(0.05f, 0.03f, 0.12f, a));
+            Quad(Handedness.Point(new Vector3(p.x, planeY + 0.02f, p.z)), du * half, dv * half, c, c);
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     public void DrawParticles(List<ParticleEmitter> emitters, NVector3 right, NVector3 up)

@@ -11,7 +11,6 @@ internal sealed class RoutineTable
     readonly ILogger log;
 
     public DrawRoutine lit { get; }
-    public ShaderProgram shadow { get; }
     public IReadOnlyCollection<DrawRoutine> routines => byName.Values;
 
     public RoutineTable(ILogger log)
@@ -28,7 +27,6 @@ internal sealed class RoutineTable
         byName[ShaderNames.Gauge] = new GaugeRoutine(Program("gauge", ShaderSources.Gauge));
         byName[ShaderNames.Marker] = new MarkerRoutine(Program("marker", ShaderSources.Marker));
         byName[ShaderNames.StarSky] = new StarSkyRoutine(Program("starsky", ShaderSources.StarSky));
-        shadow = Program("shadow", ShaderSources.Shadow);
     }
 
     ShaderProgram Program(string name, string fragment)

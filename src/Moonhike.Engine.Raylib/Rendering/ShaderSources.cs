@@ -28,6 +28,40 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Many copies of one mesh in one draw: each copy's model matrix comes per instance, its colour packed in
+    /// the matrix's unused bottom row (r, g, b, 1 + flash).</summary>
+    public const string InstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec3 fragLocal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        flat out float fragFlash;
+        void main()
+        {
+            mat4 m = instanceTransform;
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
+            fragFlash = m[3][3] - 1.0;
+            m[0][3] = 0.0;
+            m[1][3] = 0.0;
+            m[2][3] = 0.0;
+            m[3][3] = 1.0;
+            fragLocal = vertexPosition;
+            fragPosition = vec3(m * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor * tint;
+            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            gl_Position = mvp * vec4(fragPosition, 1.0);
+        }
+        """;
+
     const string Common = """
         #version 330
         in vec3 fragPosition;
@@ -62,6 +96,16 @@ internal static class ShaderSources
             vec3 c = lighting > 0.5 ? shade(base.rgb) : base.rgb;
             c = mix(c, vec3(1.0), clamp(flash, 0.0, 1.0));
             finalColor = vec4(c, base.a);
+        }
+        """;
+
+    public const string LitInstanced = Common + """
+        flat in float fragFlash;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 c = mix(shade(base.rgb), vec3(1.0), clamp(fragFlash, 0.0, 1.0));
+            finalColor = vec4(c, 1.0);
         }
         """;
 
@@ -178,16 +222,6 @@ internal static class ShaderSources
             }
             vec3 c = sky * colDiffuse.rgb + vec3(1.0, 0.97, 0.88) * clamp(light, 0.0, 1.0);
             finalColor = vec4(c, 1.0);
-        }
-        """;
-
-    /// <summary>A soft round shadow fading to its edge.</summary>
-    public const string Shadow = Common + """
-        void main()
-        {
-            float r = length(flatPos());
-            float a = (1.0 - smoothstep(0.45, 1.0, r)) * colDiffuse.a;
-            finalColor = vec4(colDiffuse.rgb, a);
         }
         """;
 }

@@ -22,6 +22,8 @@ public sealed class WorldRenderer
     readonly GpuTextures textures = new();
     readonly RoutineTable routines;
     readonly ParticleBatch effects;
+    readonly InstancedLit instanced;
+    readonly List<DrawItem> single = new();
     readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
     bool unloaded;
 
@@ -34,6 +36,7 @@ public sealed class WorldRenderer
         meshes = new GpuMeshes(log);
         routines = new RoutineTable(log);
         effects = new ParticleBatch(textures);
+        instanced = new InstancedLit(log);
     }
 
     public void Draw(World world)
@@ -74,7 +77,9 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthMask();
 
         DrawPass(ground, globals);
-        DrawShadows(looks);
+        Rlgl.DisableDepthMask();
+        effects.DrawShadows(looks.rendererList, looks.shadowPlaneY, ShadowAlpha, ShadowFadeHeight);
+        Rlgl.EnableDepthMask();
 
         // Decals lie on the ground and under every actor, whatever their depth.
         Rlgl.DisableDepthTest();
@@ -83,7 +88,7 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
 
-        DrawPass(opaque, globals);
+        DrawOpaque(opaque, globals);
 
         Rlgl.DisableDepthMask();
         DrawPass(blended, globals);
@@ -138,6 +143,26 @@ public sealed class WorldRenderer
         if (blended.Count > 1) blended.Sort(DrawItem.BackToFront);
     }
 
+    void DrawOpaque(List<DrawItem> items, in FrameGlobals globals)
+    {
+        single.Clear();
+        for (int i = 0; i < items.Count; i++)
+        {
+            var it = items[i];
+            if (!InstancedLit.CanBatch(it))
+            {
+                single.Add(it);
+                continue;
+            }
+            if (!meshes.TryGet(it.renderer, out var mesh)) continue;
+            var t = it.renderer.transform;
+            instanced.Add(mesh, Handedness.Model(t.position, t.rotation, t.lossyScale), it.material?.color ?? Color.white,
+                it.material?.GetFloat(ShaderProps.Invincible, 0f) ?? 0f);
+        }
+        instanced.Flush(globals);
+        DrawPass(single, globals);
+    }
+
     void DrawPass(List<DrawItem> items, in FrameGlobals globals)
     {
         bool culling = true, adding = false;
@@ -165,30 +190,6 @@ public sealed class WorldRenderer
         if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);
     }
 
-    void DrawShadows(LooksRegistry looks)
-    {
-        if (!meshes.TryGetPrimitive(Shape.Disc, out var disc)) return;
-        var program = routines.shadow;
-        var list = looks.rendererList;
-        Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < list.Count; i++)
-        {
-            var r = list[i];
-            if (!r.castShadow || !r.isActiveAndEnabled) continue;
-            var t = r.transform;
-            Vector3 p = t.position, s = t.lossyScale;
-            float height = p.y - looks.shadowPlaneY;
-            if (height < -0.5f) continue;
-            float size = MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z)) * 1.15f;
-            float alpha = ShadowAlpha * Mathf.Lerp(1f, 0.25f, height / ShadowFadeHeight);
-            var model = Handedness.Model(new Vector3(p.x, looks.shadowPlaneY + 0.02f, p.z), Quat.identity, new Vector3(size, 1f, size));
-            program.Draw(disc, model, Handedness.Bytes(new Color(0.05f, 0.03f, 0.12f, alpha)), GpuTextures.White);
-        }
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthMask();
-    }
-
     /// <summary>Frees the GPU resources; call before the window closes.</summary>
     public void Unload()
     {
@@ -197,6 +198,7 @@ public sealed class WorldRenderer
         meshes.Unload();
         textures.Unload();
         routines.Unload();
+        instanced.Unload();
         log.LogDebug("World renderer unloaded.");
     }
 }

@@ -45,9 +45,14 @@ internal sealed class UiFonts
         }
     }
 
-    /// <summary>Notes the characters of texts that changed since the last frame; rebuilds the atlases if any are new.</summary>
-    public void Scan(IReadOnlyList<UiText> texts)
+    /// <summary>
+    /// Notes the characters of texts that changed since the last frame, and of announced texts; rebuilds the atlases if
+    /// any are new.
+    /// </summary>
+    public void Scan(IReadOnlyList<UiText> texts, List<string> prepared)
     {
+        for (int i = 0; i < prepared.Count; i++) AddAll(prepared[i]);
+        prepared.Clear();
         for (int i = 0; i < texts.Count; i++)
         {
             var t = texts[i];

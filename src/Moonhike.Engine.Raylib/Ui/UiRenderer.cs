@@ -30,7 +30,7 @@ public sealed class UiRenderer
         var ui = world.ui;
         // Updates since the frame began may have moved things: lay out again for what is drawn.
         ui.Layout();
-        fonts.Scan(ui.texts);
+        fonts.Scan(ui.texts, ui.preparedTexts);
         if (++framesSincePrune >= 600)
         {
             framesSincePrune = 0;
