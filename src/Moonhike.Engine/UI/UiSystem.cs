@@ -16,6 +16,7 @@ public sealed class UiSystem
     readonly List<UiGraphic> graphics = new();
     internal readonly List<UiText> texts = new();
     internal readonly List<UiDrawItem> drawItems = new(256);
+    internal readonly List<string> preparedTexts = new();
     readonly PointerEventData pointer = new();
     List<SceneObject> hoverPath = new();
     List<SceneObject> nextPath = new();
@@ -30,6 +31,16 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> activeCanvases => canvases;
     public int graphicCount => graphics.Count;
+
+    /// <summary>
+    /// Announces characters that texts will show later (a string table at start-up), so a windowed backend builds its
+    /// font atlases with them once instead of growing them when each new text first appears.
+    /// </summary>
+    public void PrepareText(string text)
+    {
+        // Without a window nothing drains the list; past the cap, texts still get their characters when first drawn.
+        if (!string.IsNullOrEmpty(text) && preparedTexts.Count < 4096) preparedTexts.Add(text);
+    }
 
     // ---------- registration ----------
 
