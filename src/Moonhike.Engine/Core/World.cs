@@ -99,6 +99,7 @@ public sealed class World
         drawHook?.Invoke();
         sequences.ResumeEndOfFrame();
         FlushDestroyQueue();
+        audio.Advance(clocks.unscaledDeltaTime);
     }
 
     void Dispatch(List<Behaviour> list, int which)

@@ -1,0 +1,9 @@
+namespace Moonhike.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Triangle,
+    Saw,
+}
