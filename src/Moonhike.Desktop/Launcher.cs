@@ -13,6 +13,9 @@ namespace Moonhike.Desktop;
 public static class Launcher
 {
     /// <summary>The frozen wall-clock time of seeded runs, so reseeding repeats too.</summary>
+    /// <summary>A headless run without --seconds still ends: at the play's end panel or after this long.</summary>
+    public const double HeadlessDefaultSeconds = 600;
+
     public static readonly DateTime SeededWallClock = new(2026, 1, 1, 12, 0, 0, 0, DateTimeKind.Local);
 
     public static int Run(DesktopOptions options)
@@ -65,7 +68,9 @@ public static class Launcher
     static int RunHeadless(World world, DesktopOptions options, PlayRun run)
     {
         var host = new HeadlessHost(options.Fps, world);
-        double limit = options.Seconds ?? double.PositiveInfinity;
+        double limit = options.Seconds ?? HeadlessDefaultSeconds;
+        if (options.Seconds == null)
+            world.log.LogInformation("No --seconds given: the headless run stops at the play's end or after {Limit} s.", HeadlessDefaultSeconds);
         var sw = new Stopwatch();
         while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !run.PlayIsOver())
         {
