@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Logging;
+using Moonhike.Engine.Raylib.Audio;
 using Moonhike.Engine.Raylib.Rendering;
 using Moonhike.Engine.Raylib.Window;
 using Raylib_cs;
@@ -76,7 +77,7 @@ public sealed class RaylibHost
         var previousHook = world.drawHook;
         renderer = new WorldRenderer(log);
         uiRenderer = new Ui.UiRenderer(log);
-        // Sound: construct the raylib audio device here once it exists; until then the engine's silent device plays.
+        world.audio.UseDevice(RaylibAudioDevice.Open(log));
         world.drawHook = DrawFrame;
         try
         {
@@ -88,6 +89,7 @@ public sealed class RaylibHost
             renderer.Unload();
             uiRenderer?.Unload();
             uiRenderer = null;
+            world.audio.Shutdown();
             RL.CloseWindow();
             running = null;
         }
