@@ -130,7 +130,7 @@ public static class VehicleModels
 
     private static void finish(SceneObject root, Transform body, bool lobby, Func<float, Pose> idle, Func<float, Pose> move)
     {
-        var poser = RiderAnimations.Rig(root, body, lobby ? Lobby(root.name) : Vehicle(root.name));
+        var poser = RiderAnimations.Rig(root, body, lobby ? RiderAnimations.Lobby(root.name) : Vehicle(root.name));
         poser.On(Idle, t => idle(phase(t))).On(Move, t => move(phase(t)));
         root.AddComponent<Equip_ChaSetter>();
         if (!lobby) Blinker(root);
