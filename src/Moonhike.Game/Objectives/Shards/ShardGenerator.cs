@@ -1,0 +1,224 @@
+using System.Collections;
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Map;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Play;
+using Moonhike.Game.Util;
+
+namespace Moonhike.Game.Objectives.Shards;
+
+/// <summary>
+/// Keeps the play's live shards: an opening burst, then one attempt at a time at a pace that quickens with the
+/// stage, each shard's type drawn with a lean towards the goals the orb has furthest to go on.
+/// </summary>
+public class ShardGenerator : Behaviour
+{
+    /// <summary>A shard farther than this never counts as near.</summary>
+    public const float NearSearchLimitSTATIC = 5000f;
+
+    public const float TopFillRateSTATIC = 1.1f;
+    public const float MetGoalFactorSTATIC = 0.05f;
+    public const float FullGoalFactorSTATIC = 0.2f;
+
+    public const int MinBurstSTATIC = 8;
+    public const int MaxBurstSTATIC = 30;
+
+    public List<ShardController> AllShardControllers = [];
+    public List<Template> shardTemplates = [];
+    public List<float> shardGenWeight = [];
+    public int maxGenNum = 10;
+    public float genRefreshTime = 8f;
+    public MapManager? mapManager;
+    public bool isStopGen;
+
+    /// <summary>Set once the orb has told the generator what to make.</summary>
+    public bool hasInit { get; private set; }
+
+    /// <summary>Attempts made so far, whether or not they made a shard (for the run report and tests).</summary>
+    public int attemptCount { get; private set; }
+
+    public void InitGenerator(int typeIdx, int totalSpirit)
+    {
+        if (hasInit)
+        {
+            GameLog.Info("ShardGenerator already set up.");
+            return;
+        }
+        hasInit = true;
+
+        // Types beyond those in play are dropped, last first.
+        for (int i = shardTemplates.Count - 1; i >= typeIdx && i >= 0; i--)
+        {
+            shardTemplates.RemoveAt(i);
+        }
+        for (int i = shardGenWeight.Count - 1; i >= typeIdx && i >= 0; i--)
+        {
+            shardGenWeight.RemoveAt(i);
+        }
+
+        setMaxGen(totalSpirit);
+        setRefreshTime(GameManager.Instance?.CurrentStage() ?? 1);
+        StartSequence(GenerateSequence());
+
+        findOrb();
+        mapManager ??= PlaySystemRefStorage.mapManager;
+        if (mapManager == null)
+        {
+            GameLog.Info("MapSetter not found.");
+        }
+        var hub = PlaySystemRefStorage.playProcessController;
+        if (hub != null)
+        {
+            hub.SubscribeClearAction(stopGenerate);
+            hub.SubscribeGameoverAction(stopGenerate);
+            hub.SubscribeResurectAction(restartGenerate);
+        }
+        else
+        {
+            GameLog.Info("process Ctrl not found.");
+        }
+    }
+
+    public ShardController? FindNearShard(Vector3 playerPosition)
+    {
+        if (AllShardControllers.Count == 0)
+        {
+            return null;
+        }
+        ShardController? best = null;
+        float bestDist = NearSearchLimitSTATIC;
+        foreach (var shard in AllShardControllers)
+        {
+            float dist = Vector3.Distance(shard.transform.position, playerPosition);
+            // Strictly nearer only, so on a tie the earlier shard stays.
+            if (dist < bestDist)
+            {
+                bestDist = dist;
+                best = shard;
+            }
+        }
+        return best;
+    }
+
+    public void stopGenerate() => isStopGen = true;
+
+    public void restartGenerate() => isStopGen = false;
+
+    public void setMaxGen(int maxSpirit) => maxGenNum = MaxGenOf(maxSpirit);
+
+    public void setRefreshTime(int stage) => genRefreshTime = RefreshTimeOf(stage);
+
+    /// <summary>The live-shard bound for a stage whose goals add up to <paramref name="totalSpirit"/>.</summary>
+    public static int MaxGenOf(int totalSpirit) => Math.Max(10, 7 * totalSpirit / 10);
+
+    /// <summary>The opening burst: a third of the bound, at least 8 and at most 30.</summary>
+    public static int BurstOf(int maxGen) => Math.Clamp(maxGen / 3, MinBurstSTATIC, MaxBurstSTATIC);
+
+    /// <summary>The mean pause between attempts: 2.3 s at stage 1, falling towards 0.6 s.</summary>
+    public static float RefreshTimeOf(int stage) =>
+        1.6999999f / ((stage - 1) / (GameManager.HighStageStandardSTATIC * 0.08f) + 1f) + 0.6f;
+
+    /// <summary>The type of the next shard; a met goal (rate above 1.1) keeps only a small chance.</summary>
+    public int selectShard(List<float> fillRate)
+    {
+        int count = Math.Min(fillRate.Count, shardGenWeight.Count);
+        if (count == 0)
+        {
+            return 0;
+        }
+        var sums = new float[count];
+        float sum = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float rate = fillRate[i];
+            float factor = rate > TopFillRateSTATIC ? MetGoalFactorSTATIC : rate * FullGoalFactorSTATIC + (1f - rate);
+            sum += shardGenWeight[i] * factor;
+            sums[i] = sum;
+        }
+        float r = Rnd.Range(0f, sums[count - 1]);
+        // Widened after the draw so the draw always lands in a bucket.
+        sums[count - 1] *= 1.5f;
+        for (int i = 0; i < count; i++)
+        {
+            if (r <= sums[i])
+            {
+                return i;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>A point in the ring between twice the appear margin and the map's half size, moved onto appearable ground.</summary>
+    public Vector3 findGenPosition()
+    {
+        float margin = MapComponent.AppearMarginSTATIC;
+        float scale = mapManager?.MapScale() ?? 0f;
+        float u = Rnd.Range(0f, 1f);
+        float theta = Rnd.Range(0f, 6.2831855f);
+        float r = 2f * margin + u * (scale * 0.5f - 2f * margin);
+        var p = new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
+        if (mapManager == null || mapManager.IsAppearable(p, out var nearest))
+        {
+            return p;
+        }
+        return nearest;
+    }
+
+    public Quat setRotation() => Quat.Euler(0f, 180f + Rnd.Range(-15f, 15f), 0f);
+
+    public void generateShard()
+    {
+        attemptCount++;
+        if (isStopGen || AllShardControllers.Count >= maxGenNum || shardTemplates.Count == 0)
+        {
+            return;
+        }
+        OtherFunctions.InitRndSeed();
+        int type = selectShard(fillRates());
+        if (type < 0 || type >= shardTemplates.Count)
+        {
+            type = 0;
+        }
+        var pos = findGenPosition();
+        var rot = setRotation();
+        var obj = Instantiate(shardTemplates[type], pos, rot);
+        var shard = obj.GetComponent<ShardController>();
+        if (shard == null)
+        {
+            GameLog.Info("ShardController not found.");
+            return;
+        }
+        shard.InitShard(AllShardControllers);
+    }
+
+    public IEnumerator GenerateSequence()
+    {
+        yield return null;
+        int burst = BurstOf(maxGenNum);
+        for (int i = 0; i < burst; i++)
+        {
+            generateShard();
+        }
+        while (true)
+        {
+            yield return Wait.Seconds(genRefreshTime * Rnd.Range(0.5f, 1.5f));
+            generateShard();
+        }
+    }
+
+    private void findOrb()
+    {
+    }
+
+    private List<float> fillRates()
+    {
+        // Without an orb every type in play counts as an empty goal.
+        var rates = new List<float>(shardTemplates.Count);
+        for (int i = 0; i < shardTemplates.Count; i++)
+        {
+            rates.Add(0f);
+        }
+        return rates;
+    }
+}
