@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--gallery [--gallery-objects N]]";
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -23,6 +23,7 @@ public static class CommandLine
         var report = new Option<string?>("--report") { Description = "On exit, write a JSON report to FILE." };
         var screenshot = new Option<string?>("--screenshot") { Description = "Windowed: save a PNG of the window and exit." };
         var input = new Option<string?>("--input") { Description = "Replay a script of timed input." };
+        var dev = new Option<bool>("--dev") { Description = "Developer keys in plays (H: take a test hit)." };
         var gallery = new Option<bool>("--gallery") { Description = "Developer tool: the backend's visual check scene." };
         var galleryObjects = new Option<int>("--gallery-objects")
         {
@@ -32,7 +33,7 @@ public static class CommandLine
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
-            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, gallery, galleryObjects,
+            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, gallery, galleryObjects,
         };
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return new Result(null, parsed.Errors[0].Message, false);
@@ -63,6 +64,7 @@ public static class CommandLine
             ReportPath = parsed.GetValue(report),
             ScreenshotPath = parsed.GetValue(screenshot),
             InputPath = parsed.GetValue(input),
+            Dev = parsed.GetValue(dev),
             Gallery = parsed.GetValue(gallery),
             GalleryObjects = parsed.GetValue(galleryObjects),
         }, null, false);

@@ -13,6 +13,7 @@ public sealed record DesktopOptions
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputPath { get; init; }
+    public bool Dev { get; init; }
     public bool Gallery { get; init; }
     public int GalleryObjects { get; init; } = 300;
 }

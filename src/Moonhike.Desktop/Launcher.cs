@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Moonhike.Engine;
 using Moonhike.Engine.Raylib;
 using Moonhike.Engine.Raylib.Gallery;
+using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
@@ -57,6 +58,7 @@ public static class Launcher
         var gm = AppBootstrap.CreateManagers();
         Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
         AppBootstrap.ChooseStage(gm, options.Stage);
+        if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         world.scenes.Activate(PlaySceneBuilder.BuildIndex);
 
         var run = new PlayRun(world, options, script);
