@@ -44,15 +44,8 @@ public static class PlaySceneBuilder
     /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>
     static void BuildRenderCam(Transform player)
     {
-        var glow = new SceneObject(PlayerStatManager.RenderCamName);
-        glow.transform.SetParent(player, false);
-        glow.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        glow.transform.localRotation = Quat.Euler(90f, 0f, 0f);
-        glow.transform.localScale = new Vector3(3.2f, 3.2f, 1f);
-        var r = glow.AddComponent<MeshRenderer>();
-        r.shape = Shape.Ring;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Marker) { color = new Color(1f, 0.85f, 0.4f, 0.5f) };
-        r.sharedMaterial.SetFloat(ShaderProps.AlphaParam, 0.6f);
+        var glow = new Material(ShaderNames.Marker) { color = new Color(1f, 0.85f, 0.4f, 0.5f) };
+        glow.SetFloat(ShaderProps.AlphaParam, 0.6f);
+        GroundDecal.Create(PlayerStatManager.RenderCamName, player, Shape.Ring, glow, 0.02f, new Vector3(3.2f, 3.2f, 1f));
     }
 }

@@ -53,18 +53,10 @@ public static class PlayerCharacterBuilder
 
     static void AddShadow(Transform parent)
     {
-        var shadow = new SceneObject(PlayerVisualController.ShadowName);
-        shadow.transform.SetParent(parent, false);
-        shadow.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-        // Lies flat: the disc faces up; its scale grows to (1.5, 1.5, 1) as the character arrives.
-        shadow.transform.localRotation = Quat.Euler(90f, 0f, 0f);
-        shadow.transform.localScale = new Vector3(0.01f, 0.01f, 1f);
-        var r = shadow.AddComponent<MeshRenderer>();
-        r.shape = Shape.Quad;
-        r.drawLayer = DrawLayer.GroundDecal;
         var mat = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, 0.35f) };
         mat.mainTexture = ShadowTexture.Value;
-        r.sharedMaterial = mat;
+        // Starts as a dot; it grows to (1.5, 1.5, 1) as the character arrives.
+        GroundDecal.Create(PlayerVisualController.ShadowName, parent, Shape.Quad, mat, 0.03f, new Vector3(0.01f, 0.01f, 1f));
     }
 
     static readonly Lazy<Texture> ShadowTexture = new(() =>
