@@ -1,4 +1,6 @@
 using Moonhike.Engine;
+using Moonhike.Game.Play;
+using Moonhike.Game.Platform;
 using Moonhike.Game.Player;
 
 namespace Moonhike.Game.Objectives.Orb;
@@ -13,7 +15,35 @@ public class OrbAttacker : Behaviour
     public SceneObject? playerTransform;
     public bool isAttack;
 
+    /// <summary>From now on, for the rest of the play, the orb hurts a player inside its range.</summary>
     public void StartAttack()
     {
+        playerStat = PlaySystemRefStorage.playerStatManager;
+        playerTransform = playerStat?.gameObject;
+        if (playerStat == null)
+        {
+            GameLog.Info("player not found.");
+        }
+        if (attackVFX != null)
+        {
+            // The effect is a unit disc under the orb; sized so it spans the attack range whatever the orb's scale.
+            float own = transform.localScale.x;
+            float s = own > 0f ? attackRange * 2f / own : attackRange * 2f;
+            attackVFX.transform.localScale = new Vector3(s, s, s);
+            attackVFX.SetActive(true);
+        }
+        isAttack = true;
+    }
+
+    protected override void Update()
+    {
+        if (!isAttack || playerStat == null || playerTransform == null)
+        {
+            return;
+        }
+        if (Vector3.Distance(transform.position, playerTransform.transform.position) < attackRange)
+        {
+            playerStat.TickHit(dmgPerSeconds * Time.deltaTime);
+        }
     }
 }

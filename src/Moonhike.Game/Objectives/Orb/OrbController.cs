@@ -1,6 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Objectives.Shards;
+using Moonhike.Game.Objectives.Spirits;
 using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 
@@ -15,6 +19,11 @@ public class OrbController : Behaviour
     public const string GetTrigger = "get";
     public const string ClearTrigger = "clear";
 
+    // The clear sequence's beats: the reward lands a frame after the hub has advanced the stage.
+    public const float ClearRewardDelaySTATIC = 0.016f;
+    public const float ClearBombDelaySTATIC = 0.67f;
+    public const float ClearIdleDelaySTATIC = 1.33f;
+
     public List<int> spiritsForClear = [10, 3, 1];
     public UiText? crystalTxt;
     public List<SceneObject> spiritVFXs = [];
@@ -25,22 +34,51 @@ public class OrbController : Behaviour
     public SceneObject? clearStartFX;
     public SceneObject? clearBombFX;
     public SceneObject? clearIDLEFX;
-    public IBuyableChecker? statUpgrader;
+    public StatLvUpgrader? statUpgrader;
     public float collectionRadius = 5f;
     public List<int> collectedSpirits = [0, 0, 0];
     public bool hasCollectAll;
+    public SpiritUIController? uiCtrl;
     public OrbFillGaugeCtrl? fillGauge;
 
-    /// <summary>Whether the bonus reward has been granted in this play; it is granted at most once.</summary>
+    /// <summary>Crystals credited by the clear reward (0 until the clear sequence has credited it).</summary>
+    public int clearReward { get; private set; }
+
+    /// <summary>Set once the bonus has been granted; a play grants it at most once.</summary>
     public bool hasAdReward { get; private set; }
 
     protected override void Start()
     {
-        PlaySystemRefStorage.playProcessController?.SubscribeClearAction(clearActions);
+        var hub = PlaySystemRefStorage.playProcessController;
+        if (hub != null)
+        {
+            hub.SubscribeClearAction(clearActions);
+        }
+        else
+        {
+            GameLog.Info("process Ctrl not found.");
+        }
+
         setSpiritGoals();
         var (count, total) = OrbRules.TypesInPlay(spiritsForClear);
-        _ = count;
-        _ = total;
+
+        var generator = FindObjectOfType<ShardGenerator>();
+        if (generator != null)
+        {
+            generator.InitGenerator(count, total);
+        }
+        else
+        {
+            GameLog.Info("ShardGenerator not found.");
+        }
+
+        uiCtrl = GetComponent<SpiritUIController>();
+        if (uiCtrl != null)
+        {
+            uiCtrl.InitUI(count);
+            uiCtrl.ResetUI(spiritsForClear, collectedSpirits);
+        }
+
         fillGauge = GetComponent<OrbFillGaugeCtrl>();
     }
 
@@ -52,16 +90,19 @@ public class OrbController : Behaviour
         }
     }
 
+    /// <summary>One fill rate per type in play: the delivered share, or 1.5 once the goal is met.</summary>
     public List<float> FillRateList() => OrbRules.FillRates(spiritsForClear, collectedSpirits);
 
+    /// <summary>Credits one delivered spirit (a super spirit counts 3); the last goal met raises the clear.</summary>
     public void GetSpirit(int type, bool super)
     {
         if (type < 0 || type >= collectedSpirits.Count)
         {
-            GameLog.Warn($"Spirit of unknown type {type} ignored.");
+            GameLog.Warn($"A spirit of unknown type {type} reached the orb.");
             return;
         }
         collectedSpirits[type] += super ? 3 : 1;
+        uiCtrl?.ResetUI(spiritsForClear, collectedSpirits);
         setIndicator();
         if (checkClear() && !hasCollectAll)
         {
@@ -69,8 +110,10 @@ public class OrbController : Behaviour
         }
     }
 
+    /// <summary>True when the position is strictly inside the delivery range of the orb.</summary>
     public bool IsInCollectRange(Vector3 pos) => Vector3.Distance(transform.position, pos) < collectionRadius;
 
+    /// <summary>Feedback as a spirit lands: the orb bounces and glows every time, the sound at most every cool-down.</summary>
     public void ActivateGetVFX(int idx)
     {
         orbAnim?.SetTrigger(GetTrigger);
@@ -85,10 +128,32 @@ public class OrbController : Behaviour
         }
     }
 
+    /// <summary>
+    /// The bonus reward of the clear panel: half the clear reward again on top of it. Granted only after the clear
+    /// reward has been credited, and once per play, so a second press cannot mint crystals.
+    /// </summary>
     public void GetAdExp()
     {
+        if (!hasCollectAll || hasAdReward || clearReward <= 0)
+        {
+            return;
+        }
+        var gm = GameManager.Instance;
+        if (gm == null)
+        {
+            GameLog.Warn("GameManager not found; the bonus is not credited.");
+            return;
+        }
+        hasAdReward = true;
+        int r = calculateRewards();
+        int bonus = OrbRules.AdReward(r);
+        gm.playerData.AddCrystal(bonus);
+        gm.SaveData();
+        setCrystalText((int)Math.Min((long)r + bonus, int.MaxValue));
+        statUpgrader?.CheckBuyable();
     }
 
+    /// <summary>The clear reward for what has been delivered, at the game manager's current stage.</summary>
     public int calculateRewards() => OrbRules.Reward(collectedSpirits, currentStage());
 
     public int calculateAdReward() => OrbRules.AdReward(calculateRewards());
@@ -105,14 +170,53 @@ public class OrbController : Behaviour
     void clearStage()
     {
         hasCollectAll = true;
-        PlaySystemRefStorage.playProcessController?.Clear();
+        var hub = PlaySystemRefStorage.playProcessController;
+        if (hub != null)
+        {
+            hub.Clear();
+        }
+        else
+        {
+            // Without a hub nobody else hears of the clear, but the orb still celebrates and pays.
+            clearActions();
+        }
     }
 
     void clearActions() => StartSequence(ClearSequence());
 
     IEnumerator ClearSequence()
     {
-        yield return null;
+        OrbFX.Show(clearStartFX);
+        yield return Wait.Seconds(ClearRewardDelaySTATIC);
+
+        int reward = calculateRewards();
+        var gm = GameManager.Instance;
+        if (gm != null)
+        {
+            gm.playerData.AddCrystal(reward);
+            gm.SaveData();
+            clearReward = reward;
+        }
+        else
+        {
+            GameLog.Warn("GameManager not found; the clear reward is not credited.");
+        }
+        setCrystalText(reward);
+        orbAnim?.SetTrigger(ClearTrigger);
+        yield return Wait.Seconds(ClearBombDelaySTATIC);
+
+        OrbFX.Show(clearBombFX);
+        yield return Wait.Seconds(ClearIdleDelaySTATIC);
+
+        OrbFX.Show(clearIDLEFX);
+    }
+
+    void setCrystalText(int amount)
+    {
+        if (crystalTxt != null)
+        {
+            crystalTxt.text = amount.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     static int currentStage() => GameManager.Instance?.stageNum ?? 1;

@@ -12,6 +12,9 @@ public class OrbFillGaugeCtrl : Behaviour
     public float currentRatio;
     public float fillSpeed = 0.4f;
 
+    /// <summary>True once the gauge has reached the top and stopped.</summary>
+    public bool isFull { get; private set; }
+
     public void SetGoal(float newgoal) => goalRatio = Mathf.Clamp01(newgoal);
 
     protected override void Start()
@@ -22,6 +25,22 @@ public class OrbFillGaugeCtrl : Behaviour
 
     IEnumerator FillSequence()
     {
-        yield return null;
+        while (true)
+        {
+            if (currentRatio >= 1f)
+            {
+                currentRatio = 1f;
+                indicatorMat?.SetFloat(ShaderProps.Ratio, 1f);
+                isFull = true;
+                yield break;
+            }
+            if (currentRatio < goalRatio)
+            {
+                // One frame's step may pass the goal; the shown value still never passes the top.
+                currentRatio = MathF.Min(currentRatio + fillSpeed * Time.deltaTime, 1f);
+                indicatorMat?.SetFloat(ShaderProps.Ratio, currentRatio);
+            }
+            yield return null;
+        }
     }
 }
