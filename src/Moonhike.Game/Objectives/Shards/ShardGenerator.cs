@@ -2,6 +2,7 @@ using System.Collections;
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Map;
+using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
 using Moonhike.Game.Util;
@@ -29,6 +30,7 @@ public class ShardGenerator : Behaviour
     public List<float> shardGenWeight = [];
     public int maxGenNum = 10;
     public float genRefreshTime = 8f;
+    public OrbController? orbCtrl;
     public MapManager? mapManager;
     public bool isStopGen;
 
@@ -209,10 +211,19 @@ public class ShardGenerator : Behaviour
 
     private void findOrb()
     {
+        orbCtrl ??= FindObjectOfType<OrbController>();
+        if (orbCtrl == null)
+        {
+            GameLog.Info("OrbController not found.");
+        }
     }
 
     private List<float> fillRates()
     {
+        if (orbCtrl != null)
+        {
+            return orbCtrl.FillRateList();
+        }
         // Without an orb every type in play counts as an empty goal.
         var rates = new List<float>(shardTemplates.Count);
         for (int i = 0; i < shardTemplates.Count; i++)

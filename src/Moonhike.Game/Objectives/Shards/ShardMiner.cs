@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Objectives.Spirits;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
 using Moonhike.Game.Player;
@@ -21,6 +22,7 @@ public class ShardMiner : Behaviour, IShardMiner, IShardMinerSetup
     public BeamFXController? beamCtrl;
     public ShardGenerator? shardGen;
     public ShardController? targetShard;
+    public SpiritManager? spiritManager;
     public float miningDist = 6f;
     public float miningPower = 15f;
     public float miningBoost = 1f;
@@ -45,6 +47,11 @@ public class ShardMiner : Behaviour, IShardMiner, IShardMinerSetup
             GameLog.Info("ShardGenerator not found.");
         }
         beamCtrl ??= GetComponentInChildren<BeamFXController>(true);
+        spiritManager ??= FindObjectOfType<SpiritManager>();
+        if (spiritManager == null)
+        {
+            GameLog.Info("SpiritManager not found.");
+        }
     }
 
     protected override void Update()
@@ -129,5 +136,11 @@ public class ShardMiner : Behaviour, IShardMiner, IShardMinerSetup
 
     private void releaseSpirit(ShardController shard)
     {
+        if (spiritManager == null)
+        {
+            GameLog.Info("SpiritManager not found.");
+            return;
+        }
+        spiritManager.AddSpirit(shard.shardType, shard.transform.position);
     }
 }
