@@ -2,7 +2,8 @@ namespace Moonhike.Engine.Raylib.Gallery;
 
 /// <summary>
 /// A developer's view of everything the backend can draw, with no game in it: every shape, every shader routine swept
-/// through its values over time, particles, lines, and optionally a field of extra objects for measuring frame times.
+/// through its values over time, particles, lines, the screen layer's sample panel, and optionally a field of extra
+/// objects for measuring frame times.
 /// </summary>
 public static class GalleryScene
 {
@@ -26,13 +27,14 @@ public static class GalleryScene
             Shader.SetGlobalColor(ShaderProps.KeyLightColor, new Color(1f, 0.96f, 0.84f));
             Shader.SetGlobalVector(ShaderProps.InvertedDirLight, new Vector3(-0.5f, 0.75f, -0.45f).normalized);
             GalleryStage.Build();
-            GalleryExhibits.Shapes(z: 11f);
-            GalleryExhibits.Models(z: 7.5f);
-            GalleryExhibits.Telegraphs(z: 3.6f);
-            GalleryExhibits.Gauges(z: 0f);
-            GalleryExhibits.Particles(z: -3.6f);
-            GalleryExhibits.Lines(z: -6.8f);
+            GalleryExhibits.Shapes(z: 10.5f);
+            GalleryExhibits.Models(z: 7.4f);
+            GalleryExhibits.Telegraphs(z: 4f);
+            GalleryExhibits.Gauges(z: 0.8f);
+            GalleryExhibits.Particles(z: -2.2f);
+            GalleryExhibits.Lines(z: -5.2f);
             GalleryStage.Field(objectCount);
+            GalleryUiPanel.Build();
             return 0;
         });
     }

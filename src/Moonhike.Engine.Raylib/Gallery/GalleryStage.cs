@@ -8,9 +8,10 @@ internal static class GalleryStage
         var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
         var cam = camObj.AddComponent<Camera>();
         cam.fieldOfView = 50f;
-        cam.backgroundColor = new Color(0.05f, 0.05f, 0.12f);
-        camObj.transform.position = new Vector3(0f, 31f, -17f);
-        camObj.transform.LookAt(new Vector3(0f, 0f, 2f));
+        // Below the sky's lower edge the view shows the sky's own bottom colour, so no seam shows.
+        cam.backgroundColor = Rendering.StarSkyRoutine.Bottom;
+        camObj.transform.position = new Vector3(0f, 33f, -21f);
+        camObj.transform.LookAt(new Vector3(0f, 0f, -4.5f));
 
         // The sky stands behind the ground, facing the camera, as the stage's backdrop does.
         var sky = Exhibit.Make("StarSky", new Vector3(0f, -10f, 60f), Shape.Quad, new Material(ShaderNames.StarSky), new Vector3(160f, 1f, 160f));
