@@ -39,6 +39,10 @@ public static class PlaySceneBuilder
         stageInfo.stageTxt = hud.stageNumber;
         hub.gameOverObj = hud.gameOverPanel;
         hub.resurectObj = hud.resurrectBanner;
+
+        var clear = ClearPanelBuilder.Build(scene, orb: null);
+        hub.clearObj = clear.clearObj;
+        hub.statUpgrader = clear.statUpgrader;
     }
 
     /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>
