@@ -99,7 +99,12 @@ public sealed class RaylibHost
 
     void Loop(World world)
     {
+        // Each poll's events are handed over exactly once: after the first poll, after drawing (which polls) and after
+        // every poll while waiting.
+        world.screen.width = Math.Max(RL.GetScreenWidth(), 1);
+        world.screen.height = Math.Max(RL.GetScreenHeight(), 1);
         RL.PollInputEvents();
+        input.Capture(world.input, world.screen.height);
         double last = RL.GetTime();
         float dt = 1f / TargetFps(world);
         while (true)
@@ -107,7 +112,6 @@ public sealed class RaylibHost
             double frameStart = RL.GetTime();
             world.screen.width = Math.Max(RL.GetScreenWidth(), 1);
             world.screen.height = Math.Max(RL.GetScreenHeight(), 1);
-            input.Capture(world.input, world.screen.height);
             if (RL.WindowShouldClose())
             {
                 world.input.quitRequested = true;
@@ -122,7 +126,6 @@ public sealed class RaylibHost
             double frameEnd = RL.GetTime();
             timings.Add((float)((frameEnd - frameStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0));
 
-            // Events polled at the end of drawing.
             input.Capture(world.input, world.screen.height);
             if (stop || lastFrame || world.input.quitRequested) break;
 
