@@ -17,8 +17,11 @@ public class ShardController : Behaviour
     /// <summary>How far above the shard the completion burst appears.</summary>
     public const float GetFXHeightSTATIC = 0.5f;
 
-    /// <summary>The gauge keeps this world orientation whatever the shard's own yaw.</summary>
-    public static readonly Vector3 GaugeWorldEulerSTATIC = new(90f, 180f, 180f);
+    /// <summary>
+    /// The gauge keeps this world orientation whatever the shard's own yaw: lying flat, its fill starting at world
+    /// forward. Our flat shapes already lie face up, so that is no turn at all.
+    /// </summary>
+    public static readonly Quat GaugeWorldRotationSTATIC = Quat.identity;
 
     public float maxMineCapacity = 10f;
     public int shardType;
@@ -39,7 +42,7 @@ public class ShardController : Behaviour
         allShardList = allList;
         if (gaugeRender != null)
         {
-            gaugeRender.transform.rotation = Quat.Euler(GaugeWorldEulerSTATIC);
+            gaugeRender.transform.rotation = GaugeWorldRotationSTATIC;
             gaugeMat = gaugeRender.material;
         }
     }

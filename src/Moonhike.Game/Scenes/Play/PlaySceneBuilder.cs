@@ -31,6 +31,7 @@ public static class PlaySceneBuilder
         stats.playerLifer = lifer;
         stats.playerMover = player.GetComponent<PlayerMover>();
         BuildRenderCam(player.transform);
+        Objectives.ShardSceneBuilder.Build(player, stats);
 
         CameraRigBuilder.Build(orb: null);
 

@@ -26,6 +26,7 @@ public static class PlayerCharacterBuilder
         player.AddComponent<KeyBoardMover>();
         player.AddComponent<TempRotationStuner>();
         player.AddComponent<PlayerUIController>();
+        Objectives.ShardSceneBuilder.AttachMiner(player);
 
         // The contact volume stays off until the character is brought into play.
         var body = player.AddComponent<SphereCollider>();

@@ -1,0 +1,32 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.Scenes.Play.Objectives;
+
+/// <summary>
+/// Rings a new shard's bell once. The opening burst brings up to 30 shards in one frame; only the first of
+/// a frame's shards rings, so the burst sounds like one chime, not a roar.
+/// </summary>
+public class ShardAppearSound : Behaviour
+{
+    public const float MinGapSTATIC = 0.08f;
+
+    public SoundSource? source;
+
+    private static float lastRingTime = float.NegativeInfinity;
+
+    protected override void Start()
+    {
+        float now = Time.time;
+        // A fresh play's clock starts again from zero.
+        if (now < lastRingTime)
+        {
+            lastRingTime = float.NegativeInfinity;
+        }
+        if (source == null || now - lastRingTime < MinGapSTATIC)
+        {
+            return;
+        }
+        lastRingTime = now;
+        source.Play();
+    }
+}
