@@ -1,6 +1,6 @@
 namespace Moonhike.Engine.Raylib.Rendering;
 
-/// <summary>One renderer queued for a pass, with what its pass sorts by.</summary>
+/// <summary>One renderer queued for a pass, with what its pass sorts by (comparisons cached: sorting allocates nothing).</summary>
 internal struct DrawItem
 {
     public MeshRenderer renderer;
@@ -11,17 +11,17 @@ internal struct DrawItem
     public int index;
 
     /// <summary>Flat passes: by sorting order, then as queued.</summary>
-    public static readonly IComparer<DrawItem> ByOrder = Comparer<DrawItem>.Create(static (a, b) =>
-        a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+    public static readonly Comparison<DrawItem> ByOrder = static (a, b) =>
+        a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index);
 
     /// <summary>Blended objects: farthest first, so nearer ones blend over them.</summary>
-    public static readonly IComparer<DrawItem> BackToFront = Comparer<DrawItem>.Create(static (a, b) =>
-        a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.index.CompareTo(b.index));
+    public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
+        a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.index.CompareTo(b.index);
 
     /// <summary>Opaque objects: grouped by shader so uniforms change less.</summary>
-    public static readonly IComparer<DrawItem> ByRoutine = Comparer<DrawItem>.Create(static (a, b) =>
+    public static readonly Comparison<DrawItem> ByRoutine = static (a, b) =>
     {
         int ra = a.routine.program.GetHashCode(), rb = b.routine.program.GetHashCode();
         return ra != rb ? ra.CompareTo(rb) : a.index.CompareTo(b.index);
-    });
+    };
 }

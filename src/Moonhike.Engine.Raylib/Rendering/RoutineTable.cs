@@ -11,7 +11,8 @@ internal sealed class RoutineTable
     readonly ILogger log;
 
     public DrawRoutine lit { get; }
-    public IReadOnlyCollection<DrawRoutine> routines => byName.Values;
+    /// <summary>Every routine once, for setting the frame's globals.</summary>
+    public readonly List<DrawRoutine> routines = new();
 
     public RoutineTable(ILogger log)
     {
@@ -27,6 +28,13 @@ internal sealed class RoutineTable
         byName[ShaderNames.Gauge] = new GaugeRoutine(Program("gauge", ShaderSources.Gauge));
         byName[ShaderNames.Marker] = new MarkerRoutine(Program("marker", ShaderSources.Marker));
         byName[ShaderNames.StarSky] = new StarSkyRoutine(Program("starsky", ShaderSources.StarSky));
+        CollectRoutines();
+    }
+
+    void CollectRoutines()
+    {
+        foreach (var r in byName.Values)
+            if (!routines.Contains(r)) routines.Add(r);
     }
 
     ShaderProgram Program(string name, string fragment)

@@ -53,7 +53,8 @@ public sealed class WorldRenderer
         RL.ClearBackground(Handedness.Bytes(cam.backgroundColor));
 
         var globals = new FrameGlobals(looks, (float)world.clocks.unscaledTime);
-        foreach (var r in routines.routines) r.SetGlobals(globals);
+        var all = routines.routines;
+        for (int i = 0; i < all.Count; i++) all[i].SetGlobals(globals);
 
         var ct = cam.transform;
         Vector3 camPos = ct.position;
