@@ -1,0 +1,254 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Play;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Lobby;
+
+/// <summary>The stat upgrade list as the clear panel builds it, over a real game manager and record store.</summary>
+public class StatUpgradeTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly GameManager gm;
+    private readonly PlayProcessController hub;
+    private readonly PlaySceneController scene;
+    private ClearPanelBuilder.ClearPanel panel = null!;
+
+    public StatUpgradeTests()
+    {
+        gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        hub = GameFixture.Add<PlayProcessController>();
+        scene = GameFixture.Add<PlaySceneController>();
+    }
+
+    public void Dispose()
+    {
+        PlaySceneController.readyNextScene = null;
+        Time.timeScale = 1f;
+        game.Dispose();
+    }
+
+    private StatLvUpgrader upgrader => panel.statUpgrader;
+
+    /// <summary>Builds the panel over the records as they are now and shows it, as the lobby would.</summary>
+    private void show()
+    {
+        panel = game.Host.world.Construct(() => ClearPanelBuilder.Build(scene, orb: null));
+        hub.clearObj = panel.clearObj;
+        hub.statUpgrader = panel.statUpgrader;
+        panel.clearObj.SetActive(true);
+        game.Host.RunFrame();
+    }
+
+    private static void press(SceneObject button) => button.GetComponent<UiButton>()!.OnPointerClick(new PointerEventData());
+
+    private static Color buttonTint(SceneObject button) => button.GetComponent<UiImage>()!.color;
+
+    private string balance => panel.clearObj.GetComponentInChildren<CrystalBalanceText>()!.remainText!.text;
+
+    private static PlayerStatLevels storedLevels()
+    {
+        DataFolder.ForgetMemory();
+        return PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
+    }
+
+    [Theory]
+    [InlineData(false, 0, 40)]
+    [InlineData(false, 1, 80)]
+    [InlineData(false, 49, 2000)]
+    [InlineData(false, 50, 10000000)]
+    [InlineData(false, 57, 10000000)]
+    [InlineData(false, -3, 40)]
+    [InlineData(true, 0, 1500)]
+    [InlineData(true, 9, 15000)]
+    [InlineData(true, 10, 10000000)]
+    [InlineData(true, -1, 1500)]
+    public void Prices_rise_by_level_and_stop_at_the_top(bool special, int lv, int expected)
+    {
+        var price = special ? StatLvUpgrader.calculateSpecialPrice(lv) : StatLvUpgrader.calculateNormalPrice(lv);
+        Assert.Equal(expected, price);
+    }
+
+    [Fact]
+    public void Every_level_of_a_stat_costs_its_full_ladder()
+    {
+        Assert.Equal(51000, Enumerable.Range(0, 50).Sum(StatLvUpgrader.calculateNormalPrice));
+        Assert.Equal(82500, Enumerable.Range(0, 10).Sum(StatLvUpgrader.calculateSpecialPrice));
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(39, false, false)]
+    [InlineData(40, true, false)]
+    [InlineData(1500, true, true)]
+    public void Prices_buttons_and_the_alarm_follow_the_crystals(int crystals, bool normalAffordable, bool specialAffordable)
+    {
+        gm.playerData.Crystal = crystals;
+        show();
+
+        Assert.All(upgrader.normalPriceTexts, t => Assert.Equal("40", t.text));
+        Assert.All(upgrader.specialPriceTexts, t => Assert.Equal("1500", t.text));
+        Assert.All(upgrader.normalLvTexts.Concat(upgrader.specialLvTexts), t => Assert.Equal("0", t.text));
+        Assert.All(upgrader.normalPriceTexts, t => Assert.Equal(normalAffordable ? upgrader.buyableColor : upgrader.inbuyableColor, t.color));
+        Assert.All(upgrader.specialPriceTexts, t => Assert.Equal(specialAffordable ? upgrader.buyableColor : upgrader.inbuyableColor, t.color));
+        Assert.All(upgrader.normalUpgrageBtnObjs, b => Assert.Equal(normalAffordable ? upgrader.buyableBtnColor : upgrader.inbuyableBtnColor, buttonTint(b)));
+        Assert.All(upgrader.specialUpgrageBtnObjs, b => Assert.Equal(specialAffordable ? upgrader.buyableBtnColor : upgrader.inbuyableBtnColor, buttonTint(b)));
+        Assert.Equal(normalAffordable, upgrader.alarmObj!.activeSelf);
+        Assert.Equal(crystals.ToString(System.Globalization.CultureInfo.InvariantCulture), balance);
+    }
+
+    [Fact]
+    public void Buying_spends_the_price_raises_the_level_refreshes_the_row_and_saves()
+    {
+        gm.playerData.Crystal = 1620;
+        show();
+
+        press(upgrader.normalUpgrageBtnObjs[2]);
+        press(upgrader.specialUpgrageBtnObjs[1]);
+
+        Assert.Equal(1620 - 40 - 1500, gm.playerData.Crystal);
+        Assert.Equal("1", upgrader.normalLvTexts[2].text);
+        Assert.Equal("80", upgrader.normalPriceTexts[2].text);
+        Assert.Equal("1", upgrader.specialLvTexts[1].text);
+        Assert.Equal("3000", upgrader.specialPriceTexts[1].text);
+        Assert.Equal("80", balance);
+        // 80 crystals still cover every normal row; no special row any more.
+        Assert.True(upgrader.alarmObj!.activeSelf);
+        Assert.All(upgrader.specialPriceTexts, t => Assert.Equal(upgrader.inbuyableColor, t.color));
+
+        var stored = storedLevels();
+        Assert.Equal([0, 0, 1, 0, 0], stored.NormalStatLevels);
+        Assert.Equal([0, 1, 0], stored.SpecialStatLevels);
+        Assert.Equal(80, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
+    }
+
+    [Fact]
+    public void Pressing_without_enough_crystals_changes_and_saves_nothing()
+    {
+        gm.playerData.Crystal = 1499;
+        show();
+        var before = game.Folder.Read(game.Folder.StorePath);
+
+        press(upgrader.specialUpgrageBtnObjs[0]);
+        upgrader.UpgradeNormalStat(7);
+        upgrader.UpgradeSpecialStat(-1);
+
+        Assert.Equal(1499, gm.playerData.Crystal);
+        Assert.Equal("0", upgrader.specialLvTexts[0].text);
+        Assert.Equal([0, 0, 0], gm.statLevels.SpecialStatLevels);
+        Assert.Equal(before, game.Folder.Read(game.Folder.StorePath));
+    }
+
+    [Fact]
+    public void The_last_level_turns_the_row_to_max_and_it_can_never_be_bought_again()
+    {
+        gm.statLevels.NormalStatLevels[0] = 49;
+        gm.playerData.Crystal = 2000;
+        show();
+
+        press(upgrader.normalUpgrageBtnObjs[0]);
+
+        Assert.Equal(0, gm.playerData.Crystal);
+        Assert.Equal("50", upgrader.normalLvTexts[0].text);
+        Assert.Equal(StatLvUpgrader.MaxText, upgrader.normalPriceTexts[0].text);
+        var button = upgrader.normalUpgrageBtnObjs[0];
+        Assert.Equal(StatLvUpgrader.maxBtnColor, buttonTint(button));
+        Assert.False(button.GetComponent<UiButton>()!.IsInteractable());
+
+        // Even crystals that cover the placeholder price buy nothing past the top level.
+        gm.playerData.Crystal = StatLvUpgrader.MaxLvPriceSTATIC + 5;
+        upgrader.UpgradeNormalStat(0);
+        Assert.Equal(StatLvUpgrader.MaxLvPriceSTATIC + 5, gm.playerData.Crystal);
+        Assert.Equal(50, gm.statLevels.NormalStatLevels[0]);
+        Assert.Equal(50, storedLevels().NormalStatLevels[0]);
+    }
+
+    [Fact]
+    public void Rows_stored_at_or_past_the_top_show_max_from_the_start_and_never_light_the_alarm()
+    {
+        gm.statLevels.NormalStatLevels = [50, 50, 50, 50, 63];
+        gm.statLevels.SpecialStatLevels = [10, 10, 10];
+        gm.playerData.Crystal = StatLvUpgrader.MaxLvPriceSTATIC;
+        show();
+
+        Assert.All(upgrader.normalPriceTexts.Concat(upgrader.specialPriceTexts), t => Assert.Equal("MAX", t.text));
+        Assert.All(upgrader.normalUpgrageBtnObjs.Concat(upgrader.specialUpgrageBtnObjs),
+            b => Assert.False(b.GetComponent<UiButton>()!.IsInteractable()));
+        Assert.Equal("63", upgrader.normalLvTexts[4].text);
+        Assert.False(upgrader.alarmObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_negative_level_in_a_damaged_record_is_sold_at_the_first_price()
+    {
+        gm.statLevels.NormalStatLevels[3] = -2;
+        gm.playerData.Crystal = 40;
+        show();
+
+        press(upgrader.normalUpgrageBtnObjs[3]);
+
+        Assert.Equal(0, gm.playerData.Crystal);
+        Assert.Equal(-1, gm.statLevels.NormalStatLevels[3]);
+    }
+
+    [Fact]
+    public void The_clear_panel_shows_half_a_second_after_a_clear_with_affordability_of_the_credited_crystals()
+    {
+        show();
+        panel.clearObj.SetActive(false);
+        hub.Clear();
+        // The orb credits its reward between the clear and the panel.
+        gm.playerData.AddCrystal(1500);
+
+        game.Host.RunSeconds(0.45f);
+        Assert.False(panel.clearObj.activeSelf);
+        game.Host.RunSeconds(0.1f);
+
+        Assert.True(panel.clearObj.activeInHierarchy);
+        Assert.All(upgrader.specialPriceTexts, t => Assert.Equal(upgrader.buyableColor, t.color));
+        Assert.All(upgrader.specialUpgrageBtnObjs, b => Assert.Equal(upgrader.buyableBtnColor, buttonTint(b)));
+        Assert.True(upgrader.alarmObj!.activeSelf);
+        Assert.Equal("1500", balance);
+    }
+
+    [Fact]
+    public void Play_on_asks_for_the_play_scene_again_and_the_bonus_waits_for_an_orb()
+    {
+        var requests = new List<int>();
+        PlaySceneController.readyNextScene = requests.Add;
+        show();
+
+        var playOn = panel.clearObj.GetComponentsInChildren<UiButton>().Single(b => b.name == "PlayOnButton");
+        press(playOn.gameObject);
+
+        Assert.Equal([SceneManager.activeSceneIndex - PlaySceneController.ActualSceneIdxOffset], requests);
+        Assert.False(panel.bonusButton.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ko")]
+    public void Every_panel_text_has_an_entry_in_both_tables(string locale)
+    {
+        string[] keys =
+        [
+            .. ClearPanelBuilder.NormalStatKeys, .. ClearPanelBuilder.SpecialStatKeys,
+            "Clear_Title", "Clear_Earned", "Clear_Bonus", "Clear_BonusTaken", "Clear_PlayOn", "Upgrade_Title", "Upgrade_Lv",
+        ];
+        var previous = Localization.locale;
+        Localization.locale = locale;
+        try
+        {
+            Assert.All(keys, k => Assert.NotEqual(k, Localization.Get(k)));
+            Assert.Equal(keys.Length, keys.Select(Localization.Get).Distinct().Count());
+        }
+        finally
+        {
+            Localization.locale = previous;
+        }
+    }
+}
