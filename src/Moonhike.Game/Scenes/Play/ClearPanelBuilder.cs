@@ -51,13 +51,13 @@ public static class ClearPanelBuilder
 
         var earned = UiFactory.Text("ClearEarnedLabel", box, Localization.Get("Clear_Earned"), 44, softWhite);
         UiFactory.Place(earned.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(920f, 60f));
-        var earnedRow = UiFactory.Place(UiFactory.Element("ClearEarned", box), new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(560f, 120f));
+        var earnedRow = UiFactory.Place(UiFactory.Element("ClearEarned", box), new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(460f, 120f));
         var icon = UiFactory.Image("ClearCrystalIcon", earnedRow, Sprites.Icon(UiIcon.Crystal), UiFactory.goldColor);
         icon.raycastTarget = false;
-        UiFactory.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(100f, 100f));
-        var crystalTxt = UiFactory.Text("ClearCrystalText", earnedRow, "0", 96, UiFactory.goldColor);
+        UiFactory.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(100f, 100f));
+        var crystalTxt = UiFactory.Text("ClearCrystalText", earnedRow, "0", 96, UiFactory.goldColor, TextAnchor.MiddleLeft);
         crystalTxt.fontStyle = FontStyle.Bold;
-        UiFactory.Place(crystalTxt.Rect(), new Vector2(1f, 0.5f), Vector2.zero, new Vector2(420f, 120f));
+        UiFactory.Place(crystalTxt.Rect(), new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(310f, 120f));
 
         var bonus = UiFactory.Button("BonusButton", box, Localization.Get("Clear_Bonus"));
         UiFactory.Place(bonus.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(560f, 130f));
@@ -82,6 +82,7 @@ public static class ClearPanelBuilder
         var upgrader = parent.gameObject.AddComponent<StatLvUpgrader>();
         upgrader.buyableColor = UiFactory.goldColor;
         upgrader.inbuyableColor = unaffordableColor;
+        upgrader.buyableBtnColor = UiFactory.goldColor;
 
         var header = UiFactory.Place(UiFactory.Element("UpgradeHeader", parent), new Vector2(0.5f, 1f), Vector2.zero, new Vector2(920f, 90f));
         var heading = UiFactory.Text("UpgradeTitle", header, Localization.Get("Upgrade_Title"), 52, Color.white, TextAnchor.MiddleLeft);
@@ -94,9 +95,9 @@ public static class ClearPanelBuilder
         UiFactory.Text("Mark", alarm.transform, "!", 36, Color.white).fontStyle = FontStyle.Bold;
         upgrader.alarmObj = alarm.gameObject;
 
-        var balance = UiFactory.Place(UiFactory.Element("CrystalBalance", header), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(380f, 90f));
-        var balanceText = UiFactory.Text("CrystalBalanceText", balance, "0", 56, UiFactory.goldColor, TextAnchor.MiddleRight);
-        UiFactory.Place(balanceText.Rect(), new Vector2(1f, 0.5f), Vector2.zero, new Vector2(300f, 90f));
+        var balance = UiFactory.Place(UiFactory.Element("CrystalBalance", header), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(320f, 90f));
+        var balanceText = UiFactory.Text("CrystalBalanceText", balance, "0", 56, UiFactory.goldColor, TextAnchor.MiddleLeft);
+        UiFactory.Place(balanceText.Rect(), new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(240f, 90f));
         var balanceIcon = UiFactory.Image("CrystalBalanceIcon", balance, Sprites.Icon(UiIcon.Crystal), UiFactory.goldColor);
         balanceIcon.raycastTarget = false;
         UiFactory.Place(balanceIcon.Rect(), new Vector2(0f, 0.5f), Vector2.zero, new Vector2(64f, 64f));
