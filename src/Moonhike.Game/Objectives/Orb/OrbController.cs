@@ -72,7 +72,8 @@ public class OrbController : Behaviour
             GameLog.Info("ShardGenerator not found.");
         }
 
-        uiCtrl = GetComponent<SpiritUIController>();
+        // The counters sit on the orb; a screen layer that keeps them elsewhere is found in the scene.
+        uiCtrl = GetComponent<SpiritUIController>() ?? FindObjectOfType<SpiritUIController>();
         if (uiCtrl != null)
         {
             uiCtrl.InitUI(count);

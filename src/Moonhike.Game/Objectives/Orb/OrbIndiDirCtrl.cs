@@ -25,8 +25,8 @@ public class OrbIndiDirCtrl : Behaviour
 
     protected override void Start()
     {
-        centerMat = centerTransform?.gameObject.GetComponent<MeshRenderer>()?.material;
-        arrowMat = arrowTransform?.gameObject.GetComponent<MeshRenderer>()?.material;
+        centerMat = centerTransform?.GetComponentInChildren<MeshRenderer>(true)?.material;
+        arrowMat = arrowTransform?.GetComponentInChildren<MeshRenderer>(true)?.material;
         // Read once: a change of the setting shows in the next play.
         isHide = !(SettingManager.Instance?.settingData.OrbIndicatorOn ?? true);
         setAlpha(0f);

@@ -33,7 +33,8 @@ public static class PlaySceneBuilder
         BuildRenderCam(player.transform);
         Objectives.ShardSceneBuilder.Build(player, stats);
 
-        CameraRigBuilder.Build(orb: null);
+        var orb = Objectives.OrbSceneBuilder.Build(player.transform);
+        CameraRigBuilder.Build(orb: orb.orbTransform);
 
         var hud = PlayHudBuilder.Build(scene, hub);
         lifer.lifeSpriter = hud.lifeGauge;
@@ -41,7 +42,7 @@ public static class PlaySceneBuilder
         hub.gameOverObj = hud.gameOverPanel;
         hub.resurectObj = hud.resurrectBanner;
 
-        var clear = ClearPanelBuilder.Build(scene, orb: null);
+        var clear = ClearPanelBuilder.Build(scene, orb: orb.orb);
         hub.clearObj = clear.clearObj;
         hub.statUpgrader = clear.statUpgrader;
     }
