@@ -1,6 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Lobby;
+using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes.Play;
@@ -227,6 +228,37 @@ public class StatUpgradeTests : IDisposable
 
         Assert.Equal([SceneManager.activeSceneIndex - PlaySceneController.ActualSceneIdxOffset], requests);
         Assert.False(panel.bonusButton.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_bonus_button_runs_the_orbs_bonus_once_and_the_panel_shows_the_new_total()
+    {
+        var orb = GameFixture.Add<OrbController>();
+        panel = game.Host.world.Construct(() => ClearPanelBuilder.Build(scene, orb));
+        hub.clearObj = panel.clearObj;
+        hub.statUpgrader = panel.statUpgrader;
+        game.Host.RunFrame();
+
+        // Stage 1 asks for three spirits of the first type.
+        for (var i = 0; i < 3; i++)
+        {
+            orb.GetSpirit(0, false);
+        }
+        game.Host.RunSeconds(0.6f);
+        Assert.True(panel.clearObj.activeInHierarchy);
+        var reward = orb.clearReward;
+        Assert.True(reward > 0);
+        Assert.Equal(reward.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.crystalTxt.text);
+
+        press(panel.bonusButton.gameObject);
+        press(panel.bonusButton.gameObject);
+
+        var bonus = OrbRules.AdReward(reward);
+        Assert.Equal(reward + bonus, gm.playerData.Crystal);
+        Assert.Equal((reward + bonus).ToString(System.Globalization.CultureInfo.InvariantCulture), panel.crystalTxt.text);
+        Assert.Equal((reward + bonus).ToString(System.Globalization.CultureInfo.InvariantCulture), balance);
+        Assert.False(panel.bonusButton.IsInteractable());
+        Assert.Equal(Localization.Get("Clear_BonusTaken"), panel.bonusButton.GetComponentInChildren<UiText>()!.text);
     }
 
     [Theory]
