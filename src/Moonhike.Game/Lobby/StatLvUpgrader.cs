@@ -43,11 +43,11 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
     {
         for (var i = 0; i < PlayerStatLevels.NormalStatNum; i++)
         {
-            renewNormalRow(i);
+            renewRow(normal, i);
         }
         for (var i = 0; i < PlayerStatLevels.SpecialStatNum; i++)
         {
-            renewSpecialRow(i);
+            renewRow(special, i);
         }
         CheckBuyable();
     }
@@ -122,15 +122,11 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         }
         rows.up(levels, idx);
         crystalUI?.RenewRemain();
-        rows.renew(this, idx);
+        renewRow(rows, idx);
         upgradeAudio?.Play();
         gm.SaveData();
         CheckBuyable();
     }
-
-    private void renewNormalRow(int idx) => renewRow(normal, idx);
-
-    private void renewSpecialRow(int idx) => renewRow(special, idx);
 
     private void renewRow(Rows rows, int idx)
     {
@@ -201,7 +197,6 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         Func<int, int> price,
         Func<PlayerStatLevels, List<int>> levels,
         Action<PlayerStatLevels, int> up,
-        Action<StatLvUpgrader, int> renew,
         Func<StatLvUpgrader, List<UiText>> lvTexts,
         Func<StatLvUpgrader, List<UiText>> priceTexts,
         Func<StatLvUpgrader, List<SceneObject>> buttons);
@@ -212,7 +207,6 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         calculateNormalPrice,
         l => l.NormalStatLevels,
         (l, i) => l.UpNoramlStat(i),
-        (u, i) => u.renewNormalRow(i),
         u => u.normalLvTexts,
         u => u.normalPriceTexts,
         u => u.normalUpgrageBtnObjs);
@@ -223,7 +217,6 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         calculateSpecialPrice,
         l => l.SpecialStatLevels,
         (l, i) => l.UpSpecialStat(i),
-        (u, i) => u.renewSpecialRow(i),
         u => u.specialLvTexts,
         u => u.specialPriceTexts,
         u => u.specialUpgrageBtnObjs);
