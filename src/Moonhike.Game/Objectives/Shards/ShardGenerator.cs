@@ -25,6 +25,9 @@ public class ShardGenerator : Behaviour
     public const int MinBurstSTATIC = 8;
     public const int MaxBurstSTATIC = 30;
 
+    /// <summary>How many times a spawn point is moved towards the appear area before it is taken as it is.</summary>
+    public const int AppearRetrySTATIC = 4;
+
     public List<ShardController> AllShardControllers = [];
     public List<Template> shardTemplates = [];
     public List<float> shardGenWeight = [];
@@ -160,11 +163,21 @@ public class ShardGenerator : Behaviour
         float theta = Rnd.Range(0f, 6.2831855f);
         float r = 2f * margin + u * (scale * 0.5f - 2f * margin);
         var p = new Vector3(r * MathF.Cos(theta), 0f, r * MathF.Sin(theta));
-        if (mapManager == null || mapManager.IsAppearable(p, out var nearest))
+        if (mapManager == null)
         {
             return p;
         }
-        return nearest;
+        // Where two limits meet (a band's edge and the rim), the point one limit gives back can break the other;
+        // asking again from there settles it in a step or two.
+        for (int i = 0; i < AppearRetrySTATIC; i++)
+        {
+            if (mapManager.IsAppearable(p, out var nearest) || (nearest - p).sqrMagnitude < 1e-8f)
+            {
+                return p;
+            }
+            p = nearest;
+        }
+        return p;
     }
 
     public Quat setRotation() => Quat.Euler(0f, 180f + Rnd.Range(-15f, 15f), 0f);
