@@ -32,6 +32,7 @@ public static class PlaySceneBuilder
         stats.playerMover = player.GetComponent<PlayerMover>();
         BuildRenderCam(player.transform);
         Objectives.ShardSceneBuilder.Build(player, stats);
+        Monsters.MonsterDirectorBuilder.Build();
 
         var orb = Objectives.OrbSceneBuilder.Build(player.transform);
         CameraRigBuilder.Build(orb: orb.orbTransform);
