@@ -40,6 +40,9 @@ public class SpiritController : Behaviour
     /// <summary>The white ring that marks a super spirit; shown only on one.</summary>
     public SceneObject? superRing;
 
+    /// <summary>The puff left where a lost spirit was, so a scatter is seen.</summary>
+    public Template? lossFX;
+
     /// <summary>Where on its orbit the spirit is now, in degrees past <see cref="angleOffset"/>.</summary>
     public float orbitAngle { get; private set; }
 
@@ -74,7 +77,14 @@ public class SpiritController : Behaviour
         StartSequence(collectSequence(orb));
     }
 
-    public void LossSpirit() => Destroy(gameObject);
+    public void LossSpirit()
+    {
+        if (lossFX != null)
+        {
+            Instantiate(lossFX, transform.position, Quat.identity);
+        }
+        Destroy(gameObject);
+    }
 
     public void calculateOrbitParam(int nums)
     {
