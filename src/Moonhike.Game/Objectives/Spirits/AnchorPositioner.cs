@@ -23,8 +23,8 @@ public class AnchorPositioner : Behaviour
 
     protected override void Start()
     {
-        playerTransform ??= PlaySystemRefStorage.playerStatManager?.transform
-            ?? PlayerStatManager.playerTransformSTATIC
+        playerTransform ??= PlayerStatManager.playerTransformSTATIC
+            ?? PlaySystemRefStorage.playerStatManager?.transform
             ?? FindObjectOfType<PlayerStatManager>()?.transform;
         if (playerTransform == null)
         {

@@ -35,6 +35,7 @@ public static class PlaySceneBuilder
         Monsters.MonsterDirectorBuilder.Build();
 
         var orb = Objectives.OrbSceneBuilder.Build(player.transform);
+        Objectives.SpiritSceneBuilder.Build(player, orb.orb, stats);
         CameraRigBuilder.Build(orb: orb.orbTransform);
 
         var hud = PlayHudBuilder.Build(scene, hub);

@@ -1,6 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Objectives.Spirits;
+using Moonhike.Game.Play;
 using Moonhike.Game.Player;
 using Moonhike.Game.Tests.Support;
 
@@ -20,6 +21,7 @@ public sealed class AnchorTests : IDisposable
         player = new SceneObject("Player");
         player.transform.position = Vector3.zero;
         PlayerStatManager.playerTransformSTATIC = player.transform;
+        PlaySystemRefStorage.playerStatManager = null;
         anchor = GameFixture.Add<AnchorPositioner>("SpiritAnchor");
         fixture.Host.RunFrame();
     }
