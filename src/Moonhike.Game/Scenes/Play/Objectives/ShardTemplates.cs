@@ -20,7 +20,10 @@ public static class ShardTemplates
     public const string GrowVFXName = "GrowVFX";
 
     /// <summary>The gauge ring's outer diameter: wide enough to read around the shard's foot.</summary>
-    public const float GaugeSize = 3f;
+    public const float GaugeSize = 3.2f;
+
+    /// <summary>The models are built at unit size; this makes them read on a small window.</summary>
+    public const float ModelScale = 1.25f;
 
     public static readonly Template Shard0 = shard(0);
     public static readonly Template Shard1 = shard(1);
@@ -56,7 +59,8 @@ public static class ShardTemplates
         ctrl.shardAnim = anim;
         ctrl.getFX = type switch { 0 => GetFX0, 1 => GetFX1, _ => GetFX2 };
 
-        var model = child(root.transform, ModelName, new Vector3(0f, ShardLook.ModelHeights[type], 0f));
+        var model = child(root.transform, ModelName, new Vector3(0f, ShardLook.ModelHeights[type] * ModelScale, 0f));
+        model.transform.localScale = Vector3.one * ModelScale;
         var mr = model.AddComponent<MeshRenderer>();
         mr.shape = Shape.Mesh;
         mr.mesh = ShardLook.MeshOf(type);
@@ -65,7 +69,7 @@ public static class ShardTemplates
         pose(root, anim, model.transform, modelPose);
 
         var glow = child(root.transform, GlowName, new Vector3(0f, 0.02f, 0f));
-        glow.transform.localScale = new Vector3(2.2f, 1f, 2.2f);
+        glow.transform.localScale = new Vector3(2.4f, 1f, 2.4f);
         var gr = glow.AddComponent<MeshRenderer>();
         gr.shape = Shape.Disc;
         gr.drawLayer = DrawLayer.GroundDecal;
