@@ -43,6 +43,9 @@ public class ShardGenerator : Behaviour
     /// <summary>Attempts made so far, whether or not they made a shard (for the run report and tests).</summary>
     public int attemptCount { get; private set; }
 
+    /// <summary>The most shards alive at once in this play (for the run report).</summary>
+    public int maxLive { get; private set; }
+
     public void InitGenerator(int typeIdx, int totalSpirit)
     {
         if (hasInit)
@@ -205,6 +208,7 @@ public class ShardGenerator : Behaviour
             return;
         }
         shard.InitShard(AllShardControllers);
+        maxLive = Math.Max(maxLive, AllShardControllers.Count);
     }
 
     public IEnumerator GenerateSequence()

@@ -92,6 +92,7 @@ public sealed class ShardGeneratorTests
         }
         Assert.Equal(10, seen);
         Assert.Equal(10, fx.Live.Count);
+        Assert.Equal(10, fx.Generator.maxLive);
         Assert.True(fx.Generator.attemptCount > attempts + 1);
     }
 
