@@ -178,8 +178,8 @@ public class OrbController : Behaviour
         }
         else
         {
-            // Without a hub nobody else hears of the clear, but the orb still celebrates and pays.
-            clearActions();
+            // Without a hub the clear cannot be booked, so nothing is paid for it either.
+            GameLog.Info("process Ctrl not found.");
         }
     }
 
