@@ -31,12 +31,20 @@ public static class MonsterDirectorBuilder
     private static readonly List<(int firstStage, string name, Func<SceneObject, MonsterGenerator> add)> ordinary =
     [
         (Mon001FirstStage, "Mon001Generator", Mon001Templates.AddGenerator),
+        (Mon003FirstStage, "Mon003Generator", Mon003Templates.AddGenerator),
+        (Mon002FirstStage, "Mon002Generator", Mon002Templates.AddGenerator),
+        (Mon002FallFirstStage, "Mon002Generator_ST002", Mon002Templates.AddFallingGenerator),
+        (Mon004FirstStage, "Mon004Generator", Mon004Templates.AddGenerator),
+        (Mon005FirstStage, "Mon005Generator", Mon005Templates.AddCrossingGenerator),
+        (Mon005bFirstStage, "Mon005bGenerator", Mon005Templates.AddSkyBombGenerator),
+        (Mon005aFirstStage, "Mon005aGenerator", Mon005Templates.AddWallGenerator),
     ];
 
     /// <summary>The generators the volley mode switches to, in order; below stage 13 the last one is left out.</summary>
     private static readonly List<(string name, Func<SceneObject, MonsterGenerator> add)> volley =
     [
         ("Mon001Generator_EvadeTemp", Mon001Templates.AddFallingGenerator),
+        ("Mon005Generator_Volley", Mon005Templates.AddVolleyGenerator),
     ];
 
     /// <summary>The first stages in the order the director holds its generators.</summary>
