@@ -1,12 +1,16 @@
 using Moonhike.Engine;
+using Moonhike.Game.Objectives.Orb;
+using Moonhike.Game.Objectives.Shards;
+using Moonhike.Game.Objectives.Spirits;
 using Moonhike.Game.Player;
 
 namespace Moonhike.Game.Play;
 
 /// <summary>
 /// A built-in player for test and benchmark runs. It steers only as a person does: it holds the mouse down as a
-/// finger and drags it away from where it landed, so the joystick reads the offset. It wanders between walkable
-/// points of the map, and lets go while the play is stopped.
+/// finger and drags it away from where it landed, so the joystick reads the offset. It heads for the nearest shard
+/// of a type the orb still needs, stands within reach while mining, carries its spirits to the orb once they would
+/// finish the goals (or make a good load), wanders when there is nothing to do, and lets go while the play is stopped.
 /// </summary>
 public sealed class AutoPilot
 {
@@ -38,8 +42,8 @@ public sealed class AutoPilot
         }
 
         var pos = status!.transform.position;
-        if (waypoint is not Vector3 w || Flat(w - pos).magnitude < ArriveDistance) w = (waypoint = PickWaypoint()).Value;
-        var dir = Flat(w - pos).normalized;
+        var dir = Flat(ChooseTarget(status, pos) - pos);
+        dir = dir.sqrMagnitude > 1e-6f ? dir.normalized : Vector3.zero;
 
         if (!holding)
         {
@@ -50,6 +54,81 @@ public sealed class AutoPilot
         }
         // Screen up is the world's +z on this camera, screen right its +x.
         input.PointerMove(anchor + new Vector2(dir.x, dir.z) * joystick!.controlRadius);
+    }
+
+    /// <summary>Where to go now; the own position means stand still.</summary>
+    Vector3 ChooseTarget(PlayerStatManager status, Vector3 pos)
+    {
+        var orb = orbCache ??= Component.FindObjectOfType<OrbController>();
+        var spirits = spiritsCache ??= Component.FindObjectOfType<SpiritManager>();
+        var miner = status.GetComponent<ShardMiner>();
+        var shards = shardsCache ??= Component.FindObjectOfType<ShardGenerator>();
+
+        if (orb != null && spirits != null && ShouldDeliver(orb, spirits))
+        {
+            var o = orb.transform.position;
+            // Into the collect range, not onto the orb itself.
+            return Flat(o - pos).magnitude < orb.collectionRadius * 0.6f ? pos : o;
+        }
+
+        if (miner != null && shards != null && orb != null)
+        {
+            // Keep still while the current shard is being mined.
+            if (miner.targetShard != null && !miner.targetShard.isCompleted &&
+                Flat(miner.targetShard.transform.position - pos).magnitude < miner.miningDist * 0.8f)
+                return pos;
+            var best = NearestNeededShard(shards, orb, pos);
+            if (best != null)
+            {
+                var s = best.transform.position;
+                return Flat(s - pos).magnitude < miner.miningDist * 0.5f ? pos : s;
+            }
+        }
+
+        if (waypoint is not Vector3 w || Flat(w - pos).magnitude < ArriveDistance) w = (waypoint = PickWaypoint()).Value;
+        return w;
+    }
+
+    OrbController? orbCache;
+    SpiritManager? spiritsCache;
+    ShardGenerator? shardsCache;
+
+    /// <summary>Deliver when what is carried would meet every open goal, or when the load is worth the trip.</summary>
+    static bool ShouldDeliver(OrbController orb, SpiritManager spirits)
+    {
+        int carried = 0;
+        var have = new int[3];
+        foreach (var sp in spirits.allSpirits)
+        {
+            if (sp == null || sp.afterCollection) continue;
+            int points = sp.isSuper ? 3 : 1;
+            carried += points;
+            int type = sp.spiritType;
+            if (type >= 0 && type < 3) have[type] += points;
+        }
+        if (carried == 0) return false;
+        bool finishes = true;
+        for (int i = 0; i < 3 && i < orb.spiritsForClear.Count; i++)
+            if (orb.collectedSpirits[i] + have[i] < orb.spiritsForClear[i]) finishes = false;
+        return finishes || carried >= LoadWorthTheTrip;
+    }
+
+    const int LoadWorthTheTrip = 8;
+
+    static ShardController? NearestNeededShard(ShardGenerator shards, OrbController orb, Vector3 pos)
+    {
+        ShardController? best = null, anyBest = null;
+        float bestD = float.MaxValue, anyD = float.MaxValue;
+        foreach (var s in shards.AllShardControllers)
+        {
+            if (s == null || s.isCompleted) continue;
+            float d = Flat(s.transform.position - pos).sqrMagnitude;
+            if (d < anyD) { anyD = d; anyBest = s; }
+            int t = s.GetShardType();
+            bool needed = t >= 0 && t < orb.spiritsForClear.Count && orb.collectedSpirits[t] < orb.spiritsForClear[t];
+            if (needed && d < bestD) { bestD = d; best = s; }
+        }
+        return best ?? anyBest;
     }
 
     void Release(InputState input)
