@@ -38,17 +38,12 @@ public static class MonsterDirectorBuilder
         (Mon005FirstStage, "Mon005Generator", Mon005Templates.AddCrossingGenerator),
         (Mon005bFirstStage, "Mon005bGenerator", Mon005Templates.AddSkyBombGenerator),
         (Mon005aFirstStage, "Mon005aGenerator", Mon005Templates.AddWallGenerator),
-        (Mon004FirstStage, "Mon004Generator", Mon004Templates.AddGenerator),
-        (Mon005FirstStage, "Mon005Generator", Mon005Templates.AddCrossingGenerator),
-        (Mon005bFirstStage, "Mon005bGenerator", Mon005Templates.AddSkyBombGenerator),
-        (Mon005aFirstStage, "Mon005aGenerator", Mon005Templates.AddWallGenerator),
     ];
 
     /// <summary>The generators the volley mode switches to, in order; below stage 13 the last one is left out.</summary>
     private static readonly List<(string name, Func<SceneObject, MonsterGenerator> add)> volley =
     [
         ("Mon001Generator_EvadeTemp", Mon001Templates.AddFallingGenerator),
-        ("Mon005Generator_Volley", Mon005Templates.AddVolleyGenerator),
         ("Mon005Generator_Volley", Mon005Templates.AddVolleyGenerator),
     ];
 
