@@ -15,7 +15,7 @@ public static class AnchorBuilder
     /// <summary>Rest height of the orbit centre above the ground.</summary>
     public const float PointHeight = 1.5f;
 
-    private static readonly Color wisp = new(0.8f, 0.9f, 1f, 0.16f);
+    private static readonly Color wisp = new(0.8f, 0.9f, 1f, 0.1f);
 
     /// <summary>The leash and the floating point; the point is what the spirits orbit.</summary>
     public static (AnchorPositioner leash, SceneObject point) Build(Transform? player)
@@ -31,7 +31,7 @@ public static class AnchorBuilder
 
         var look = new SceneObject("AnchorWisp");
         look.transform.SetParent(point.transform, false);
-        look.transform.localScale = Vector3.one * 0.35f;
+        look.transform.localScale = Vector3.one * 0.25f;
         var r = look.AddComponent<MeshRenderer>();
         r.shape = Shape.Sphere;
         r.sharedMaterial = new Material(ShaderNames.Additive) { color = wisp, name = "AnchorWisp" };

@@ -14,8 +14,8 @@ public static class SpiritCounterBuilder
     public const string CounterName = "SpiritCounter";
     public const string BackgroundName = "SpiritCounterBG";
 
-    /// <summary>Centre of the three rows, from the top of the screen (the stage box ends 280 down).</summary>
-    public const float CentreFromTop = -405f;
+    /// <summary>Centre of the three rows, from the top of the screen (the stage box ends 390 down).</summary>
+    public const float CentreFromTop = -545f;
 
     public const float Width = 300f;
 

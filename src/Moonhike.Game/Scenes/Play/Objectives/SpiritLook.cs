@@ -21,7 +21,7 @@ public static class SpiritLook
     public static Color CoreOf(int type)
     {
         var c = ColorOf(type);
-        return new Color(0.55f * c.r + 0.45f, 0.55f * c.g + 0.45f, 0.55f * c.b + 0.45f);
+        return new Color(0.7f * c.r + 0.3f, 0.7f * c.g + 0.3f, 0.7f * c.b + 0.3f);
     }
 
     public static Color GlowOf(int type, float alpha)

@@ -15,7 +15,7 @@ public static class SpiritTemplates
     public const string SuperRingName = "SuperRing";
     public const string TrailName = "SpiritTrail";
 
-    public const float BodySize = 0.5f;
+    public const float BodySize = 0.75f;
 
     private static readonly Color eyeColor = new(0.08f, 0.06f, 0.16f);
 
@@ -46,11 +46,11 @@ public static class SpiritTemplates
         part(body.transform, "EyeL", Shape.Sphere, new Vector3(-0.17f, 0.08f, 0.42f), Vector3.one * 0.16f, eye);
         part(body.transform, "EyeR", Shape.Sphere, new Vector3(0.17f, 0.08f, 0.42f), Vector3.one * 0.16f, eye);
 
-        var crest = part(root.transform, CrestName, Shape.Mesh, new Vector3(0f, BodySize * 0.62f, 0f), Vector3.one * 0.24f,
+        var crest = part(root.transform, CrestName, Shape.Mesh, new Vector3(0f, BodySize * 0.62f, 0f), Vector3.one * (BodySize * 0.4f),
             new Material(ShaderNames.Lit) { color = SpiritLook.ColorOf(type), name = $"SpiritCrest{type}" });
         crest.GetComponent<MeshRenderer>()!.mesh = ShardLook.MeshOf(type);
 
-        var ring = part(root.transform, SuperRingName, Shape.Ring, Vector3.zero, new Vector3(1.05f, 1f, 1.05f),
+        var ring = part(root.transform, SuperRingName, Shape.Ring, Vector3.zero, new Vector3(BodySize * 1.95f, 1f, BodySize * 1.95f),
             new Material(ShaderNames.Unlit) { color = SpiritLook.SuperRingColor, name = "SuperRing" });
         ring.transform.localRotation = Quat.Euler(18f, 0f, 0f);
         ring.SetActive(false);
