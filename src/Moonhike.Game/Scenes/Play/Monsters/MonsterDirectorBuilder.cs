@@ -17,13 +17,14 @@ public static class MonsterDirectorBuilder
     /// <summary>Base seconds between extreme chains at stage 1; the stage takes up to 6 off.</summary>
     public const float ExtremeCoolTime = 17f;
 
-    // The first stage of each generator: one new threat every few stages over the first 40.
+    // The first stage of each generator: one new threat every few stages over the first 40, never on a special stage
+    // (every fourth), so a new family and a special mode do not arrive together.
     public const int Mon001FirstStage = 1;
-    public const int Mon003FirstStage = 4;
-    public const int Mon002FirstStage = 8;
-    public const int Mon004FirstStage = 13;
+    public const int Mon003FirstStage = 5;
+    public const int Mon002FirstStage = 9;
+    public const int Mon004FirstStage = 14;
     public const int Mon005FirstStage = 19;
-    public const int Mon005bFirstStage = 25;
+    public const int Mon005bFirstStage = 26;
     public const int Mon005aFirstStage = 31;
     public const int Mon002FallFirstStage = 38;
 
