@@ -1,6 +1,10 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Map;
+using Moonhike.Game.Monsters;
+using Moonhike.Game.Objectives.Orb;
+using Moonhike.Game.Objectives.Shards;
+using Moonhike.Game.Objectives.Spirits;
 using Moonhike.Game.Play;
 
 namespace Moonhike.Desktop;
@@ -20,6 +24,8 @@ public sealed class PlayRun
     readonly InputScriptPlayer? script;
     readonly List<double> frameMs = new();
     long allocatedBytes;
+    long? crystalsBefore;
+    int maxMonsters;
 
     public PlayRun(World world, DesktopOptions options, InputScriptPlayer? script)
     {
@@ -34,6 +40,7 @@ public sealed class PlayRun
     /// <summary>Input for the coming frame: the script first, then the autoplay in plays.</summary>
     public void BeforeFrame()
     {
+        if (crystalsBefore == null && GameManager.Instance is GameManager gm) crystalsBefore = gm.playerData.Crystal;
         script?.Apply(world.input, world.screen, (float)world.clocks.unscaledTime);
         if (autopilot != null && !(script?.busy ?? false) && PlaySystemRefStorage.playerStatManager != null)
             autopilot.Steer(world.input, world.screen);
@@ -43,6 +50,7 @@ public sealed class PlayRun
     {
         frameMs.Add(simulationMs);
         allocatedBytes += allocated;
+        maxMonsters = Math.Max(maxMonsters, MonGeneratorManager.LiveMonsterCount);
     }
 
     /// <summary>True once the asked stage's play has ended and its panel has shown long enough (test runs only).</summary>
@@ -59,6 +67,10 @@ public sealed class PlayRun
         var map = PlaySystemRefStorage.mapManager;
         var probe = Component.FindObjectOfType<PlayRunProbe>();
         var stats = Component.FindObjectOfType<StatInitializer>()?.handedStats;
+        var orb = Component.FindObjectOfType<OrbController>();
+        var spirits = Component.FindObjectOfType<SpiritManager>();
+        var shards = Component.FindObjectOfType<ShardGenerator>();
+        bool inPlay = world.scenes.activeIndex == Game.Scenes.Play.PlaySceneBuilder.BuildIndex;
         var sorted = frameMs.OrderBy(x => x).ToArray();
         return new RunReport
         {
@@ -71,7 +83,14 @@ public sealed class PlayRun
             frames = frames,
             mapType = map != null && gm != null ? MapManager.MapTypeOfStage(playedStage(gm, probe)) : null,
             mapScale = map?.MapScale(),
+            goals = orb?.spiritsForClear.ToArray(),
+            collected = orb?.collectedSpirits.ToArray(),
+            crystalsBefore = crystalsBefore,
+            crystalsAfter = gm?.playerData.Crystal,
             hits = PlaySystemRefStorage.playerStatManager?.hitCount,
+            maxMonsters = inPlay ? maxMonsters : null,
+            maxSpirits = spirits?.maxCarried,
+            maxShards = shards?.maxLive,
             resurrections = probe?.resurrections,
             stats = stats is PlayStats s
                 ? new RunReport.ReportStats(s.maxLife, s.lifeRegen, s.dmgReduce, s.moveSpeed, s.miningDist, s.miningPower, s.spiritLossRate, s.superProb)
