@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Monsters;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Objectives.Shards;
 using Moonhike.Game.Objectives.Spirits;
@@ -44,6 +45,8 @@ public sealed class AutoPilot
         var pos = status!.transform.position;
         var dir = Flat(ChooseTarget(status, pos) - pos);
         dir = dir.sqrMagnitude > 1e-6f ? dir.normalized : Vector3.zero;
+        var escape = DangerSense.Escape(pos);
+        if (escape.sqrMagnitude > 1e-6f) dir = escape.normalized;
 
         if (!holding)
         {

@@ -1,0 +1,61 @@
+using Moonhike.Engine;
+using Moonhike.Game.Monsters;
+
+namespace Moonhike.Game.Play;
+
+/// <summary>
+/// What the autoplay reads as danger, as a player would: the warnings drawn on the ground and monsters close by.
+/// Gives the way out, weighted towards the nearest threats; zero when the rider is clear.
+/// </summary>
+public static class DangerSense
+{
+    /// <summary>Extra room kept around a warning, in world units.</summary>
+    public const float Margin = 1.3f;
+    /// <summary>A monster's body closer than this is stepped away from.</summary>
+    public const float BodyRadius = 3.5f;
+
+    public static Vector3 Escape(Vector3 pos)
+    {
+        var escape = Vector3.zero;
+        var renderers = World.current.looks.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.isVisible || r.sharedMaterial?.shaderName != ShaderNames.Telegraph) continue;
+            escape += OutOf(r, pos);
+        }
+        var monsters = MonGeneratorManager.AllMonsterListSTATIC;
+        for (int i = monsters.Count - 1; i >= 0; i--)
+        {
+            var m = monsters[i];
+            if (m == null || m.isDestroyed || !m.gameObject.activeInHierarchy) continue;
+            var away = Flat(pos - m.transform.position);
+            float d = away.magnitude;
+            if (d < BodyRadius && d > 1e-4f) escape += away / d * ((BodyRadius - d) / BodyRadius);
+        }
+        return escape;
+    }
+
+    /// <summary>The shortest way out of one warning's area (its shape's bounds in its own plane, padded), or zero.</summary>
+    static Vector3 OutOf(MeshRenderer r, Vector3 pos)
+    {
+        var t = r.transform;
+        var (min, max) = r.shape == Shape.Mesh && r.mesh != null ? r.mesh.bounds : (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
+        var scale = t.lossyScale;
+        float sx = MathF.Max(MathF.Abs(scale.x), 1e-3f), sz = MathF.Max(MathF.Abs(scale.z), 1e-3f);
+        var local = t.InverseTransformPoint(pos);
+        float padX = Margin / sx, padZ = Margin / sz;
+        float toMinX = (local.x - (min.x - padX)) * sx, toMaxX = (max.x + padX - local.x) * sx;
+        float toMinZ = (local.z - (min.z - padZ)) * sz, toMaxZ = (max.z + padZ - local.z) * sz;
+        if (toMinX < 0f || toMaxX < 0f || toMinZ < 0f || toMaxZ < 0f) return Vector3.zero;
+        float best = toMinX;
+        var axis = new Vector3(-1f, 0f, 0f);
+        if (toMaxX < best) { best = toMaxX; axis = new Vector3(1f, 0f, 0f); }
+        if (toMinZ < best) { best = toMinZ; axis = new Vector3(0f, 0f, -1f); }
+        if (toMaxZ < best) { best = toMaxZ; axis = new Vector3(0f, 0f, 1f); }
+        var dir = Flat(t.TransformDirection(axis));
+        return dir.sqrMagnitude < 1e-8f ? Vector3.zero : dir.normalized / (best + 0.5f);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.x, 0f, v.z);
+}
