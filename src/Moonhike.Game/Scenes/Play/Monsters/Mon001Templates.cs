@@ -158,7 +158,7 @@ public static class Mon001Templates
         SoundSynth.Sweep("Mon001_BurstPop", 420f, 120f, 0.22f, Waveform.Triangle, 0.35f, Envelope.Pluck));
 
     /// <summary>A doorstop wedge: high at the back, sloping down to a thin front edge along +z.</summary>
-    public static Mesh WedgeMesh => wedge ??= buildWedge(1.5f, 0.75f, 1.7f);
+    public static Mesh WedgeMesh => wedge ??= buildWedge(1.5f, 0.62f, 1.9f);
 
     private static AnimatorController lungerController()
     {
