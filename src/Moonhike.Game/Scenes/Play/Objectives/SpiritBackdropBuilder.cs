@@ -5,21 +5,34 @@ namespace Moonhike.Game.Scenes.Play.Objectives;
 
 /// <summary>
 /// Three huge spirits that now and then drift down the sky behind the map. Each model hangs far behind its placement
-/// on the axis it spins about, so it passes in front of the sky and well clear of the ground.
+/// on the axis it spins about, and the heights are set for the play camera, which looks down on the map: from just
+/// above the top of the screen the model sinks through the band of sky between the screen's top and the map's far
+/// rim, in front of the tilted sky.
 /// </summary>
 public static class SpiritBackdropBuilder
 {
     public const string BackdropName = "HUGESpirits";
 
     /// <summary>How far behind its placement (towards the sky) each model hangs.</summary>
-    public const float Depth = 70f;
+    public const float Depth = 55f;
 
     public const float ModelSize = 9f;
+
+    public const float StartHeight = -8f;
+    public const float SinkSpeed = -2f;
+    public const float SinkTime = 15f;
+    public const float AcrossRange = 8f;
 
     public static HUGESpiritCtrl Build()
     {
         var obj = new SceneObject(BackdropName);
-        var ctrl = obj.AddComponent<HUGESpiritCtrl>();
+        var ctrl = obj.AddComponent(new HUGESpiritCtrl
+        {
+            oriHeight = StartHeight,
+            descentSpeed = SinkSpeed,
+            deactiveTime = SinkTime,
+            appearRange = AcrossRange,
+        });
         for (var type = 0; type < ShardLook.TypeCount; type++)
         {
             var spirit = new SceneObject($"HUGESpirit{type}");
