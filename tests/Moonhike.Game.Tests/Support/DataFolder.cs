@@ -60,7 +60,7 @@ public sealed class DataFolder : IDisposable
     {
         ForgetMemory();
         GameLog.Logger = null!;
-        WallClock.Current = null!;
+        WallClock.Current = TestClock.Default;
         PersistentDataPath.Current = null!;
         try
         {
