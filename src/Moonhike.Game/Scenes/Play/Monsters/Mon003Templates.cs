@@ -73,7 +73,7 @@ public static class Mon003Templates
         root.AddComponent(new Rigidbody { useGravity = false, mass = 1f });
         root.AddComponent(new Mon003Indicator { indicatorObj = blastRing(root.transform, "Indicator", 1f) });
 
-        var flight = new Mon003mislState_Action { bombFX = MissileBlast, bombDamage = 0.7f };
+        var flight = new Mon003mislState_Action { bombFX = MissileBlast, bombDamage = 0.6f };
         root.AddComponent<Mon003mislState_Appear>();
         root.AddComponent<MonsterState_Preaction>();
         root.AddComponent(flight);
@@ -113,7 +113,7 @@ public static class Mon003Templates
             enabled = false,
         });
 
-        var action = new Mon003State_Action { bombFX = Blast, bombDamage = 1.2f };
+        var action = new Mon003State_Action { bombFX = Blast, bombDamage = 1f };
         root.AddComponent(new Mon003Indicator { indicatorObj = blastRing(root.transform, "Indicator", 2f * action.bombRadius) });
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadowDisc(root.transform, 1.6f) });
 
