@@ -98,7 +98,6 @@ public static class Mon002Templates
         root.AddComponent(new Rigidbody { useGravity = false, mass = 1f });
 
         root.AddComponent(new Mon002Indicator { indicatorObj = laneTelegraph(root.transform) });
-        root.AddComponent(new MonsterShadowCtrl { shadowObj = shadowDisc(root.transform, 2f) });
 
         var rumble = root.AddComponent(new SoundSource { clip = ChargeClip, playOnAwake = true, volume = 0.6f });
         rumble.enabled = false;
@@ -184,6 +183,7 @@ public static class Mon002Templates
     {
         var pivot = ModelKit.Node(root, "Model", Vector3.zero);
         var body = ModelKit.Part(pivot, "Body", Shape.Cube, new Vector3(0f, 0.7f, -0.05f), new Vector3(1.4f, 1f, 1.7f), Body);
+        // A cast shadow rather than a ground disc: a falling charger turns nose down, and a disc would turn with it.
         body.castShadow = true;
         ModelKit.Part(pivot, "Brow", Shape.Cube, new Vector3(0f, 1.1f, 0.65f), new Vector3(1.46f, 0.28f, 0.5f), Brow);
         for (int side = -1; side <= 1; side += 2)
@@ -235,18 +235,5 @@ public static class Mon002Templates
         r.sharedMaterial = new Material(ShaderNames.Telegraph);
         mark.SetActive(false);
         return mark;
-    }
-
-    private static SceneObject shadowDisc(Transform root, float size)
-    {
-        var obj = new SceneObject("Shadow");
-        obj.transform.SetParent(root, false);
-        obj.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        obj.transform.localScale = new Vector3(size, 1f, size * 1.2f);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.shape = Shape.Disc;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, 0.35f) };
-        return obj;
     }
 }
