@@ -36,8 +36,49 @@ public static class DangerSense
         return escape;
     }
 
-    /// <summary>The shortest way out of one warning's area (its shape's bounds in its own plane, padded), or zero.</summary>
+    /// <summary>The way out of one warning's area, or zero when the rider is clear of it.</summary>
     static Vector3 OutOf(MeshRenderer r, Vector3 pos)
+    {
+        if (r.shape is Shape.Disc or Shape.Ring)
+        {
+            // A round warning with an opening angle is a lunge's fan: step aside from its line. A full one is a blast: run out.
+            bool fan = r.sharedMaterial!.TryGetFloat(ShaderProps.Rotate, out _);
+            return fan ? AsideOfFan(r.transform, pos) : OutOfCircle(r.transform, pos);
+        }
+        return OutOfBox(r, pos);
+    }
+
+    static float RadiusOf(Transform t)
+    {
+        var s = t.lossyScale;
+        return 0.5f * MathF.Max(MathF.Abs(s.x), MathF.Abs(s.z)) + Margin;
+    }
+
+    static Vector3 OutOfCircle(Transform t, Vector3 pos)
+    {
+        var away = Flat(pos - t.position);
+        float d = away.magnitude, radius = RadiusOf(t);
+        if (d >= radius) return Vector3.zero;
+        var dir = d > 1e-4f ? away / d : Vector3.right;
+        return dir / (radius - d + 0.5f);
+    }
+
+    static Vector3 AsideOfFan(Transform t, Vector3 pos)
+    {
+        var toRider = Flat(pos - t.position);
+        var forward = Flat(t.forward);
+        if (toRider.magnitude >= RadiusOf(t) || forward.sqrMagnitude < 1e-6f) return Vector3.zero;
+        forward = forward.normalized;
+        if (Vector3.Dot(toRider, forward) < -Margin) return Vector3.zero;
+        // Sideways, on the side the rider already leans to.
+        var side = new Vector3(forward.z, 0f, -forward.x);
+        float lateral = Vector3.Dot(toRider, side);
+        if (lateral < 0f) side = -side;
+        return side * (2f / (1f + MathF.Abs(lateral)));
+    }
+
+    /// <summary>The shortest way out of a shape's bounds in its own plane, padded.</summary>
+    static Vector3 OutOfBox(MeshRenderer r, Vector3 pos)
     {
         var t = r.transform;
         var (min, max) = r.shape == Shape.Mesh && r.mesh != null ? r.mesh.bounds : (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
