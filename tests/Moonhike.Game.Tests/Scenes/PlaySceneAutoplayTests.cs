@@ -5,6 +5,7 @@ using Moonhike.Game.Play;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Tests.Support;
+using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Scenes;
 
@@ -14,6 +15,9 @@ public class PlaySceneAutoplayTests
     static (GameFixture fx, GameManager gm) StartPlay(int stage)
     {
         var fx = new GameFixture();
+        // The same draws whatever ran before.
+        OtherFunctions.rndSeed = 0;
+        Rnd.InitState(1);
         GameScenes.Register(fx.Host.world);
         var gm = AppBootstrap.CreateManagers();
         AppBootstrap.ChooseStage(gm, stage);

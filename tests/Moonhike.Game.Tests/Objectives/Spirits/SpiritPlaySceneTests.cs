@@ -43,6 +43,10 @@ public sealed class SpiritPlaySceneTests : IDisposable
         var player = PlayerStatManager.playerTransformSTATIC!;
         var counters = orb.GetComponent<SpiritUIController>()!;
         Assert.True(game.Host.RunUntil(() => player.gameObject.activeInHierarchy && player.position.y > -0.5f, 240));
+        // No monster may scatter the spirit this test follows.
+        var director = world.FindObjectOfType<Moonhike.Game.Monsters.MonGeneratorManager>()!;
+        director.StopGenerateAllMonster();
+        director.RemoveAllMonsters();
 
         // Stage-1 stats: every hit costs spirits at the full rate.
         Assert.Equal(1f, manager.spiritLossRate);
