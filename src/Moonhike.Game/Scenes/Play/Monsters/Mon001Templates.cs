@@ -64,11 +64,11 @@ public static class Mon001Templates
         var animator = root.AddComponent<Animator>();
         animator.controller = lungerController();
         poser(root, animator, model)
-            .On(AppearState, t => new Pose(new Vector3(0f, -0.9f * (1f - ease(t)), 0f), Vector3.zero, Vector3.one * (0.4f + 0.6f * ease(t))))
+            .On(AppearState, t => new Pose(new Vector3(0f, -0.9f * (1f - MonsterLookKit.Ease(t)), 0f), Vector3.zero, Vector3.one * (0.4f + 0.6f * MonsterLookKit.Ease(t))))
             .On(CreepState, t => Pose.Move(new Vector3(0f, 0.04f * MathF.Abs(MathF.Sin(t * MathF.PI * 2f)), 0f)))
-            .On(WindUpState, t => new Pose(new Vector3(0f, 0f, -0.35f * ease(t)), new Vector3(-12f * ease(t), 0f, 0f), new Vector3(1f + 0.15f * t, 1f - 0.2f * t, 1f - 0.1f * t)))
+            .On(WindUpState, t => new Pose(new Vector3(0f, 0f, -0.35f * MonsterLookKit.Ease(t)), new Vector3(-12f * MonsterLookKit.Ease(t), 0f, 0f), new Vector3(1f + 0.15f * t, 1f - 0.2f * t, 1f - 0.1f * t)))
             .On(LungeState, t => new Pose(Vector3.zero, new Vector3(8f, 0f, 0f), new Vector3(0.9f, 1.05f, 1.25f)))
-            .On(DisappearState, t => new Pose(new Vector3(0f, -0.9f * ease(t), 0f), Vector3.zero, Vector3.one * (1f - 0.6f * ease(t))));
+            .On(DisappearState, t => new Pose(new Vector3(0f, -0.9f * MonsterLookKit.Ease(t), 0f), Vector3.zero, Vector3.one * (1f - 0.6f * MonsterLookKit.Ease(t))));
 
         root.AddComponent(new MonsterController
         {
@@ -82,7 +82,7 @@ public static class Mon001Templates
         var telegraph = fanTelegraph(root.transform);
         root.AddComponent(new Mon001Indicator { indicatorObj = telegraph });
 
-        var shadow = shadowDisc(root.transform, 1.9f);
+        var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.9f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
 
         var lunge = root.AddComponent(new SoundSource { clip = LungeClip, playOnAwake = true, volume = 0.55f });
@@ -103,9 +103,9 @@ public static class Mon001Templates
         var animator = root.AddComponent<Animator>();
         animator.controller = fallerController();
         poser(root, animator, model)
-            .On(AppearState, t => Pose.Scaled(0.3f + 0.7f * ease(t)))
+            .On(AppearState, t => Pose.Scaled(0.3f + 0.7f * MonsterLookKit.Ease(t)))
             .On(FallState, t => Pose.Turn(new Vector3(0f, 0f, t * 360f)))
-            .On(DisappearState, t => Pose.Scaled(1f - ease(t)));
+            .On(DisappearState, t => Pose.Scaled(1f - MonsterLookKit.Ease(t)));
 
         root.AddComponent(new MonsterController { collideStunTime = 0.8f, explodeFX = Burst, isexplodeFXAtPlayer = true });
         root.AddComponent<MonsterMachine>();
@@ -116,7 +116,7 @@ public static class Mon001Templates
         hidden.SetActive(false);
         root.AddComponent(new Mon001Indicator_EvadeTemp { indicatorObj = hidden });
 
-        var shadow = shadowDisc(root.transform, 1f);
+        var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
         root.AddComponent(new Mon001FallShadow { shadow = shadow.transform, startHeight = Mon001Generator_EvadeTemp.DropHeight });
 
         root.AddComponent<MonsterState_Appear>();
@@ -196,12 +196,6 @@ public static class Mon001Templates
         p.animator = animator;
         p.target = model;
         return p;
-    }
-
-    private static float ease(float t)
-    {
-        float k = Mathf.Clamp01(t);
-        return k * k * (3f - 2f * k);
     }
 
     /// <summary>The wedge with its eyes under one pivot the poser moves.</summary>
@@ -290,19 +284,6 @@ public static class Mon001Templates
         r.sharedMaterial = new Material(ShaderNames.Telegraph);
         holder.SetActive(false);
         return holder;
-    }
-
-    private static SceneObject shadowDisc(Transform root, float size)
-    {
-        var obj = new SceneObject("Shadow");
-        obj.transform.SetParent(root, false);
-        obj.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        obj.transform.localScale = new Vector3(size, 1f, size);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.shape = Shape.Disc;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, 0.35f) };
-        return obj;
     }
 
     private static SceneObject dustPuff(Transform root)

@@ -74,11 +74,11 @@ public static class Mon002Templates
         poser.animator = animator;
         poser.target = model;
         poser
-            .On(AppearState, t => new Pose(new Vector3(0f, -1.2f * (1f - ease(t)), 0f), Vector3.zero, Vector3.one * (0.5f + 0.5f * ease(t))))
+            .On(AppearState, t => new Pose(new Vector3(0f, -1.2f * (1f - MonsterLookKit.Ease(t)), 0f), Vector3.zero, Vector3.one * (0.5f + 0.5f * MonsterLookKit.Ease(t))))
             // Pawing: the head dips and the body rocks, ready to go.
             .On(IdleState, t => new Pose(new Vector3(0f, 0.05f * MathF.Abs(MathF.Sin(t * MathF.PI)), 0f),
                 new Vector3(6f * MathF.Sin(t * MathF.PI * 2f), 0f, 0f), Vector3.one))
-            .On(DisappearState, t => Pose.Scaled(1f - ease(t)));
+            .On(DisappearState, t => Pose.Scaled(1f - MonsterLookKit.Ease(t)));
 
         root.AddComponent(new MonsterController
         {
@@ -170,12 +170,6 @@ public static class Mon002Templates
         c.AddTransition(AppearState, IdleState).AtExitTime();
         c.AddAnyStateTransition(DisappearState).OnTrigger(MonsterState_Disappear.DisappearTrigger).canTransitionToSelf = false;
         return c;
-    }
-
-    private static float ease(float t)
-    {
-        float k = Mathf.Clamp01(t);
-        return k * k * (3f - 2f * k);
     }
 
     /// <summary>The block, its brow, two horns sweeping forward, glowing eyes and hooves, under one pivot the poser moves.</summary>

@@ -91,11 +91,11 @@ public static class Mon003Templates
         poser.animator = animator;
         poser.target = model;
         poser
-            .On(AppearState, t => new Pose(new Vector3(0f, -0.8f * (1f - ease(t)), 0f), Vector3.zero, Vector3.one * (0.3f + 0.7f * bounce(t))))
+            .On(AppearState, t => new Pose(new Vector3(0f, -0.8f * (1f - MonsterLookKit.Ease(t)), 0f), Vector3.zero, Vector3.one * (0.3f + 0.7f * bounce(t))))
             .On(IdleState, t => Pose.Move(new Vector3(0f, 0.06f * MathF.Sin(t * MathF.PI * 2f), 0f)))
             // Swells and throbs faster as the charge runs out.
             .On(ChargeState, t => Pose.Scaled(1f + 0.22f * t + 0.06f * MathF.Sin(t * t * MathF.PI * 14f)))
-            .On(DisappearState, t => Pose.Scaled(1f - ease(t)));
+            .On(DisappearState, t => Pose.Scaled(1f - MonsterLookKit.Ease(t)));
 
         root.AddComponent(new MonsterController
         {
@@ -115,7 +115,7 @@ public static class Mon003Templates
 
         var action = new Mon003State_Action { bombFX = Blast, bombDamage = 1f };
         root.AddComponent(new Mon003Indicator { indicatorObj = blastRing(root.transform, "Indicator", 2f * action.bombRadius) });
-        root.AddComponent(new MonsterShadowCtrl { shadowObj = shadowDisc(root.transform, 1.6f) });
+        root.AddComponent(new MonsterShadowCtrl { shadowObj = MonsterLookKit.ShadowDisc(root.transform, 1.6f) });
 
         var fuse = root.AddComponent(new SoundSource { clip = FuseClip, playOnAwake = true, volume = 0.45f });
         fuse.enabled = false;
@@ -175,12 +175,6 @@ public static class Mon003Templates
         return c;
     }
 
-    private static float ease(float t)
-    {
-        float k = Mathf.Clamp01(t);
-        return k * k * (3f - 2f * k);
-    }
-
     /// <summary>Overshoots a little before settling, so the bomb pops out of the ground.</summary>
     private static float bounce(float t)
     {
@@ -233,19 +227,6 @@ public static class Mon003Templates
         r.sharedMaterial = new Material(ShaderNames.Telegraph);
         holder.SetActive(false);
         return holder;
-    }
-
-    private static SceneObject shadowDisc(Transform root, float size)
-    {
-        var obj = new SceneObject("Shadow");
-        obj.transform.SetParent(root, false);
-        obj.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        obj.transform.localScale = new Vector3(size, 1f, size);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.shape = Shape.Disc;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, 0.35f) };
-        return obj;
     }
 
     private static void fillBlast(SceneObject root, float size, SoundClip clip)

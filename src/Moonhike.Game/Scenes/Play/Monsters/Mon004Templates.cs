@@ -58,12 +58,12 @@ public static class Mon004Templates
         var poser = root.AddComponent<StatePoser>();
         poser.animator = animator;
         poser.target = model;
-        poser.On(AppearState, t => new Pose(new Vector3(0f, -0.8f * (1f - ease(t)), 0f), Vector3.zero, Vector3.one * (0.3f + 0.7f * ease(t))))
-            .On(CrouchState, t => squash(0.3f * ease(MathF.Min(t * 1.6f, 1f)) + 0.05f * MathF.Sin(t * 18f) * t))
+        poser.On(AppearState, t => new Pose(new Vector3(0f, -0.8f * (1f - MonsterLookKit.Ease(t)), 0f), Vector3.zero, Vector3.one * (0.3f + 0.7f * MonsterLookKit.Ease(t))))
+            .On(CrouchState, t => squash(0.3f * MonsterLookKit.Ease(MathF.Min(t * 1.6f, 1f)) + 0.05f * MathF.Sin(t * 18f) * t))
             .On(Hop1State, hop)
             .On(Hop2State, hop)
             .On(Hop3State, hop)
-            .On(RestState, t => squash(0.25f * (1f - ease(t * 4f))));
+            .On(RestState, t => squash(0.25f * (1f - MonsterLookKit.Ease(t * 4f))));
 
         root.AddComponent(new MonsterController
         {
@@ -81,10 +81,10 @@ public static class Mon004Templates
             enabled = false,
         });
 
-        var mark = Telegraph(root.transform, "Indicator", Shape.Disc);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark });
 
-        var shadow = ShadowDisc(root.transform, 1.7f);
+        var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.7f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
 
         root.AddComponent(new SoundSource { playOnAwake = false, volume = 0.5f });
@@ -97,7 +97,7 @@ public static class Mon004Templates
     /// <summary>Green sparks and a pop where a jumping monster bursts.</summary>
     public static readonly Template Burst = new("Mon004_Burst", root =>
     {
-        BurstEmitter(root, spark, new Color(0.2f, 0.7f, 0.1f, 0f), 30, new FloatRange(3f, 6.5f));
+        MonsterLookKit.BurstEmitter(root, spark, new Color(0.2f, 0.7f, 0.1f, 0f), 30, new FloatRange(3f, 6.5f));
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.6f });
     });
 
@@ -112,63 +112,6 @@ public static class Mon004Templates
     public static SoundClip BurstClip => burstClip ??= SoundSynth.Mix("Mon004_Burst",
         SoundSynth.Noise("Mon004_BurstNoise", 0.32f, 0.5f, new Envelope(0.003f, 0.1f, 0.2f, 0.15f), brightness: 0.5f, seed: 41),
         SoundSynth.Sweep("Mon004_BurstPop", 360f, 90f, 0.25f, Waveform.Triangle, 0.35f, Envelope.Pluck));
-
-    /// <summary>A flat mark lying on the ground under <paramref name="root"/>, hidden until the monster shows it.</summary>
-    internal static SceneObject Telegraph(Transform root, string name, Shape shape)
-    {
-        var holder = new SceneObject(name);
-        holder.transform.SetParent(root, false);
-        holder.transform.localPosition = new Vector3(0f, 0.03f, 0f);
-        var r = holder.AddComponent<MeshRenderer>();
-        r.shape = shape;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
-        holder.SetActive(false);
-        return holder;
-    }
-
-    internal static SceneObject ShadowDisc(Transform root, float size, float alpha = 0.35f)
-    {
-        var obj = new SceneObject("Shadow");
-        obj.transform.SetParent(root, false);
-        obj.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        obj.transform.localScale = new Vector3(size, 1f, size);
-        var r = obj.AddComponent<MeshRenderer>();
-        r.shape = Shape.Disc;
-        r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, alpha) };
-        return obj;
-    }
-
-    /// <summary>A one-shot ball of sparks on <paramref name="obj"/> that removes its object when done.</summary>
-    internal static ParticleEmitter BurstEmitter(SceneObject obj, Color start, Color end, int count, FloatRange speed)
-    {
-        var e = obj.AddComponent<ParticleEmitter>();
-        e.looping = false;
-        e.duration = 0.3f;
-        e.rateOverTime = 0f;
-        e.bursts.Add(new ParticleBurst(0f, count));
-        e.startLifetime = new FloatRange(0.35f, 0.75f);
-        e.startSpeed = speed;
-        e.startSize = new FloatRange(0.16f, 0.34f);
-        e.startColor = start;
-        e.colorOverLifetime = true;
-        e.endColor = end;
-        e.endSizeScale = 0.3f;
-        e.gravityModifier = 0.8f;
-        e.shape = EmitterShape.Sphere;
-        e.shapeRadius = 0.3f;
-        e.simulationSpace = SimulationSpace.World;
-        e.additive = true;
-        e.stopAction = StopAction.Destroy;
-        return e;
-    }
-
-    internal static float ease(float t)
-    {
-        float k = Mathf.Clamp01(t);
-        return k * k * (3f - 2f * k);
-    }
 
     /// <summary>Flattened by <paramref name="k"/> (0 at rest), keeping its volume roughly.</summary>
     private static Pose squash(float k) => new(Vector3.zero, Vector3.zero, new Vector3(1f + 0.5f * k, 1f - k, 1f + 0.5f * k));

@@ -107,17 +107,17 @@ public static class Mon005Templates
         var poser = root.AddComponent<StatePoser>();
         poser.animator = animator;
         poser.target = spin;
-        poser.On(AppearState, t => Pose.Scaled(0.4f + 0.6f * Mon004Templates.ease(t)))
+        poser.On(AppearState, t => Pose.Scaled(0.4f + 0.6f * MonsterLookKit.Ease(t)))
             .On(FallState, t => Pose.Turn(new Vector3(25f * MathF.Sin(t * MathF.PI * 2f), t * 360f, 0f)));
 
         // Harmless to touch: only its blast hurts.
         root.AddComponent(new MonsterController { isExplode = false, explodeFX = BombBurst, isexplodeFXAtPlayer = false });
         root.AddComponent<MonsterMachine>();
 
-        var mark = Mon004Templates.Telegraph(root.transform, "Indicator", Shape.Disc);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark, minScale = 0.05f });
 
-        var shadow = Mon004Templates.ShadowDisc(root.transform, 0f, 0.5f);
+        var shadow = MonsterLookKit.ShadowDisc(root.transform, 0f, 0.5f);
         root.AddComponent(new SoundSource { clip = WhistleClip, playOnAwake = true, volume = 0.22f });
 
         root.AddComponent<MonsterState_Appear>();
@@ -135,14 +135,14 @@ public static class Mon005Templates
     /// <summary>Violet sparks and a pop where a walker bursts.</summary>
     public static readonly Template Burst = new("Mon005_Burst", root =>
     {
-        Mon004Templates.BurstEmitter(root, spark, new Color(0.5f, 0.2f, 0.9f, 0f), 22, new FloatRange(2.5f, 5.5f));
+        MonsterLookKit.BurstEmitter(root, spark, new Color(0.5f, 0.2f, 0.9f, 0f), 22, new FloatRange(2.5f, 5.5f));
         root.AddComponent(new SoundSource { clip = PopClip, playOnAwake = true, volume = 0.5f });
     });
 
     /// <summary>The sky bomb's blast: fire thrown wide, a puff of dark smoke, a boom.</summary>
     public static readonly Template BombBurst = new("Mon005b_Burst", root =>
     {
-        var fireBall = Mon004Templates.BurstEmitter(root, fire, new Color(0.9f, 0.2f, 0.05f, 0f), 48, new FloatRange(5f, 10f));
+        var fireBall = MonsterLookKit.BurstEmitter(root, fire, new Color(0.9f, 0.2f, 0.05f, 0f), 48, new FloatRange(5f, 10f));
         fireBall.startLifetime = new FloatRange(0.45f, 0.9f);
         fireBall.startSize = new FloatRange(0.3f, 0.6f);
         var smokeObj = new SceneObject("Smoke");
@@ -216,7 +216,7 @@ public static class Mon005Templates
         });
 
         // The lane it walks, shown ahead of it from the start and moving with it.
-        var lane = Mon004Templates.Telegraph(root.transform, "Indicator", Shape.Quad);
+        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad);
         lane.transform.localPosition = new Vector3(0f, 0.03f, 0.5f + 0.5f * LaneLength);
         lane.transform.localScale = new Vector3(1f, 1f, LaneLength);
         var laneMat = lane.GetComponent<MeshRenderer>()!.sharedMaterial!;
@@ -224,7 +224,7 @@ public static class Mon005Templates
         laneMat.SetFloat(ShaderProps.Alpha, 0.4f);
         root.AddComponent(new MonsterIndicatorCtrl { indicatorObj = lane });
 
-        var shadow = Mon004Templates.ShadowDisc(root.transform, 1f);
+        var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
 
         root.AddComponent<Mon005State_Appear>();
