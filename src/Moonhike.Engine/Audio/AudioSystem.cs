@@ -24,7 +24,7 @@ public sealed class AudioSystem
     }
 
     readonly List<Voice> voices = new(32);
-    readonly List<SoundSource> sources = new(32);
+    readonly SlotList<SoundSource> sources = new(32, static x => x.registryIndex, static (x, i) => x.registryIndex = i);
     int lastVoiceId;
 
     public IAudioDevice device { get; private set; } = new SilentAudioDevice();
@@ -61,24 +61,13 @@ public sealed class AudioSystem
 
     internal void Register(SoundSource s)
     {
-        if (s.registryIndex >= 0) return;
-        s.registryIndex = sources.Count;
         sources.Add(s);
     }
 
     internal void Unregister(SoundSource s)
     {
         StopAll(s);
-        int i = s.registryIndex;
-        if (i < 0) return;
-        int last = sources.Count - 1;
-        if (i != last)
-        {
-            sources[i] = sources[last];
-            sources[i].registryIndex = i;
-        }
-        sources.RemoveAt(last);
-        s.registryIndex = -1;
+        sources.Remove(s);
     }
 
     internal void Start(SoundSource s, SoundClip clip, float volumeScale, bool loop, bool main)

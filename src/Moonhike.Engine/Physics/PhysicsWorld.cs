@@ -7,8 +7,8 @@ namespace Moonhike.Engine;
 public sealed class PhysicsWorld
 {
     readonly World world;
-    readonly List<Collider> colliders = new(64);
-    readonly List<Rigidbody> bodies = new(16);
+    readonly SlotList<Collider> colliders = new(64, static x => x.registryIndex, static (x, i) => x.registryIndex = i);
+    readonly SlotList<Rigidbody> bodies = new(16, static x => x.registryIndex, static (x, i) => x.registryIndex = i);
     readonly TriggerContacts contacts;
     Collider[] sweep = new Collider[64];
     float[] sweepKeys = new float[64];
@@ -32,46 +32,24 @@ public sealed class PhysicsWorld
 
     internal void Register(Collider c)
     {
-        if (c.registryIndex >= 0) return;
-        c.physicsId = ++nextId;
-        c.registryIndex = colliders.Count;
-        colliders.Add(c);
+        if (colliders.Add(c)) c.physicsId = ++nextId;
     }
 
     internal void Unregister(Collider c)
     {
-        int i = c.registryIndex;
-        if (i < 0) return;
+        if (!colliders.Contains(c)) return;
         contacts.OnDisabled(c);
-        int last = colliders.Count - 1;
-        if (i != last)
-        {
-            colliders[i] = colliders[last];
-            colliders[i].registryIndex = i;
-        }
-        colliders.RemoveAt(last);
-        c.registryIndex = -1;
+        colliders.Remove(c);
     }
 
     internal void Register(Rigidbody b)
     {
-        if (b.registryIndex >= 0) return;
-        b.registryIndex = bodies.Count;
         bodies.Add(b);
     }
 
     internal void Unregister(Rigidbody b)
     {
-        int i = b.registryIndex;
-        if (i < 0) return;
-        int last = bodies.Count - 1;
-        if (i != last)
-        {
-            bodies[i] = bodies[last];
-            bodies[i].registryIndex = i;
-        }
-        bodies.RemoveAt(last);
-        b.registryIndex = -1;
+        bodies.Remove(b);
     }
 
     internal void OnColliderDisabled(Collider c) => contacts.OnDisabled(c);
