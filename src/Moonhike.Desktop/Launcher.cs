@@ -91,6 +91,8 @@ public static class Launcher
         {
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
+            // Timed runs are measurements: say how the frames went.
+            ReportTimings = options.Seconds != null,
         });
         bool ending = false;
         int framesSeen = 0;
