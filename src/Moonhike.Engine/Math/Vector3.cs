@@ -108,7 +108,12 @@ public struct Vector3 : IEquatable<Vector3>
         float dot = Mathf.Clamp(Dot(na, nb), -1f, 1f);
         float theta = MathF.Acos(dot) * t;
         Vector3 rel = nb - na * dot;
-        if (rel.sqrMagnitude < 1e-12f) return Lerp(a, b, t);
+        if (rel.sqrMagnitude < 1e-12f)
+        {
+            if (dot > 0f) return Lerp(a, b, t);
+            // Opposite directions: turn through any perpendicular, preferring the horizontal plane.
+            rel = Cross(MathF.Abs(na.y) < 0.99f ? up : right, na);
+        }
         rel = rel.normalized;
         return (na * MathF.Cos(theta) + rel * MathF.Sin(theta)) * (ma + (mb - ma) * t);
     }

@@ -67,3 +67,16 @@ public class TransformTests
         Near(p, parent.transform.InverseTransformPoint(parent.transform.TransformPoint(p)));
     }
 }
+
+public class VectorSlerpTests
+{
+    [Fact]
+    public void Opposite_directions_turn_round_instead_of_shrinking_through_zero()
+    {
+        var half = Vector3.Slerp(Vector3.forward, Vector3.back, 0.5f);
+        Assert.Equal(1f, half.magnitude, 4);
+        Assert.True(MathF.Abs(half.y) < 1e-4f, half.ToString());
+        Assert.True((Vector3.Slerp(Vector3.forward, Vector3.back, 1f) - Vector3.back).magnitude < 1e-4f);
+        Assert.True((Vector3.Slerp(Vector3.right, Vector3.forward, 0.5f) - new Vector3(1f, 0f, 1f).normalized).magnitude < 1e-4f);
+    }
+}
