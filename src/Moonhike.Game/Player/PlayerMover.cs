@@ -164,24 +164,6 @@ public class PlayerMover : Behaviour, IPlayerMoverSetup
         {
             return;
         }
-        body.forward = SlerpDirection(body.forward, target, k);
-    }
-
-    /// <summary>
-    /// Spherical interpolation of directions that also turns through an exact about-face, about the vertical,
-    /// instead of shrinking the vector in place (which would never turn the character).
-    /// </summary>
-    public static Vector3 SlerpDirection(Vector3 from, Vector3 to, float t)
-    {
-        var fromFlat = new Vector3(from.x, 0f, from.z);
-        if (fromFlat.sqrMagnitude > 0f && to.sqrMagnitude > 0f)
-        {
-            var cos = Vector3.Dot(fromFlat.normalized, to.normalized);
-            if (cos < -0.9999f && MathF.Abs(from.y) < 1e-4f)
-            {
-                return Quat.AngleAxis(180f * Mathf.Clamp01(t), Vector3.up) * from;
-            }
-        }
-        return Vector3.Slerp(from, to, t);
+        body.forward = Vector3.Slerp(body.forward, target, k);
     }
 }
