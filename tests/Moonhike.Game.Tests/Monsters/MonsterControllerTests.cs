@@ -6,20 +6,11 @@ namespace Moonhike.Game.Tests.Monsters;
 
 public class MonsterContactTests : IDisposable
 {
-    private readonly PlayerRig rig = new();
+    private readonly MonsterTarget target = new();
 
-    public MonsterContactTests()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Character.tag = MonsterController.PlayerTag;
-        rig.Activate();
-    }
+    private PlayerRig rig => target.Rig;
 
-    public void Dispose()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Dispose();
-    }
+    public void Dispose() => target.Dispose();
 
     private MonsterController spawn(Template template, Vector3 position, float scale = 1f)
     {

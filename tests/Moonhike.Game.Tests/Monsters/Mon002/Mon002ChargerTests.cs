@@ -3,6 +3,7 @@ using Moonhike.Game.Monsters;
 using Moonhike.Game.Monsters.Mon002;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Tests.Player;
+using Moonhike.Game.Tests.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon002;
 
@@ -196,20 +197,11 @@ public class Mon002ChargerTests : IDisposable
 
 public class Mon002ContactTests : IDisposable
 {
-    private readonly PlayerRig rig = new();
+    private readonly MonsterTarget target = new();
 
-    public Mon002ContactTests()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Character.tag = MonsterController.PlayerTag;
-        rig.Activate();
-    }
+    private PlayerRig rig => target.Rig;
 
-    public void Dispose()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Dispose();
-    }
+    public void Dispose() => target.Dispose();
 
     [Fact]
     public void A_charger_that_runs_into_the_player_hits_once_and_is_gone_with_its_lane()

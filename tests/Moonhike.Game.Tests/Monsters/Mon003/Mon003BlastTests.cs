@@ -3,25 +3,17 @@ using Moonhike.Game.Monsters;
 using Moonhike.Game.Monsters.Mon003;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Tests.Player;
+using Moonhike.Game.Tests.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon003;
 
 public class Mon003BlastTests : IDisposable
 {
-    private readonly PlayerRig rig = new();
+    private readonly MonsterTarget target = new();
 
-    public Mon003BlastTests()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Character.tag = MonsterController.PlayerTag;
-        rig.Activate();
-    }
+    private PlayerRig rig => target.Rig;
 
-    public void Dispose()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Dispose();
-    }
+    public void Dispose() => target.Dispose();
 
     private (MonsterController bomb, Mon003State_Action action) plant(Vector3 at)
     {

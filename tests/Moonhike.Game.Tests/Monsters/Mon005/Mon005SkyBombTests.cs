@@ -3,26 +3,18 @@ using Moonhike.Game.Monsters;
 using Moonhike.Game.Monsters.Mon005;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Tests.Player;
+using Moonhike.Game.Tests.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon005;
 
 /// <summary>The sky bomb from its play template, against the real character.</summary>
 public class Mon005SkyBombTests : IDisposable
 {
-    private readonly PlayerRig rig = new();
+    private readonly MonsterTarget target = new();
 
-    public Mon005SkyBombTests()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Character.tag = MonsterController.PlayerTag;
-        rig.Activate();
-    }
+    private PlayerRig rig => target.Rig;
 
-    public void Dispose()
-    {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
-        rig.Dispose();
-    }
+    public void Dispose() => target.Dispose();
 
     private MonsterController drop(Vector3 position)
     {
