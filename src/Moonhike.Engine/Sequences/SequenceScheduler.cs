@@ -64,6 +64,12 @@ public sealed class SequenceScheduler
     void Step(SequenceHandle h)
     {
         if (h.running || h.kind == SequenceHandle.WaitKind.Done) return;
+        if (h.owner != null && (h.owner.destroyed || !h.owner.gameObject.activeInHierarchy))
+        {
+            // A waiter woken while its own object is being hidden or destroyed ends with it instead of running on.
+            Finish(h);
+            return;
+        }
         var routine = h.routine!;
         bool more;
         h.running = true;

@@ -162,7 +162,73 @@ public class LifecycleTests
         Assert.Equal(7, obj.GetComponent<Tuned>()!.seenInAwake);
         Assert.Equal(3, obj.transform.Find("child")!.gameObject.GetComponent<Tuned>()!.seenInAwake);
         Assert.Equal(new Vector3(1, 2, 3), obj.transform.position);
+        Assert.True(Quat.Angle(Quat.Euler(0, 90, 0), obj.transform.rotation) < 0.01f);
+
+        var holder = new SceneObject("holder");
+        var held = Component.Instantiate(template, holder.transform);
+        Assert.Same(holder.transform, held.transform.parent);
+        Assert.DoesNotContain(held, host.world.rootObjects);
         host.RunFrame();
+    }
+
+    [Fact]
+    public void Start_runs_in_creation_order_whatever_the_order_of_switching_on()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var early = Make(host, log, "early", active: false);
+        Make(host, log, "late");
+        early.gameObject.SetActive(true);
+        log.Clear();
+
+        host.RunFrame();
+
+        Assert.Equal(new[] { "early.Start", "late.Start" }, log.Where(e => e.EndsWith(".Start")));
+    }
+
+    sealed class ReadsFrameTime : Behaviour
+    {
+        public readonly List<float> inFixed = new(), inUpdate = new();
+        protected internal override void FixedUpdate() => inFixed.Add(Time.deltaTime);
+        protected internal override void Update() => inUpdate.Add(Time.deltaTime);
+    }
+
+    [Fact]
+    public void The_frame_time_reads_as_the_physics_step_inside_fixed_update()
+    {
+        var host = new HeadlessHost(30f);
+        var reader = new SceneObject("r").AddComponent<ReadsFrameTime>();
+        host.RunFrames(4);
+
+        Assert.NotEmpty(reader.inFixed);
+        Assert.All(reader.inFixed, dt => Assert.Equal(0.02f, dt, 5));
+        Assert.All(reader.inUpdate, dt => Assert.Equal(1f / 30f, dt, 5));
+    }
+
+    [Fact]
+    public void Drawing_sees_this_frame_s_destructions_done_and_end_of_frame_destructions_land_in_the_same_frame()
+    {
+        var host = new HeadlessHost();
+        var log = new List<string>();
+        var inUpdate = Make(host, log, "u");
+        var atEnd = Make(host, log, "e");
+        var killer = Make(host, log, "k");
+        host.RunFrame();
+        bool? seenDestroyed = null;
+        host.world.drawHook = () => seenDestroyed ??= inUpdate.gameObject.isDestroyed;
+        killer.onUpdate = _ => Component.Destroy(inUpdate.gameObject);
+        killer.StartSequence(DestroyAtEnd(atEnd.gameObject));
+
+        host.RunFrame();
+
+        Assert.True(seenDestroyed);
+        Assert.True(atEnd.gameObject.isDestroyed);
+
+        static System.Collections.IEnumerator DestroyAtEnd(SceneObject o)
+        {
+            yield return Wait.EndOfFrame;
+            Component.Destroy(o);
+        }
     }
 
     sealed class AddsOnAwake : Behaviour
@@ -194,5 +260,33 @@ public class LifecycleTests
         Assert.NotNull(SceneObject.Find("on"));
         Assert.Null(SceneObject.Find("off"));
         Assert.Single(Component.FindObjectsOfType<Recorder>());
+    }
+
+    sealed class Faulty : Behaviour
+    {
+        protected internal override void Update() => throw new InvalidOperationException("broken part");
+    }
+
+    sealed class Lines : Microsoft.Extensions.Logging.ILogger
+    {
+        public readonly List<string> lines = new();
+        public IDisposable? BeginScope<TState>(TState state) where TState : notnull => null;
+        public bool IsEnabled(Microsoft.Extensions.Logging.LogLevel logLevel) => true;
+        public void Log<TState>(Microsoft.Extensions.Logging.LogLevel logLevel, Microsoft.Extensions.Logging.EventId eventId, TState state,
+            Exception? exception, Func<TState, Exception?, string> formatter) => lines.Add(formatter(state, exception));
+    }
+
+    [Fact]
+    public void A_behaviour_that_throws_is_logged_and_the_others_still_run()
+    {
+        var lines = new Lines();
+        var host = new HeadlessHost(world: new World(lines));
+        var log = new List<string>();
+        new SceneObject("bad").AddComponent<Faulty>();
+        Make(host, log, "good");
+        host.RunFrames(2);
+
+        Assert.Equal(2, log.Count(e => e == "good.Update"));
+        Assert.Equal(2, lines.lines.Count(l => l.Contains("Faulty on 'bad': broken part", StringComparison.Ordinal)));
     }
 }

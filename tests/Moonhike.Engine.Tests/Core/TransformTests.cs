@@ -66,6 +66,67 @@ public class TransformTests
         var p = new Vector3(3, 4, 5);
         Near(p, parent.transform.InverseTransformPoint(parent.transform.TransformPoint(p)));
     }
+    [Fact]
+    public void Root_is_the_top_of_the_chain()
+    {
+        _ = new HeadlessHost();
+        var top = new SceneObject("top");
+        var mid = new SceneObject("mid");
+        var leaf = new SceneObject("leaf");
+        mid.transform.SetParent(top.transform);
+        leaf.transform.SetParent(mid.transform);
+
+        Assert.Equal(new[] { top.transform, top.transform, top.transform }, new[] { top, mid, leaf }.Select(o => o.transform.root));
+        leaf.transform.SetParent(null);
+        Assert.Same(leaf.transform, leaf.transform.root);
+    }
+
+    [Fact]
+    public void World_placement_under_a_turned_and_scaled_parent_reads_back_as_set()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("p");
+        parent.transform.rotation = Quat.Euler(0, 90, 0);
+        parent.transform.localScale = new Vector3(2, 2, 2);
+        var child = new SceneObject("c");
+        child.transform.localScale = new Vector3(3, 3, 3);
+
+        child.transform.SetParent(parent.transform, true);
+        Near(new Vector3(3, 3, 3), child.transform.lossyScale);
+        Near(new Vector3(1.5f, 1.5f, 1.5f), child.transform.localScale);
+
+        child.transform.rotation = Quat.Euler(0, 30, 0);
+        Assert.True(Quat.Angle(Quat.Euler(0, 30, 0), child.transform.rotation) < 0.01f);
+        Assert.True(Quat.Angle(Quat.Euler(0, -60, 0), child.transform.localRotation) < 0.01f);
+    }
+
+    sealed class Counter : Behaviour
+    {
+        public int updates;
+        protected internal override void Update() => updates++;
+    }
+
+    [Fact]
+    public void An_object_moved_under_a_hidden_parent_is_hidden_and_shows_again_when_moved_out()
+    {
+        var host = new HeadlessHost();
+        var hidden = new SceneObject("hidden");
+        hidden.SetActive(false);
+        var mover = new SceneObject("mover").AddComponent<Counter>();
+        host.RunFrame();
+
+        mover.transform.SetParent(hidden.transform);
+        host.RunFrames(3);
+        Assert.False(mover.gameObject.activeInHierarchy);
+        Assert.False(mover.isActiveAndEnabled);
+        Assert.Equal(1, mover.updates);
+        Assert.Null(SceneObject.Find("mover"));
+
+        mover.transform.SetParent(null);
+        host.RunFrame();
+        Assert.True(mover.gameObject.activeInHierarchy);
+        Assert.Equal(2, mover.updates);
+    }
 }
 
 public class VectorSlerpTests

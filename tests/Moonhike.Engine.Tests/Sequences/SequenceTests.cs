@@ -128,4 +128,112 @@ public class SequenceTests
         Assert.Contains("eof:end", log);
         Assert.Contains("phys:end", log);
     }
+
+    sealed class Driver : Behaviour
+    {
+        public Action? onUpdate;
+        protected internal override void Update() => onUpdate?.Invoke();
+    }
+
+    [Theory]
+    // what the sequence started from an update waits for, and whether it goes on before that frame ends
+    [InlineData("next frame", false)]
+    [InlineData("end of frame", true)]
+    public void A_sequence_started_during_a_frame_resumes_in_the_right_frame(string waitFor, bool sameFrame)
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var driver = new SceneObject("driver").AddComponent<Driver>();
+        driver.onUpdate = () =>
+        {
+            if (Time.frameCount != 2) return;
+            driver.StartSequence(Mark(log, "s", waitFor == "end of frame" ? Wait.EndOfFrame : null!));
+        };
+        engine.RunFrames(2);
+        Assert.Equal(sameFrame ? new[] { "s:start", "s:end" } : new[] { "s:start" }, log);
+        engine.RunFrame();
+        Assert.Equal(new[] { "s:start", "s:end" }, log);
+    }
+
+    [Fact]
+    public void A_sequence_asked_of_an_inactive_object_never_runs()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        h.gameObject.SetActive(false);
+
+        var handle = h.StartSequence(Mark(log, "s", null!));
+        engine.RunFrames(3);
+
+        Assert.Empty(log);
+        Assert.False(handle.isRunning);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+    }
+
+    [Fact]
+    public void Hiding_an_object_ends_every_sequence_it_runs_and_ended_sequences_are_let_go()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        var other = MakeHost();
+        var handles = new[] { "a", "b", "c" }.Select(id => h.StartSequence(Mark(log, id, Wait.Seconds(0.5f)))).ToArray();
+        var elsewhere = other.StartSequence(Mark(log, "other", Wait.Seconds(0.5f)));
+
+        h.gameObject.SetActive(false);
+        engine.RunSeconds(1f);
+
+        Assert.All(handles, s => Assert.False(s.isRunning));
+        Assert.Equal(new[] { "a:start", "b:start", "c:start", "other:start", "other:end" }, log);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+    }
+
+    [Fact]
+    public void Every_sequence_waiting_on_another_resumes_when_it_ends()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        var inner = h.StartSequence(Mark(log, "inner", Wait.Seconds(0.2f)));
+        h.StartSequence(WaitFor(log, "x", inner));
+        MakeHost().StartSequence(WaitFor(log, "y", inner));
+
+        engine.RunSeconds(0.5f);
+
+        Assert.Equal(new[] { "inner:start", "inner:end", "x:end", "y:end" }, log);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+
+        static IEnumerator WaitFor(List<string> log, string tag, SequenceHandle other)
+        {
+            yield return other;
+            log.Add(tag + ":end");
+        }
+    }
+
+    [Fact]
+    public void Hiding_an_object_whose_sequence_waits_on_a_nested_one_stops_both()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        var outer = h.StartSequence(Outer(log));
+        engine.RunFrame();
+
+        h.gameObject.SetActive(false);
+        engine.RunSeconds(1f);
+
+        Assert.Equal(new[] { "outer:start", "inner:start" }, log);
+        Assert.False(outer.isRunning);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+
+        static IEnumerator Outer(List<string> log)
+        {
+            log.Add("outer:start");
+            yield return Mark(log, "inner", Wait.Seconds(0.5f));
+            log.Add("outer:after inner");
+            yield return null;
+            log.Add("outer:end");
+        }
+    }
 }
