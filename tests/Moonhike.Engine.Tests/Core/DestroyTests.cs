@@ -166,6 +166,7 @@ public class DestroyTests
         host.RunFrame();
 
         Assert.Equal(roots, RootNames(host));
+        Assert.Equal(move == Move.RootToChild ? 1 : 0, a.transform.childCount);
         // Every live object is still found by name, and only those.
         foreach (var r in new[] { a, b, c })
             Assert.Equal(!r.gameObject.isDestroyed, SceneObject.Find(r.id) != null);

@@ -172,6 +172,21 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_a_builder_adds_to_an_object_made_before_it_wakes_when_the_builder_returns()
+    {
+        var host = new HeadlessHost();
+        var existing = new SceneObject("existing");
+        var added = host.world.Construct(() =>
+        {
+            var t = existing.AddComponent<Tuned>();
+            t.value = 5;
+            return t;
+        });
+
+        Assert.Equal(5, added.seenInAwake);
+    }
+
+    [Fact]
     public void Start_runs_in_creation_order_whatever_the_order_of_switching_on()
     {
         var host = new HeadlessHost();

@@ -100,6 +100,25 @@ public class TransformTests
         Assert.True(Quat.Angle(Quat.Euler(0, -60, 0), child.transform.localRotation) < 0.01f);
     }
 
+    [Fact]
+    public void A_parent_scaled_to_nothing_leaves_its_children_with_finite_placement()
+    {
+        _ = new HeadlessHost();
+        var parent = new SceneObject("p");
+        parent.transform.position = new Vector3(1, 0, 0);
+        parent.transform.localScale = Vector3.zero;
+        var child = new SceneObject("c");
+        child.transform.localScale = new Vector3(2, 2, 2);
+
+        child.transform.SetParent(parent.transform, true);
+        child.transform.position = new Vector3(4, 5, 6);
+        parent.transform.localScale = Vector3.one;
+
+        Assert.True(float.IsFinite(child.transform.localScale.x) && float.IsFinite(child.transform.localPosition.x));
+        Near(new Vector3(1, 0, 0), child.transform.position);
+        Near(new Vector3(2, 2, 2), child.transform.localScale);
+    }
+
     sealed class Counter : Behaviour
     {
         public int updates;

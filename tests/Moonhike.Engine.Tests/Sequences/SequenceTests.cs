@@ -76,6 +76,9 @@ public class SequenceTests
         disabled.enabled = false;
         hidden.gameObject.SetActive(false);
         Component.Destroy(destroyed.gameObject);
+        Assert.False(b.isRunning);
+        engine.RunFrame();
+        Assert.False(c.isRunning);
         engine.RunFrames(30);
         Assert.Contains("disabled:end", log);
         Assert.DoesNotContain("hidden:end", log);
@@ -155,6 +158,29 @@ public class SequenceTests
         Assert.Equal(new[] { "s:start", "s:end" }, log);
     }
 
+    sealed class StartsInFixedStep : Behaviour
+    {
+        public readonly List<string> log = new();
+        bool asked;
+        protected internal override void FixedUpdate()
+        {
+            if (Time.frameCount != 2 || asked) return;
+            asked = true;
+            StartSequence(Mark(log, "phys", Wait.PhysicsStep));
+        }
+        protected internal override void Update() => log.Add("update " + Time.frameCount);
+    }
+
+    [Fact]
+    public void A_physics_wait_asked_in_a_fixed_step_resumes_after_that_step()
+    {
+        var engine = new HeadlessHost(50f);
+        var host = new SceneObject("fixed").AddComponent<StartsInFixedStep>();
+        engine.RunFrames(2);
+
+        Assert.Equal(new[] { "update 1", "phys:start", "phys:end", "update 2" }, host.log);
+    }
+
     [Fact]
     public void A_sequence_asked_of_an_inactive_object_never_runs()
     {
@@ -182,6 +208,7 @@ public class SequenceTests
         var elsewhere = other.StartSequence(Mark(log, "other", Wait.Seconds(0.5f)));
 
         h.gameObject.SetActive(false);
+        Assert.All(handles, s => Assert.False(s.isRunning));
         engine.RunSeconds(1f);
 
         Assert.All(handles, s => Assert.False(s.isRunning));

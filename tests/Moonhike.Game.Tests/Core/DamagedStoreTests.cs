@@ -103,17 +103,56 @@ public class DamagedStoreTests : IDisposable
     }
 
     [Fact]
-    public void Damage_found_twice_in_the_same_second_keeps_both_copies()
+    public void Damage_found_again_in_the_same_second_keeps_every_copy()
     {
-        folder.Write(folder.StorePath, "x");
-        PlayDataManager.InitData();
-        folder.Write(folder.StorePath, "y");
-        DataFolder.ForgetMemory();
-        PlayDataManager.InitData();
+        foreach (var damaged in new[] { "x", "y", "z" })
+        {
+            folder.Write(folder.StorePath, damaged);
+            DataFolder.ForgetMemory();
+            PlayDataManager.InitData();
+        }
 
         Assert.Equal(
-            ["SPlayData.json.corrupt-20240506-120000", "SPlayData.json.corrupt-20240506-120000-2"],
+            ["SPlayData.json.corrupt-20240506-120000", "SPlayData.json.corrupt-20240506-120000-2", "SPlayData.json.corrupt-20240506-120000-3"],
             folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+        Assert.Equal("z", folder.Read(Path.Combine(folder.LocalDataDir, "SPlayData.json.corrupt-20240506-120000-3")));
+    }
+
+    /// <summary>Saves one value to the store or to config.json, and reads that value back out of a file's text.</summary>
+    private sealed record SavedFile(string Name, Func<DataFolder, string> PathOf, Action<int> Save, Func<string, int> ValueIn);
+
+    private static readonly SavedFile[] savedFiles =
+    [
+        new("store", f => f.StorePath,
+            n => PlayDataManager.SaveData(new PlayerData { BestStage = n }, nameof(PlayerData)),
+            text => RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(text).ActualData[nameof(PlayerData)]).BestStage),
+        new("config", f => f.ConfigPath,
+            n => DataConfigIOManager.SaveData(new SettingData { BGMVolume = n }, nameof(SettingData)),
+            text => RecordJson.Parse<SettingData>(RecordJson.Parse<Dictionary<string, string>>(text)[nameof(SettingData)]).BGMVolume),
+    ];
+
+    [Theory]
+    // file, whether it is damaged on disk before the last save, the value its backup holds after that save
+    [InlineData("store", false, 2)]
+    [InlineData("store", true, 1)]
+    [InlineData("config", false, 2)]
+    [InlineData("config", true, 1)]
+    public void Each_save_keeps_the_last_good_content_as_the_backup_and_never_a_damaged_one(string file, bool damagedBeforeLastSave, int backupValue)
+    {
+        var f = savedFiles.Single(s => s.Name == file);
+        var path = f.PathOf(folder);
+        f.Save(1);
+        f.Save(2);
+        if (damagedBeforeLastSave)
+        {
+            // Damaged on disk while the game runs (another program, a failing disk).
+            folder.Write(path, "{\"ActualData\":{\"Pla");
+        }
+
+        f.Save(3);
+
+        Assert.Equal(3, f.ValueIn(folder.Read(path)));
+        Assert.Equal(backupValue, f.ValueIn(folder.Read(path + ".bak")));
     }
 
     [Theory]

@@ -67,11 +67,41 @@ public class GameManagerTests : IDisposable
             game.Folder.Read(game.Folder.StorePath));
 
         // Records changed in memory only are replaced by what the store holds.
+        var stored = game.Folder.Read(game.Folder.StorePath);
         gm.playerData.Crystal = 999;
         gm.EqIdx = 5;
         gm.LoadGMData();
         Assert.Equal(40, gm.playerData.Crystal);
         Assert.Equal(3, gm.EqIdx);
+        Assert.Equal([0, 1, 0], gm.statLevels.SpecialStatLevels);
+        Assert.Equal(stored, game.Folder.Read(game.Folder.StorePath));
+    }
+
+    [Fact]
+    public void A_relaunch_puts_every_bought_upgrade_crystal_item_and_vehicle_back_in_use()
+    {
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        gm.statLevels.UpNoramlStat(0);
+        gm.statLevels.UpNoramlStat(4);
+        gm.statLevels.UpSpecialStat(0);
+        gm.playerData.AddCrystal(75);
+        gm.playerData.UseItem(0);
+        gm.playerData.RenewBest(6);
+        gm.SetVehicle(2);
+        var stored = game.Folder.Read(game.Folder.StorePath);
+
+        GameFixture.ForgetManagers();
+        DataFolder.ForgetMemory();
+        var next = GameFixture.Add<GameManager>("Next run");
+        next.LoadGMData();
+
+        Assert.Equal([1, 0, 0, 0, 1], next.statLevels.NormalStatLevels);
+        Assert.Equal([1, 0, 0], next.statLevels.SpecialStatLevels);
+        Assert.Equal((75, 6, 2), (next.playerData.Crystal, next.playerData.BestStage, next.EqIdx));
+        Assert.Equal([2, 3, 3], next.playerData.remainItems);
+        // Loading writes nothing over what was stored.
+        Assert.Equal(stored, game.Folder.Read(game.Folder.StorePath));
     }
 
     [Theory]
@@ -99,10 +129,9 @@ public class GameManagerTests : IDisposable
     }
 
     [Fact]
-    public void Record_operations_keep_to_their_bounds()
+    public void Crystals_and_the_best_stage_keep_to_their_bounds()
     {
         var player = new PlayerData { Crystal = 50, BestStage = 6 };
-        player.InitItem();
 
         Assert.False(player.UseCrystal(51));
         Assert.Equal(50, player.Crystal);
@@ -114,26 +143,71 @@ public class GameManagerTests : IDisposable
         Assert.Equal(6, player.BestStage);
         player.RenewBest(7);
         Assert.Equal(7, player.BestStage);
+    }
 
+    [Theory]
+    // item, counts after one use, counts after that and one add; items out of range change nothing and count 0
+    [InlineData(0, new[] { 2, 3, 3 }, new[] { 3, 3, 3 })]
+    [InlineData(1, new[] { 3, 2, 3 }, new[] { 3, 3, 3 })]
+    [InlineData(2, new[] { 3, 3, 2 }, new[] { 3, 3, 3 })]
+    [InlineData(-1, new[] { 3, 3, 3 }, new[] { 3, 3, 3 })]
+    [InlineData(3, new[] { 3, 3, 3 }, new[] { 3, 3, 3 })]
+    public void Using_or_adding_a_play_item_changes_that_item_only(int item, int[] afterUse, int[] afterAdd)
+    {
+        var player = new PlayerData();
+        player.InitItem();
+
+        player.UseItem(item);
+        Assert.Equal(afterUse, player.remainItems);
+        Assert.Equal(item is >= 0 and < 3 ? afterUse[item] : 0, player.GetRemainItem(item));
+        player.AddItem(item);
+        Assert.Equal(afterAdd, player.remainItems);
+    }
+
+    [Fact]
+    public void An_item_used_up_stays_at_zero()
+    {
+        var player = new PlayerData();
+        player.InitItem();
         for (var i = 0; i < 4; i++)
         {
-            player.UseItem(1);
+            player.UseItem(0);
         }
-        player.AddItem(2);
-        player.UseItem(3);
-        player.AddItem(-1);
-        Assert.Equal([3, 0, 4], player.remainItems);
-        Assert.Equal(4, player.GetRemainItem(2));
 
+        Assert.Equal([0, 3, 3], player.remainItems);
+    }
+
+    [Theory]
+    // normal or special stat, index raised; indices out of range change nothing
+    [InlineData(false, 0, new[] { 1, 0, 0, 0, 0 }, new[] { 0, 0, 0 })]
+    [InlineData(false, 4, new[] { 0, 0, 0, 0, 1 }, new[] { 0, 0, 0 })]
+    [InlineData(false, 5, new[] { 0, 0, 0, 0, 0 }, new[] { 0, 0, 0 })]
+    [InlineData(false, -1, new[] { 0, 0, 0, 0, 0 }, new[] { 0, 0, 0 })]
+    [InlineData(true, 0, new[] { 0, 0, 0, 0, 0 }, new[] { 1, 0, 0 })]
+    [InlineData(true, 2, new[] { 0, 0, 0, 0, 0 }, new[] { 0, 0, 1 })]
+    [InlineData(true, 3, new[] { 0, 0, 0, 0, 0 }, new[] { 0, 0, 0 })]
+    [InlineData(true, -1, new[] { 0, 0, 0, 0, 0 }, new[] { 0, 0, 0 })]
+    public void Raising_a_stat_raises_that_stat_only(bool special, int idx, int[] normal, int[] specials)
+    {
         var stats = new PlayerStatLevels();
         stats.InitStatLevels();
-        stats.UpNoramlStat(4);
-        stats.UpNoramlStat(5);
-        stats.UpSpecialStat(2);
-        stats.UpSpecialStat(3);
-        Assert.Equal([0, 0, 0, 0, 1], stats.NormalStatLevels);
-        Assert.Equal([0, 0, 1], stats.SpecialStatLevels);
 
+        if (special)
+        {
+            stats.UpSpecialStat(idx);
+        }
+        else
+        {
+            stats.UpNoramlStat(idx);
+        }
+
+        Assert.Equal(normal, stats.NormalStatLevels);
+        Assert.Equal(specials, stats.SpecialStatLevels);
+    }
+
+    [Fact]
+    public void Unlocking_a_vehicle_by_its_number_keeps_to_the_five()
+    {
         var progress = new ProgressData();
         progress.InitData();
         progress.UnlockVehicle(4);

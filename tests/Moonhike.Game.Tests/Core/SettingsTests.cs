@@ -42,6 +42,16 @@ public class SettingsTests : IDisposable
     }
 
     [Fact]
+    public void Settings_saved_before_anything_was_read_reach_the_file()
+    {
+        DataConfigIOManager.SaveData(new SettingData { BGMVolume = 4 }, nameof(SettingData));
+
+        DataFolder.ForgetMemory();
+        Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>(nameof(SettingData), out var hasdata).BGMVolume);
+        Assert.True(hasdata);
+    }
+
+    [Fact]
     public void Saved_settings_are_read_back_on_the_next_run()
     {
         var manager = GameFixture.Add<SettingManager>();
@@ -126,6 +136,7 @@ public class SettingsTests : IDisposable
 
         Assert.Equal(2, manager.settingData.BGMVolume);
         Assert.Equal(good, game.Folder.Read(game.Folder.ConfigPath));
+        Assert.Equal(good, game.Folder.Read(game.Folder.ConfigPath + ".bak"));
         var kept = game.Folder.Files(Path.GetDirectoryName(game.Folder.ConfigPath)!, "config.json.corrupt-*");
         Assert.Single(kept);
         Assert.Equal(damaged, game.Folder.Read(Path.Combine(Path.GetDirectoryName(game.Folder.ConfigPath)!, kept[0])));

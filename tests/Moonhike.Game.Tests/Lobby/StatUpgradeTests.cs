@@ -102,28 +102,32 @@ public class StatUpgradeTests : IDisposable
         Assert.Equal(crystals.ToString(System.Globalization.CultureInfo.InvariantCulture), balance);
     }
 
-    [Fact]
-    public void Buying_spends_the_price_raises_the_level_refreshes_the_row_and_saves()
+    [Theory]
+    // the normal and the special row bought
+    [InlineData(0, 0)]
+    [InlineData(2, 1)]
+    [InlineData(4, 2)]
+    public void Buying_spends_the_price_raises_the_level_refreshes_the_row_and_saves(int normalRow, int specialRow)
     {
         gm.playerData.Crystal = 1620;
         show();
 
-        press(upgrader.normalUpgrageBtnObjs[2]);
-        press(upgrader.specialUpgrageBtnObjs[1]);
+        press(upgrader.normalUpgrageBtnObjs[normalRow]);
+        press(upgrader.specialUpgrageBtnObjs[specialRow]);
 
         Assert.Equal(1620 - 40 - 1500, gm.playerData.Crystal);
-        Assert.Equal("1", upgrader.normalLvTexts[2].text);
-        Assert.Equal("80", upgrader.normalPriceTexts[2].text);
-        Assert.Equal("1", upgrader.specialLvTexts[1].text);
-        Assert.Equal("3000", upgrader.specialPriceTexts[1].text);
+        Assert.Equal("1", upgrader.normalLvTexts[normalRow].text);
+        Assert.Equal("80", upgrader.normalPriceTexts[normalRow].text);
+        Assert.Equal("1", upgrader.specialLvTexts[specialRow].text);
+        Assert.Equal("3000", upgrader.specialPriceTexts[specialRow].text);
         Assert.Equal("80", balance);
         // 80 crystals still cover every normal row; no special row any more.
         Assert.True(upgrader.alarmObj!.activeSelf);
         Assert.All(upgrader.specialPriceTexts, t => Assert.Equal(upgrader.inbuyableColor, t.color));
 
         var stored = storedLevels();
-        Assert.Equal([0, 0, 1, 0, 0], stored.NormalStatLevels);
-        Assert.Equal([0, 1, 0], stored.SpecialStatLevels);
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == normalRow ? 1 : 0), stored.NormalStatLevels);
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == specialRow ? 1 : 0), stored.SpecialStatLevels);
         Assert.Equal(80, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
     }
 
