@@ -99,7 +99,8 @@ public static class Launcher
         int code = host.Run(world, () =>
         {
             // The host measures frames itself; the run's own list follows it for the report.
-            for (; framesSeen < host.timings.count; framesSeen++) run.Record(host.timings.SimulationAt(framesSeen), 0);
+            for (; framesSeen < host.timings.count; framesSeen++)
+                run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen));
             if (!ending && run.PlayIsOver())
             {
                 ending = true;

@@ -23,6 +23,8 @@ public sealed class PlayRun
     readonly AutoPilot? autopilot;
     readonly InputScriptPlayer? script;
     readonly List<double> frameMs = new();
+    readonly List<double> drawMs = new();
+    readonly int gen2AtStart = GC.CollectionCount(2);
     long allocatedBytes;
     long? crystalsBefore;
     int maxMonsters;
@@ -46,9 +48,11 @@ public sealed class PlayRun
             autopilot.Steer(world.input, world.screen);
     }
 
-    public void Record(double simulationMs, long allocated)
+    /// <summary>One frame's figures; <paramref name="drawingMs"/> only where something draws.</summary>
+    public void Record(double simulationMs, long allocated, double? drawingMs = null)
     {
         frameMs.Add(simulationMs);
+        if (drawingMs is double d) drawMs.Add(d);
         allocatedBytes += allocated;
         maxMonsters = Math.Max(maxMonsters, MonGeneratorManager.LiveMonsterCount);
     }
@@ -71,7 +75,7 @@ public sealed class PlayRun
         var spirits = Component.FindObjectOfType<SpiritManager>();
         var shards = Component.FindObjectOfType<ShardGenerator>();
         bool inPlay = world.scenes.activeIndex == Game.Scenes.Play.PlaySceneBuilder.BuildIndex;
-        var sorted = frameMs.OrderBy(x => x).ToArray();
+
         return new RunReport
         {
             scene = world.scenes.activeIndex,
@@ -95,12 +99,21 @@ public sealed class PlayRun
             stats = stats is PlayStats s
                 ? new RunReport.ReportStats(s.maxLife, s.lifeRegen, s.dmgReduce, s.moveSpeed, s.miningDist, s.miningPower, s.spiritLossRate, s.superProb)
                 : null,
-            frameMs = sorted.Length == 0 ? null : new RunReport.FrameMs(
-                Math.Round(sorted[sorted.Length / 2], 4),
-                Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], 4),
-                Math.Round(sorted[^1], 4)),
+            frameMs = Figures(frameMs),
+            drawMs = Figures(drawMs),
             allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
+            gen2Collections = GC.CollectionCount(2) - gen2AtStart,
         };
+    }
+
+    static RunReport.FrameMs? Figures(List<double> values)
+    {
+        if (values.Count == 0) return null;
+        var sorted = values.OrderBy(x => x).ToArray();
+        return new RunReport.FrameMs(
+            Math.Round(sorted[sorted.Length / 2], 4),
+            Math.Round(sorted[Math.Min(sorted.Length - 1, (int)(sorted.Length * 0.99))], 4),
+            Math.Round(sorted[^1], 4));
     }
 
     // A clear has already moved stageNum on to the next stage; the report names the stage that was played.

@@ -27,7 +27,14 @@ public sealed class RunReport
     public ReportStats? stats { get; set; }
     public List<string>? specialModes { get; set; }
     public FrameMs? frameMs { get; set; }
+
+    /// <summary>Drawing per frame, swap included; null where nothing draws (headless).</summary>
+    public FrameMs? drawMs { get; set; }
+
     public double? allocatedBytesPerFrame { get; set; }
+
+    /// <summary>Full (generation 2) garbage collections while the run's frames ran.</summary>
+    public int? gen2Collections { get; set; }
 
     public sealed record ReportStats(
         float maxLife, float lifeRegen, float dmgReduce, float moveSpeed, float miningDist, float miningPower,

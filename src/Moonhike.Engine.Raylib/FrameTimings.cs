@@ -5,6 +5,7 @@ public sealed class FrameTimings
 {
     readonly List<float> sim = new(4096);
     readonly List<float> draw = new(4096);
+    readonly List<long> allocated = new(4096);
 
     /// <summary>Frames at the start left out of the figures (shader compiles, first uploads).</summary>
     public int warmupFrames = 30;
@@ -17,10 +18,14 @@ public sealed class FrameTimings
     /// <summary>Drawing milliseconds of frame <paramref name="index"/>.</summary>
     public float DrawAt(int index) => draw[index];
 
-    public void Add(float simulationMs, float drawMs)
+    /// <summary>Bytes the main thread allocated during frame <paramref name="index"/>, drawing included.</summary>
+    public long AllocatedAt(int index) => allocated[index];
+
+    public void Add(float simulationMs, float drawMs, long allocatedBytes = 0)
     {
         sim.Add(simulationMs);
         draw.Add(drawMs);
+        allocated.Add(allocatedBytes);
     }
 
     public float SimulationPercentile(double p) => Percentile(sim, p);
@@ -57,7 +62,9 @@ public sealed class FrameTimings
 
     public string Summary() =>
         FormattableString.Invariant(
-            $"{count} frames: simulation median {SimulationPercentile(50):0.00} ms, p95 {SimulationPercentile(95):0.00} ms; ") +
+            $"{count} frames: simulation median {SimulationPercentile(50):0.00} ms, p99 {SimulationPercentile(99):0.00} ms; ") +
         FormattableString.Invariant(
-            $"drawing median {DrawPercentile(50):0.00} ms, p95 {DrawPercentile(95):0.00} ms; total p95 {TotalPercentile(95):0.00} ms");
+            $"drawing median {DrawPercentile(50):0.00} ms, p99 {DrawPercentile(99):0.00} ms; ") +
+        FormattableString.Invariant(
+            $"total median {TotalPercentile(50):0.00} ms, p95 {TotalPercentile(95):0.00} ms, p99 {TotalPercentile(99):0.00} ms");
 }

@@ -122,9 +122,13 @@ public sealed class RaylibHost
             lastFrame = options.Seconds is double limit &&
                         world.clocks.unscaledTime + MathF.Min(dt, Clocks.MaxFrameTime) >= limit - 1e-6;
             drawSeconds = 0;
+            // The frame's own time: the autoplay and the input script before it are not the engine's.
+            double stepStart = RL.GetTime();
+            long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             world.Frame(dt);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double frameEnd = RL.GetTime();
-            timings.Add((float)((frameEnd - frameStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0));
+            timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated);
 
             input.Capture(world.input, world.screen.height);
             if (stop || lastFrame || world.input.quitRequested) break;

@@ -4,6 +4,8 @@ namespace Moonhike.Engine.Raylib.Rendering;
 internal struct DrawItem
 {
     public MeshRenderer renderer;
+    public Raylib_cs.Mesh mesh;
+    public System.Numerics.Matrix4x4 model;
     public DrawRoutine routine;
     public Material? material;
     public float distance;

@@ -12,6 +12,7 @@ namespace Moonhike.Engine.Raylib.Rendering;
 internal sealed class GpuMeshes
 {
     readonly Dictionary<Shape, RlMesh> primitives = new();
+    readonly Dictionary<Shape, float> primitiveRadii = new();
     readonly Dictionary<Mesh, Entry> generated = new(ReferenceEqualityComparer.Instance);
     readonly List<Mesh> stale = new();
     readonly ILogger log;
@@ -23,17 +24,27 @@ internal sealed class GpuMeshes
         public int version;
         public int lastUsed;
         public bool valid;
+        public float radius;
     }
 
     public GpuMeshes(ILogger log) => this.log = log;
 
-    public bool TryGet(MeshRenderer r, out RlMesh mesh)
+    public bool TryGet(MeshRenderer r, out RlMesh mesh) => TryGet(r, out mesh, out _);
+
+    /// <summary>The mesh and the radius about the object's origin that holds all of it (unscaled).</summary>
+    public bool TryGet(MeshRenderer r, out RlMesh mesh, out float radius)
     {
-        if (r.shape != Shape.Mesh) return TryGetPrimitive(r.shape, out mesh);
+        if (r.shape != Shape.Mesh)
+        {
+            bool ok = TryGetPrimitive(r.shape, out mesh);
+            radius = ok ? primitiveRadii[r.shape] : 0f;
+            return ok;
+        }
         var m = r.mesh;
         if (m == null)
         {
             mesh = default;
+            radius = 0f;
             return false;
         }
         if (!generated.TryGetValue(m, out var e))
@@ -47,17 +58,29 @@ internal sealed class GpuMeshes
             if (e.valid) RL.UnloadMesh(e.gpu);
             e.valid = Upload(m, out e.gpu);
             e.version = m.version;
+            e.radius = Radius(m);
         }
         mesh = e.gpu;
+        radius = e.radius;
         return e.valid;
     }
 
     public bool TryGetPrimitive(Shape shape, out RlMesh mesh)
     {
         if (primitives.TryGetValue(shape, out mesh)) return true;
-        if (shape == Shape.Mesh || !Upload(MeshBuilder.Primitive(shape), out mesh)) return false;
+        if (shape == Shape.Mesh) return false;
+        var source = MeshBuilder.Primitive(shape);
+        if (!Upload(source, out mesh)) return false;
         primitives[shape] = mesh;
+        primitiveRadii[shape] = Radius(source);
         return true;
+    }
+
+    static float Radius(Mesh m)
+    {
+        float r2 = 0f;
+        foreach (var v in m.vertices) r2 = MathF.Max(r2, v.sqrMagnitude);
+        return MathF.Sqrt(r2);
     }
 
     /// <summary>Frees generated meshes nobody drew for a while (their objects are gone).</summary>

@@ -57,7 +57,10 @@ internal static class ShaderSources
             fragPosition = vec3(m * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * tint;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            // A model matrix here is a rotation times a scale, so its inverse transpose is m / scale²: no inverse per vertex.
+            mat3 r = mat3(m);
+            vec3 invScale2 = 1.0 / max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-12));
+            fragNormal = normalize(r * (vertexNormal * invScale2));
             gl_Position = mvp * vec4(fragPosition, 1.0);
         }
         """;

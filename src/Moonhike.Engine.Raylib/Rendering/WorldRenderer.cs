@@ -24,11 +24,15 @@ public sealed class WorldRenderer
     readonly ParticleBatch effects;
     readonly InstancedLit instanced;
     readonly List<DrawItem> single = new();
+    readonly List<MeshRenderer> shadowCasters = new();
     readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
     bool unloaded;
 
     /// <summary>Renderers drawn last frame (shadows, particles and lines not counted).</summary>
     public int drawnLastFrame { get; private set; }
+
+    /// <summary>Renderers left out last frame because they lay wholly outside the view.</summary>
+    public int culledLastFrame { get; private set; }
 
     public WorldRenderer(ILogger log)
     {
@@ -70,7 +74,7 @@ public sealed class WorldRenderer
         Rlgl.SetClipPlanes(MathF.Max(cam.nearClipPlane, 0.001f), MathF.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         RL.BeginMode3D(view);
 
-        Collect(looks, camPos);
+        Collect(looks, camPos, new ViewVolume(cam, (float)RL.GetScreenWidth() / Math.Max(RL.GetScreenHeight(), 1)));
 
         // Skies and backdrops never hide anything drawn after them.
         Rlgl.DisableDepthMask();
@@ -79,7 +83,7 @@ public sealed class WorldRenderer
 
         DrawPass(ground, globals);
         Rlgl.DisableDepthMask();
-        effects.DrawShadows(looks.rendererList, looks.shadowPlaneY, ShadowAlpha, ShadowFadeHeight);
+        effects.DrawShadows(shadowCasters, looks.shadowPlaneY, ShadowAlpha, ShadowFadeHeight);
         Rlgl.EnableDepthMask();
 
         // Decals lie on the ground and under every actor, whatever their depth.
@@ -105,8 +109,10 @@ public sealed class WorldRenderer
         meshes.EndFrame();
     }
 
-    void Collect(LooksRegistry looks, Vector3 camPos)
+    void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view)
     {
+        shadowCasters.Clear();
+        int culled = 0;
         background.Clear();
         ground.Clear();
         decals.Clear();
@@ -118,9 +124,25 @@ public sealed class WorldRenderer
         {
             var r = list[i];
             if (!r.isActiveAndEnabled) continue;
+            var t = r.transform;
+            Vector3 position = t.position, scale = t.lossyScale;
+            if (r.castShadow &&
+                view.Sees(new Vector3(position.x, looks.shadowPlaneY, position.z), MathF.Max(MathF.Abs(scale.x), MathF.Abs(scale.z))))
+                shadowCasters.Add(r);
+            if (!meshes.TryGet(r, out var mesh, out float radius)) continue;
+            if (r.drawLayer is not (DrawLayer.Background or DrawLayer.Overlay) &&
+                !view.Sees(position, radius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)))))
+            {
+                culled++;
+                continue;
+            }
             var m = r.sharedMaterial;
             var routine = routines.For(m);
-            var item = new DrawItem { renderer = r, routine = routine, material = m, order = r.sortingOrder, index = i };
+            var item = new DrawItem
+            {
+                renderer = r, mesh = mesh, model = Handedness.Model(position, t.rotation, scale), routine = routine,
+                material = m, order = r.sortingOrder, index = i,
+            };
             switch (r.drawLayer)
             {
                 case DrawLayer.Background: background.Add(item); break;
@@ -130,13 +152,14 @@ public sealed class WorldRenderer
                 default:
                     if (routine.transparent)
                     {
-                        item.distance = (r.transform.position - camPos).sqrMagnitude;
+                        item.distance = (position - camPos).sqrMagnitude;
                         blended.Add(item);
                     }
                     else opaque.Add(item);
                     break;
             }
         }
+        culledLastFrame = culled;
         if (background.Count > 1) background.Sort(DrawItem.ByOrder);
         if (decals.Count > 1) decals.Sort(DrawItem.ByOrder);
         if (overlay.Count > 1) overlay.Sort(DrawItem.ByOrder);
@@ -155,9 +178,7 @@ public sealed class WorldRenderer
                 single.Add(it);
                 continue;
             }
-            if (!meshes.TryGet(it.renderer, out var mesh)) continue;
-            var t = it.renderer.transform;
-            instanced.Add(mesh, Handedness.Model(t.position, t.rotation, t.lossyScale), it.material?.color ?? Color.white,
+            instanced.Add(it.mesh, it.model, it.material?.color ?? Color.white,
                 it.material?.GetFloat(ShaderProps.Invincible, 0f) ?? 0f);
         }
         instanced.Flush(globals);
@@ -171,7 +192,6 @@ public sealed class WorldRenderer
         {
             var it = items[i];
             var r = it.renderer;
-            if (!meshes.TryGet(r, out var mesh)) continue;
             bool twoSided = it.routine.twoSided || r.shape is Shape.Disc or Shape.Ring or Shape.Quad;
             if (twoSided == culling)
             {
@@ -184,8 +204,7 @@ public sealed class WorldRenderer
                 adding = it.routine.additive;
                 Rlgl.SetBlendMode(adding ? BlendMode.Additive : BlendMode.Alpha);
             }
-            var t = r.transform;
-            it.routine.Draw(mesh, Handedness.Model(t.position, t.rotation, t.lossyScale), it.material, r, globals, textures);
+            it.routine.Draw(it.mesh, it.model, it.material, r, globals, textures);
         }
         if (!culling) Rlgl.EnableBackfaceCulling();
         if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);

@@ -43,7 +43,13 @@ public sealed class World
     readonly List<SceneObject> pendingAwake = new();
     int constructionDepth;
     int creationCounter;
-    bool anyDestroyed;
+
+    /// <summary>Destroyed components and roots still in the lists; every reader skips them until the next compaction.</summary>
+    int destroyedComponents, destroyedRoots;
+
+    /// <summary>Compaction waits until this many destroyed entries have piled up (or a quarter of a list), so a frame
+    /// that destroys a few objects does not walk every list.</summary>
+    const int CompactAfter = 256;
 
     /// <summary>Drawing, supplied by a windowed backend; headless hosts leave it empty.</summary>
     public Action? drawHook;
@@ -314,7 +320,7 @@ public sealed class World
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-        if (anyDestroyed) Compact();
+        CompactIfWorthIt();
     }
 
     /// <summary>Destroys an object and its children at once (scene changes and the end-of-frame queue use it).</summary>
@@ -326,8 +332,7 @@ public sealed class World
         obj.destroyed = true;
         var p = obj.transform.parent;
         if (p != null) p.children.Remove(obj.transform);
-        else roots.Remove(obj);
-        anyDestroyed = true;
+        else destroyedRoots++;
     }
 
     void DestroyComponentNow(Component c) => DestroyComponentNow(c, detachFromObject: true);
@@ -353,16 +358,31 @@ public sealed class World
             c.OnDetach();
         }
         if (detachFromObject) c.gameObject.RemoveComponent(c);
-        anyDestroyed = true;
+        // An object's own transform is never in the component lists.
+        if (!ReferenceEquals(c, c.gameObject.transform)) destroyedComponents++;
     }
 
-    void Compact()
+    void CompactIfWorthIt()
     {
-        anyDestroyed = false;
+        if (destroyedComponents >= CompactAfter || destroyedComponents * 4 > allComponents.Count) CompactComponents();
+        if (destroyedRoots >= CompactAfter || destroyedRoots * 4 > roots.Count) CompactRoots();
+    }
+
+    void CompactComponents()
+    {
+        if (destroyedComponents == 0) return;
+        destroyedComponents = 0;
         allComponents.RemoveAll(static c => c.destroyed);
         updaters.RemoveAll(static c => c.destroyed);
         lateUpdaters.RemoveAll(static c => c.destroyed);
         fixedUpdaters.RemoveAll(static c => c.destroyed);
+    }
+
+    void CompactRoots()
+    {
+        if (destroyedRoots == 0) return;
+        destroyedRoots = 0;
+        roots.RemoveAll(static o => o.destroyed);
     }
 
     public void DontDestroyOnLoad(SceneObject obj) => obj.transform.root.gameObject.keptAcrossLoads = true;
@@ -370,10 +390,12 @@ public sealed class World
     /// <summary>Destroys every root object that is not kept across loads (a scene change).</summary>
     internal void ClearScene()
     {
+        CompactRoots();
         foreach (var o in roots.ToArray())
             if (!o.keptAcrossLoads) DestroyNow(o);
         destroyQueue.RemoveAll(static o => o.destroyed);
-        if (anyDestroyed) Compact();
+        CompactComponents();
+        CompactRoots();
     }
 
     // ---------- finders ----------
@@ -426,7 +448,14 @@ public sealed class World
     }
 
     /// <summary>Root objects of the loaded scene(s), in creation order.</summary>
-    public IReadOnlyList<SceneObject> rootObjects => roots;
+    public IReadOnlyList<SceneObject> rootObjects
+    {
+        get
+        {
+            CompactRoots();
+            return roots;
+        }
+    }
 
-    public int liveComponentCount => allComponents.Count;
+    public int liveComponentCount => allComponents.Count - destroyedComponents;
 }

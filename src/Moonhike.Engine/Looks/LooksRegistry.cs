@@ -16,10 +16,15 @@ public sealed class LooksRegistry
     /// <summary>Towards the light when the stage look sets none: from above, left and in front.</summary>
     public static readonly Vector3 DefaultLightDirection = new Vector3(-0.45f, 0.8f, -0.4f).normalized;
 
-    internal readonly List<MeshRenderer> rendererList = new();
-    internal readonly List<Camera> cameraList = new();
-    internal readonly List<ParticleEmitter> emitterList = new();
-    internal readonly List<LineDrawer> lineList = new();
+    readonly RegisteredList<MeshRenderer> rendererRegistry = new();
+    readonly RegisteredList<Camera> cameraRegistry = new();
+    readonly RegisteredList<ParticleEmitter> emitterRegistry = new();
+    readonly RegisteredList<LineDrawer> lineRegistry = new();
+
+    internal List<MeshRenderer> rendererList => rendererRegistry.live;
+    internal List<Camera> cameraList => cameraRegistry.live;
+    internal List<ParticleEmitter> emitterList => emitterRegistry.live;
+    internal List<LineDrawer> lineList => lineRegistry.live;
 
     internal readonly Dictionary<string, float> globalFloats = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, Color> globalColors = new(StringComparer.Ordinal);
@@ -80,12 +85,12 @@ public sealed class LooksRegistry
         }
     }
 
-    internal void Add(MeshRenderer r) => rendererList.Add(r);
-    internal void Remove(MeshRenderer r) => rendererList.Remove(r);
-    internal void Add(Camera c) => cameraList.Add(c);
-    internal void Remove(Camera c) => cameraList.Remove(c);
-    internal void Add(ParticleEmitter e) => emitterList.Add(e);
-    internal void Remove(ParticleEmitter e) => emitterList.Remove(e);
-    internal void Add(LineDrawer l) => lineList.Add(l);
-    internal void Remove(LineDrawer l) => lineList.Remove(l);
+    internal void Add(MeshRenderer r) => rendererRegistry.Add(r);
+    internal void Remove(MeshRenderer r) => rendererRegistry.Remove(r);
+    internal void Add(Camera c) => cameraRegistry.Add(c);
+    internal void Remove(Camera c) => cameraRegistry.Remove(c);
+    internal void Add(ParticleEmitter e) => emitterRegistry.Add(e);
+    internal void Remove(ParticleEmitter e) => emitterRegistry.Remove(e);
+    internal void Add(LineDrawer l) => lineRegistry.Add(l);
+    internal void Remove(LineDrawer l) => lineRegistry.Remove(l);
 }

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Moonhike.Engine;
 
 /// <summary>
@@ -50,7 +52,9 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Blend by adding light (sparks, glows) rather than by alpha.</summary>
     public bool additive;
 
-    Particle[] buffer = new Particle[16];
+    // Rented from the shared pool on the first particle and handed back when the emitter is destroyed: a play makes
+    // and throws away bursts by the hundred.
+    Particle[] buffer = [];
     int count;
     bool playing, emitting, stopHandled = true;
     float playTime, emitCarry;
@@ -64,7 +68,7 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Seconds into the current cycle.</summary>
     public float time => playTime;
 
-    public ReadOnlySpan<Particle> particles => buffer.AsSpan(0, count);
+    public ReadOnlySpan<Particle> particles => buffer.AsSpan(0, Math.Min(count, buffer.Length));
 
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive() => playing || count > 0;
@@ -225,7 +229,7 @@ public sealed class ParticleEmitter : Behaviour
     void Spawn()
     {
         if (count >= maxParticles) return;
-        if (count == buffer.Length) Array.Resize(ref buffer, Math.Min(buffer.Length * 2, Math.Max(maxParticles, 16)));
+        if (count == buffer.Length) Grow();
         var rng = World.current.looks.random;
         var (pos, dir) = SampleShape(rng);
         var p = new Particle
@@ -244,6 +248,21 @@ public sealed class ParticleEmitter : Behaviour
         }
         Refresh(ref p);
         buffer[count++] = p;
+    }
+
+    void Grow()
+    {
+        int want = buffer.Length == 0 ? 16 : Math.Min(buffer.Length * 2, Math.Max(maxParticles, 16));
+        var bigger = ArrayPool<Particle>.Shared.Rent(want);
+        Array.Copy(buffer, bigger, count);
+        ReturnBuffer();
+        buffer = bigger;
+    }
+
+    void ReturnBuffer()
+    {
+        if (buffer.Length > 0) ArrayPool<Particle>.Shared.Return(buffer);
+        buffer = [];
     }
 
     (Vector3 position, Vector3 direction) SampleShape(RandomGenerator rng)
@@ -295,5 +314,9 @@ public sealed class ParticleEmitter : Behaviour
     }
 
     internal override void OnAttach() => World.current.looks.Add(this);
-    internal override void OnDetach() => World.current.looks.Remove(this);
+    internal override void OnDetach()
+    {
+        World.current.looks.Remove(this);
+        ReturnBuffer();
+    }
 }

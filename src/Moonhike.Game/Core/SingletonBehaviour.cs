@@ -22,6 +22,12 @@ public abstract class SingletonBehaviour<T> : Behaviour
     {
         get
         {
+            // The common case reads without the lock: hot paths ask for the managers every frame.
+            var known = _instance;
+            if (known != null && !known.isDestroyed)
+            {
+                return known;
+            }
             lock (Lock)
             {
                 if (_instance != null && !_instance.isDestroyed)

@@ -1,0 +1,45 @@
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>
+/// What the camera sees, in world space, for dropping objects wholly outside it before they cost a draw. The test is
+/// conservative: a bounding sphere that touches the view in any way counts as seen.
+/// </summary>
+internal readonly struct ViewVolume
+{
+    // Extra room so rounding and a window resized mid-frame never drop something at the edge.
+    const float Margin = 0.25f;
+
+    readonly Vector3 eye, forward, right, up;
+    readonly float near, far, tanX, tanY, secX, secY, halfWidth, halfHeight;
+    readonly bool orthographic;
+
+    public ViewVolume(Camera cam, float aspect)
+    {
+        var t = cam.transform;
+        eye = t.position;
+        forward = t.forward;
+        right = t.right;
+        up = t.up;
+        near = cam.nearClipPlane;
+        far = cam.farClipPlane;
+        orthographic = cam.orthographic;
+        halfHeight = cam.orthographicSize;
+        halfWidth = cam.orthographicSize * aspect;
+        tanY = MathF.Tan(cam.fieldOfView * 0.5f * Mathf.Deg2Rad);
+        tanX = tanY * aspect;
+        secX = MathF.Sqrt(1f + tanX * tanX);
+        secY = MathF.Sqrt(1f + tanY * tanY);
+    }
+
+    public bool Sees(Vector3 centre, float radius)
+    {
+        radius += Margin;
+        var d = centre - eye;
+        float z = Vector3.Dot(d, forward);
+        if (z < near - radius || z > far + radius) return false;
+        float x = MathF.Abs(Vector3.Dot(d, right)), y = MathF.Abs(Vector3.Dot(d, up));
+        if (orthographic) return x <= halfWidth + radius && y <= halfHeight + radius;
+        // Distance of the centre outside the side planes, measured along their normals.
+        return (x - z * tanX) / secX <= radius && (y - z * tanY) / secY <= radius;
+    }
+}
