@@ -78,14 +78,59 @@ public class StageAdjustmentTests
         }
     }
 
-    [Fact]
-    public void A_short_first_draw_is_lifted_to_2_seconds()
+    [Theory]
+    // the record's stage-1 waits, and when the first monster comes
+    [InlineData(0.5f, 1f, 2f, 2.05f)]
+    [InlineData(3f, 4f, 3.6f, 4.85f)]
+    public void The_first_monster_comes_after_a_lengthened_first_wait_but_never_before_2_seconds(float min, float max, float from, float to)
     {
         using var rig = new MonsterRig();
-        var record = new MonGenCalculator { basicMinimumGentime = 0.5f, basicMaximumGentime = 1f };
-        var (_, gens) = RecordingGenerator.Director([1], record: record);
-        rig.Host.RunFrame();
-        Assert.InRange(gens[0].timetoNextGen, 2f - 2f * rig.Host.frameTime, 2f);
+        var record = new MonGenCalculator { basicMinimumGentime = min, basicMaximumGentime = max };
+        var (_, gens) = RecordingGenerator.Director([1], record: record, extremeCoolTime: 1000f);
+
+        rig.Run(5f);
+
+        Assert.InRange(gens[0].generated[0], from, to);
+    }
+
+    [Fact]
+    public void A_generator_without_a_first_stage_stays_off()
+    {
+        using var rig = new MonsterRig();
+        var (director, gens) = RecordingGenerator.Director([1, 1], extremeCoolTime: 1000f);
+        director.activateStage.RemoveAt(1);
+
+        rig.Run(10f);
+
+        Assert.NotEmpty(gens[0].generated);
+        Assert.Empty(gens[1].generated);
+        Assert.False(gens[1].gameObject.activeSelf);
+        Assert.Equal(1, director.usableGenCount);
+    }
+}
+
+/// <summary>The real director and families, in a stepped play with the extreme clock held back.</summary>
+public class FamilyReleaseTests
+{
+    [Theory]
+    [InlineData(1, new[] { "Mon001" })]
+    [InlineData(9, new[] { "Mon001", "Mon002", "Mon003" })]
+    [InlineData(19, new[] { "Mon001", "Mon002", "Mon003", "Mon004", "Mon005" })]
+    public void Each_family_of_the_stage_releases_its_monsters_and_no_other_family_does(int stage, string[] families)
+    {
+        using var rig = new MonsterRig(stage: stage, mapRadius: 40f);
+        var director = rig.Host.world.Construct(Moonhike.Game.Scenes.Play.Monsters.MonsterDirectorBuilder.Build);
+        director.extremeCoolTime = 1000f;
+        var seen = new HashSet<MonsterController>();
+
+        for (int frame = 0; frame < 60 * 40; frame++)
+        {
+            rig.Host.RunFrame();
+            seen.UnionWith(MonsterRig.Live);
+        }
+
+        // The bombers' missiles are monsters of their own; the families are told apart by the monsters they release.
+        Assert.Equal(families, seen.Select(m => m.name.Split('_')[0]).Where(n => n.StartsWith("Mon", StringComparison.Ordinal)).Distinct().Order());
     }
 }
 
@@ -103,19 +148,12 @@ public class ExtremeChainTests
 
         rig.Run(300f);
 
-        var starts = gens.SelectMany((g, i) => g.patterns.Select(t => (t, i))).OrderBy(p => p.t).ToList();
         Assert.Empty(gens[3].patterns);
         Assert.All(gens, g => Assert.Empty(g.generated));
-        var chains = new List<List<(float t, int i)>>();
-        foreach (var p in starts)
-        {
-            if (chains.Count == 0 || p.t - chains[^1][^1].t > 2.5f)
-            {
-                chains.Add([]);
-            }
-            chains[^1].Add(p);
-        }
+        var chains = Chains(gens);
         Assert.True(chains.Count >= 20, $"{chains.Count} chains");
+        // About three chains in ten stop after their first pattern.
+        Assert.InRange(chains.Count(c => c.Count == 1) / (float)chains.Count, 0.15f, 0.5f);
         foreach (var chain in chains)
         {
             Assert.InRange(chain.Count, 1, 3);
@@ -134,26 +172,42 @@ public class ExtremeChainTests
         }
     }
 
+    /// <summary>The pattern starts of all generators, grouped into chains (patterns less than 2.5 s apart).</summary>
+    internal static List<List<(float t, int i)>> Chains(IEnumerable<RecordingGenerator> gens)
+    {
+        var starts = gens.SelectMany((g, i) => g.patterns.Select(t => (t, i))).OrderBy(p => p.t).ToList();
+        var chains = new List<List<(float t, int i)>>();
+        foreach (var p in starts)
+        {
+            if (chains.Count == 0 || p.t - chains[^1][^1].t > 2.5f)
+            {
+                chains.Add([]);
+            }
+            chains[^1].Add(p);
+        }
+        return chains;
+    }
+
     [Theory]
+    // stage, usable generators, longest chain
     [InlineData(40, 3, 3)]
     [InlineData(39, 3, 2)]
+    [InlineData(39, 4, 2)]
     [InlineData(40, 1, 1)]
-    public void Only_extreme_chains_grow_with_the_stage_and_the_usable_generators(int stage, int usable, int expected)
+    public void Only_extreme_chains_grow_with_the_stage_and_the_usable_generators(int stage, int usable, int longest)
     {
         using var rig = new MonsterRig(stage: stage);
         var stages = Enumerable.Range(0, 4).Select(i => i < usable ? 1 : 500).ToArray();
         var (director, gens) = RecordingGenerator.Director(stages, extremeCoolTime: 20f);
         rig.Run(0.05f);
-        float term = MonGeneratorManager.ExtremeStageTerm(stage);
-        Assert.Equal(20f + term, director.extremeCoolTime, 4);
 
         director.TriggerOnlyExMode();
+        rig.Run(300f);
 
-        Assert.Equal(expected, director.specialIter);
-        Assert.Equal(20f + 2f * term - 3f, director.extremeCoolTime, 4);
-        Assert.InRange(director.currentExCoolTime, 3f, MathF.Max(1.1f * director.extremeCoolTime / 3f, 3f));
-        Assert.All(gens, g => Assert.True(g.isOnlyEx));
-        rig.Run(10f);
+        var chains = Chains(gens);
+        Assert.True(chains.Count >= 20, $"{chains.Count} chains");
+        Assert.Equal(longest, chains.Max(c => c.Count));
+        Assert.All(gens.Skip(usable), g => Assert.Empty(g.patterns));
         Assert.All(gens, g => Assert.Empty(g.generated));
     }
 
@@ -206,6 +260,89 @@ public class ExtremeChainTests
         }
         // Hyper mode holds for the generators that came in after it.
         Assert.All(director.generators, g => Assert.True(g.isHyper));
+    }
+}
+
+public class VolleyNewcomerTests
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Volley_newcomers_release_ordinary_monsters_unless_only_extreme_mode_came_first(bool onlyExtremeFirst)
+    {
+        using var rig = new MonsterRig(stage: 13);
+        var (director, gens) = RecordingGenerator.Director([1], extremeCoolTime: 1000f, volley: 2);
+        rig.Run(0.05f);
+        if (onlyExtremeFirst)
+        {
+            director.TriggerOnlyExMode();
+        }
+
+        director.TriggerPewPewHellMode();
+        rig.Run(20f);
+
+        Assert.All(gens.Skip(1), g => Assert.Equal(onlyExtremeFirst, g.generated.Count == 0));
+        Assert.Equal(onlyExtremeFirst, gens[0].generated.Count == 0);
+    }
+}
+
+/// <summary>A director over one plain generator whose bursts run long, releasing real monsters.</summary>
+public class BurstStopTests
+{
+    [Theory]
+    [InlineData("game over")]
+    [InlineData("clear")]
+    public void Game_over_and_a_clear_end_the_bursts_under_way(string end)
+    {
+        using var rig = new MonsterRig(stage: 120, mapRadius: 40f);
+        var obj = new SceneObject("MonGeneratorManager");
+        var genObj = new SceneObject("Gen");
+        genObj.SetActive(false);
+        genObj.transform.SetParent(obj.transform, false);
+        var gen = genObj.AddComponent(new MonsterGenerator
+        {
+            monGenCalculator = new MonGenCalculator { basicMaxIteration = 100 },
+            monsterTemplate = MonsterRig.BaseMonster(),
+        });
+        obj.AddComponent(new MonGeneratorManager { generators = [gen], activateStage = [1], extremeCoolTime = 1000f });
+        var released = new List<float>();
+        var seen = new HashSet<MonsterController>();
+        void step()
+        {
+            rig.Host.RunFrame();
+            foreach (var m in MonsterRig.Live)
+            {
+                if (seen.Add(m))
+                {
+                    released.Add(Time.time);
+                }
+            }
+        }
+
+        for (int frame = 0; frame < 60 * 10 && released.Count < 3; frame++)
+        {
+            step();
+        }
+        Assert.Equal(3, released.Count);
+        Assert.True(gen.isBursting);
+        // The monsters of a burst come a short gap apart, never in one frame.
+        Assert.All([released[1] - released[0], released[2] - released[1]], gap => Assert.InRange(gap, 0.05f - 0.02f, 0.4f + 0.02f));
+
+        if (end == "game over")
+        {
+            rig.Hub.Gameover();
+        }
+        else
+        {
+            rig.Hub.Clear();
+        }
+        for (int frame = 0; frame < 60 * 5; frame++)
+        {
+            step();
+        }
+
+        Assert.Equal(3, released.Count);
+        Assert.False(gen.isBursting);
     }
 }
 
