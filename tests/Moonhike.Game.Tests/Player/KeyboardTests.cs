@@ -77,4 +77,20 @@ public class KeyboardTests
         Assert.Equal(stopped, rig.Position);
         Assert.True(stopped.x < PlayerRig.Home.x - 2f);
     }
+
+    [Fact]
+    public void At_game_over_the_character_stops_where_it_is_even_with_a_key_held()
+    {
+        using var rig = new PlayerRig(keyboard: true);
+        rig.Activate();
+        rig.Input.KeyPressed(KeyCode.D);
+        rig.Run(0.5f);
+        var moving = rig.Position;
+        Assert.True(moving.x > PlayerRig.Home.x + 0.5f);
+
+        rig.Hub.Gameover();
+        rig.Run(1f);
+
+        near(moving.x, rig.Position.x, 0.2f);
+    }
 }

@@ -1,4 +1,6 @@
 using Moonhike.Engine;
+using Moonhike.Game.Assets.Effects;
+using Moonhike.Game.Assets.Models;
 using Moonhike.Game.Core;
 using Moonhike.Game.Map;
 using Moonhike.Game.Play;
@@ -20,7 +22,8 @@ public sealed class PlayerRig : IDisposable
 
     private int framesSinceMark;
 
-    public PlayerRig(float fps = 60f, bool map = false, bool joystick = false, bool keyboard = false, bool stickDisplay = false, bool keyboardFirst = false)
+    public PlayerRig(float fps = 60f, bool map = false, bool joystick = false, bool keyboard = false, bool stickDisplay = false, bool keyboardFirst = false,
+        bool looks = false)
     {
         MapFixture.ForgetMap();
         Folder = new DataFolder();
@@ -53,14 +56,20 @@ public sealed class PlayerRig : IDisposable
             Status = c.AddComponent(new PlayerStatManager
             {
                 isTestModel = true,
-                equipModel = new Template("EQ_test", _ => { }),
-                chaModel = new Template("CH_test", _ => { }),
+                // With looks, the real vehicle and rider, whose flashes and animations show what happens.
+                equipModel = looks ? ModelLibrary.Models["EQ001"] : new Template("EQ_test", _ => { }),
+                chaModel = looks ? ModelLibrary.Models["CH001"] : new Template("CH_test", _ => { }),
                 hurtAddFX1 = hidden("HurtFX1"),
                 hurtAddFX2 = hidden("HurtFX2"),
             });
             Lifer = c.AddComponent<PlayerLifer>();
             Mover = c.AddComponent<PlayerMover>();
             Visuals = c.AddComponent<PlayerVisualController>();
+            if (looks)
+            {
+                PlayerEffects.AttachTo(Visuals, c.transform);
+                new SceneObject(PlayerVisualController.ShadowName).transform.SetParent(c.transform, false);
+            }
             Miner = c.AddComponent<FakeShardMiner>();
             // Which input updates first is up to the scene; both orders must behave the same.
             if (keyboard && keyboardFirst)
