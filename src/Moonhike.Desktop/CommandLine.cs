@@ -47,6 +47,8 @@ public static class CommandLine
         string? rangeError =
             parsed.GetValue(fps) is not (> 0f and <= 1000f) ? "--fps must be more than 0 and at most 1000" :
             parsed.GetValue(stage) is < 1 ? "--stage must be 1 or more" :
+            parsed.GetValue(stage) is > Game.Core.RecordLimits.MaxStage ? $"--stage must be at most {Game.Core.RecordLimits.MaxStage}" :
+            parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
             parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
             parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
             null;

@@ -29,6 +29,19 @@ public static class Launcher
         var log = loggerFactory.CreateLogger("Moonhike");
         GameLog.Logger = log;
 
+        // Files written at the end of the run are checked now, so a bad path costs nothing but this message.
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        {
+            if (path == null || (option == "--screenshot" && options.Headless)) continue;
+            if (OutputPaths.WhyNotWritable(path) is string why)
+            {
+                Console.Error.WriteLine($"error: {option} {path}: cannot write there ({why})");
+                return 2;
+            }
+        }
+        if (options.ScreenshotPath != null && options.Headless)
+            Console.Error.WriteLine($"note: --screenshot {options.ScreenshotPath} is ignored with --headless: there is no window, so no picture will be taken.");
+
         InputScriptPlayer? script = null;
         if (options.InputPath != null)
         {
@@ -54,6 +67,11 @@ public static class Launcher
 
         if (options.Gallery) return RunGallery(world, options);
 
+        using var folderLock = AppBootstrap.LockDataFolder();
+        if (folderLock.HeldElsewhere)
+            Console.Error.WriteLine($"Another copy of Quoba Moonhike is using the data folder {folderLock.Folder}. " +
+                "This copy runs without saving; play in the other one (or pass another --data-dir).");
+
         GameScenes.Register(world);
         var gm = AppBootstrap.CreateManagers();
         Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
@@ -63,7 +81,12 @@ public static class Launcher
 
         var run = new PlayRun(world, options, script);
         int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
-        if (options.ReportPath != null) run.BuildReport().Write(options.ReportPath);
+        AppBootstrap.SaveOnExit();
+        if (options.ReportPath != null && !run.BuildReport().TryWrite(options.ReportPath, out var reportError))
+        {
+            Console.Error.WriteLine($"error: --report {options.ReportPath}: {reportError}");
+            return code == 0 ? 1 : code;
+        }
         return code;
     }
 

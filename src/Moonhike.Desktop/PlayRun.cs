@@ -103,6 +103,7 @@ public sealed class PlayRun
             drawMs = Figures(drawMs),
             allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
             gen2Collections = GC.CollectionCount(2) - gen2AtStart,
+            saveErrors = SaveStatus.Errors.ToList(),
         };
     }
 

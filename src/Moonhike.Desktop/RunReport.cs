@@ -32,6 +32,8 @@ public sealed class RunReport
     public FrameMs? drawMs { get; set; }
 
     public double? allocatedBytesPerFrame { get; set; }
+    /// <summary>Saves that did not reach the disk: the file and why.</summary>
+    public List<string> saveErrors { get; set; } = [];
 
     /// <summary>Full (generation 2) garbage collections while the run's frames ran.</summary>
     public int? gen2Collections { get; set; }
@@ -53,5 +55,21 @@ public sealed class RunReport
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         File.WriteAllText(full, JsonSerializer.Serialize(this, options));
+    }
+
+    /// <summary>Writes the report; false with the reason when the system refuses.</summary>
+    public bool TryWrite(string path, out string? error)
+    {
+        try
+        {
+            Write(path);
+            error = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            error = e.Message;
+            return false;
+        }
     }
 }

@@ -10,7 +10,15 @@ internal static class Screenshot
     {
         fullPath = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(fullPath);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        try
+        {
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder cannot be made (a file stands in its way, no permission): the caller reports the failure.
+            return false;
+        }
         // Pending batched shapes must reach the screen before it is read back.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();

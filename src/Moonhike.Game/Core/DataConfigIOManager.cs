@@ -12,6 +12,8 @@ public static class DataConfigIOManager
 
     private static Dictionary<string, string> allConfigData = [];
     private static string configDataPath = "";
+    private static bool backupDue = true;
+    private static bool unsaved;
 
     /// <summary>Full path of config.json (set up on first use).</summary>
     public static string ConfigDataPath
@@ -60,11 +62,13 @@ public static class DataConfigIOManager
             allConfigData[fileKey] = backupText!;
             write(rotateBackup: false);
             GameLog.Warn($"Record {fileKey} was restored from the backup.");
+            SaveStatus.Restored(settings: true);
             hasdata = true;
             return backupRecord;
         }
 
         GameLog.Warn($"No good copy of record {fileKey}; it starts anew.");
+        SaveStatus.StartedAnew(settings: true, kept);
         hasdata = false;
         return new T();
     }
@@ -76,7 +80,16 @@ public static class DataConfigIOManager
             initConfigData();
         }
         allConfigData[fileKey] = RecordJson.Serialize(data);
-        write(rotateBackup: true);
+        write(rotateBackup: backupDue);
+    }
+
+    /// <summary>Writes the file once more if its last write failed (at the end of the run).</summary>
+    public static void RetryUnsaved()
+    {
+        if (unsaved && configDataPath.Length > 0)
+        {
+            write(rotateBackup: backupDue);
+        }
     }
 
     /// <summary>Forgets the file and its content (a new data folder, or a fresh run in a test).</summary>
@@ -84,15 +97,29 @@ public static class DataConfigIOManager
     {
         allConfigData = [];
         configDataPath = "";
+        backupDue = true;
+        unsaved = false;
     }
 
     private static void initConfigData()
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData");
-        FolderSetup.Ensure(dir);
+        if (!SaveStatus.IsReadOnly)
+        {
+            FolderSetup.Ensure(dir);
+        }
         configDataPath = Path.Combine(dir, ConfigFileName);
 
-        if (SafeFile.TryRead(configDataPath, parseMap, out var map))
+        var outcome = SafeFile.Read(configDataPath, parseMap, out var map);
+        if (outcome == SafeReadOutcome.Restored)
+        {
+            SaveStatus.Restored(settings: true);
+        }
+        else if (outcome == SafeReadOutcome.Lost)
+        {
+            SaveStatus.StartedAnew(settings: true, SafeFile.LastKeptAside);
+        }
+        if (map != null)
         {
             allConfigData = map;
             return;
@@ -110,7 +137,20 @@ public static class DataConfigIOManager
 
     private static void write(bool rotateBackup)
     {
-        SafeFile.WriteAllText(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
-            text => RecordJson.TryParse<Dictionary<string, string>>(text, out _));
+        // The backup is replaced once a run, by the first change: it keeps the settings the run started with.
+        var outcome = SafeFile.Write(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
+            text => RecordJson.TryParse<Dictionary<string, string>>(text, out var map) && map != null);
+        if (outcome == SafeWriteOutcome.Failed)
+        {
+            unsaved = true;
+            SaveStatus.Failed(ConfigFileName, SafeFile.LastError ?? "unknown");
+            return;
+        }
+        if (outcome == SafeWriteOutcome.Written && rotateBackup)
+        {
+            backupDue = false;
+        }
+        unsaved = false;
+        SaveStatus.Saved(ConfigFileName);
     }
 }

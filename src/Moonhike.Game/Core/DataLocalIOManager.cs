@@ -4,7 +4,7 @@ namespace Moonhike.Game.Core;
 
 /// <summary>
 /// One whole JSON file per file key under "QuobaData/LocalData" of the data folder. Reads recover from
-/// the backup when a file is damaged; writes are safe (see <see cref="SafeFile"/>).
+/// the backup when a file is missing or damaged; writes are safe (see <see cref="SafeFile"/>).
 /// </summary>
 public static class DataLocalIOManager
 {
@@ -14,16 +14,13 @@ public static class DataLocalIOManager
     public static T? LoadData<T>(string fileKey, out bool hasfile)
         where T : class
     {
-        if (SafeFile.TryRead(PathOf(fileKey), RecordJson.Parse<T>, out var value))
-        {
-            hasfile = true;
-            return value;
-        }
-        hasfile = false;
-        return null;
+        var value = Load<T>(fileKey, out _);
+        hasfile = value != null;
+        return value;
     }
 
-    public static void SaveData<T>(T data, string fileKey) => write(data, fileKey, rotateBackup: true);
+    public static void SaveData<T>(T data, string fileKey)
+        where T : class => Write(data, fileKey, rotateBackup: true, isGood: null);
 
     /// <summary>Full path of the file of a key; registers the key and creates its folder on first use.</summary>
     public static string PathOf(string fileKey)
@@ -35,8 +32,21 @@ public static class DataLocalIOManager
         return path;
     }
 
-    /// <summary>Rewrites the file while keeping the current backup (used when a damaged part was just repaired).</summary>
-    internal static void SaveKeepingBackup<T>(T data, string fileKey) => write(data, fileKey, rotateBackup: false);
+    internal static T? Load<T>(string fileKey, out SafeReadOutcome outcome)
+        where T : class
+    {
+        outcome = SafeFile.Read(PathOf(fileKey), RecordJson.Parse<T>, out var value);
+        return value;
+    }
+
+    /// <summary>
+    /// Writes the file. The current file becomes the backup only when <paramref name="rotateBackup"/> is set, it differs
+    /// from the new content and it is good: it parses as a T and <paramref name="isGood"/> (when given) accepts it.
+    /// </summary>
+    internal static SafeWriteOutcome Write<T>(T data, string fileKey, bool rotateBackup, Func<T, bool>? isGood)
+        where T : class =>
+        SafeFile.Write(PathOf(fileKey), RecordJson.Serialize(data), rotateBackup,
+            text => RecordJson.TryParse<T>(text, out var parsed) && parsed != null && (isGood == null || isGood(parsed)));
 
     internal static T? ReadBackup<T>(string fileKey)
         where T : class => SafeFile.ReadBackup(PathOf(fileKey), RecordJson.Parse<T>);
@@ -46,15 +56,13 @@ public static class DataLocalIOManager
     /// <summary>Forgets the registered paths (a new data folder, or a fresh run in a test).</summary>
     internal static void Reset() => localDataPaths.Clear();
 
-    private static void write<T>(T data, string fileKey, bool rotateBackup)
-    {
-        SafeFile.WriteAllText(PathOf(fileKey), RecordJson.Serialize(data), rotateBackup, text => RecordJson.TryParse<T>(text, out _));
-    }
-
     private static string initDirectories(string fileKey)
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData", "LocalData");
-        FolderSetup.Ensure(dir);
+        if (!SaveStatus.IsReadOnly)
+        {
+            FolderSetup.Ensure(dir);
+        }
         var path = Path.Combine(dir, fileKey + ".json");
         localDataPaths[fileKey] = path;
         return path;

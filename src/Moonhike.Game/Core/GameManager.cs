@@ -20,15 +20,28 @@ public class GameManager : SingletonBehaviour<GameManager>
     public PlayerData playerData = new();
     public ProgressData progressData = new();
 
-    /// <summary>Loads the three records, creating and saving any that the store lacks.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (isDiscardedDuplicate)
+        {
+            return;
+        }
+        // Every scene shown starts a new backup generation: the backup keeps the store as it was before the scene's changes.
+        World.current.scenes.sceneLoaded += _ => PlayDataManager.MarkBackupPoint();
+    }
+
+    /// <summary>Loads the three records, creating any that the store lacks; the new ones are saved in one write.</summary>
     public void LoadGMData()
     {
+        var created = false;
         var stats = PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out var hasStats);
         if (!hasStats || stats == null)
         {
             stats = new PlayerStatLevels();
             stats.InitStatLevels();
-            PlayDataManager.SaveData(stats, nameof(PlayerStatLevels));
+            PlayDataManager.SetData(stats, nameof(PlayerStatLevels));
+            created = true;
         }
         statLevels = stats;
 
@@ -37,7 +50,8 @@ public class GameManager : SingletonBehaviour<GameManager>
         {
             player = new PlayerData();
             player.InitItem();
-            PlayDataManager.SaveData(player, nameof(PlayerData));
+            PlayDataManager.SetData(player, nameof(PlayerData));
+            created = true;
         }
         playerData = player;
 
@@ -46,19 +60,25 @@ public class GameManager : SingletonBehaviour<GameManager>
         {
             progress = new ProgressData();
             progress.InitData();
-            PlayDataManager.SaveData(progress, nameof(ProgressData));
+            PlayDataManager.SetData(progress, nameof(ProgressData));
+            created = true;
         }
         progressData = progress;
 
+        if (created)
+        {
+            PlayDataManager.WriteStore();
+        }
         EqIdx = progressData.lastVehicleIdx;
     }
 
-    /// <summary>Saves all three records; the store file is rewritten after each.</summary>
+    /// <summary>Saves all three records in one write of the store.</summary>
     public void SaveData()
     {
-        PlayDataManager.SaveData(statLevels, nameof(PlayerStatLevels));
-        PlayDataManager.SaveData(playerData, nameof(PlayerData));
-        PlayDataManager.SaveData(progressData, nameof(ProgressData));
+        PlayDataManager.SetData(statLevels, nameof(PlayerStatLevels));
+        PlayDataManager.SetData(playerData, nameof(PlayerData));
+        PlayDataManager.SetData(progressData, nameof(ProgressData));
+        PlayDataManager.WriteStore();
     }
 
     public PlayerStatLevels StatLevelsInUse() => statLevels;
@@ -69,9 +89,9 @@ public class GameManager : SingletonBehaviour<GameManager>
 
     public int CurrentStage() => stageNum;
 
-    public void TitleStageSet() => stageNum = playerData.BestStage + 1;
+    public void TitleStageSet() => stageNum = Math.Min(playerData.BestStage + 1, RecordLimits.MaxStage);
 
-    public void NextStage() => stageNum = Math.Min(stageNum + 1, playerData.BestStage + 1);
+    public void NextStage() => stageNum = Math.Min(Math.Min(stageNum + 1, playerData.BestStage + 1), RecordLimits.MaxStage);
 
     public void PrevStage() => stageNum = Math.Max(stageNum - 1, 1);
 

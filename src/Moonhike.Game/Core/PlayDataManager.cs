@@ -5,12 +5,21 @@ namespace Moonhike.Game.Core;
 /// <summary>
 /// Owns the one in-memory <see cref="SPlayData"/> of the run: typed load and save by record key, and the
 /// hand-offs to and from the cloud copy. Every save rewrites the whole store file.
+/// The backup "SPlayData.json.bak" is one play old: it is replaced only by the first write that changes the store
+/// after a backup point (the start of the run, and every scene shown), so it holds the store as it was before the
+/// latest scene's changes, and a value that was saved correctly but is wrong can still be undone from it.
 /// </summary>
 public static class PlayDataManager
 {
     public const string StoreFileKey = "SPlayData";
+    public const string StoreFileName = StoreFileKey + ".json";
+
+    /// <summary>The records every store written after the start-up holds; a store without one of them is damaged.</summary>
+    public static readonly IReadOnlyList<string> CoreRecordKeys = [nameof(PlayerStatLevels), nameof(PlayerData), nameof(ProgressData)];
 
     private static SPlayData? playData;
+    private static bool backupDue = true;
+    private static bool unsaved;
 
     /// <summary>Whether the device has any network connection; until the network service is installed there is none.</summary>
     public static Func<bool> NetworkReachable { get; set; } = () => false;
@@ -21,17 +30,31 @@ public static class PlayDataManager
     /// <summary>The store in memory, or null before the first load or save.</summary>
     public static SPlayData? PlayData => playData;
 
+    /// <summary>True while the store in memory holds changes that the last write could not put on disk.</summary>
+    public static bool HasUnsavedChanges => unsaved;
+
     public static void InitData()
     {
-        var loaded = DataLocalIOManager.LoadData<SPlayData>(StoreFileKey, out var hasfile);
-        if (hasfile && loaded != null)
+        backupDue = true;
+        var loaded = DataLocalIOManager.Load<SPlayData>(StoreFileKey, out var outcome);
+        if (outcome == SafeReadOutcome.Restored)
+        {
+            SaveStatus.Restored(settings: false);
+        }
+        else if (outcome == SafeReadOutcome.Lost)
+        {
+            SaveStatus.StartedAnew(settings: false, SafeFile.LastKeptAside);
+        }
+
+        if (loaded != null)
         {
             playData = loaded;
+            restoreMissingRecords(loaded);
             return;
         }
 
         playData = new SPlayData();
-        DataLocalIOManager.SaveData(playData, StoreFileKey);
+        WriteStore();
     }
 
     /// <summary>
@@ -44,6 +67,7 @@ public static class PlayDataManager
         var store = ensureStore();
         if (!store.ActualData.TryGetValue(dataKey, out var text))
         {
+            GameLog.Info($"Record {dataKey} is not in {StoreFileName}; it starts anew.");
             hasdata = false;
             return null;
         }
@@ -55,32 +79,77 @@ public static class PlayDataManager
         }
 
         var kept = DataLocalIOManager.KeepCopyAsCorrupt(StoreFileKey);
-        GameLog.Warn($"Record {dataKey} in {StoreFileKey}.json could not be read; kept the file as {kept ?? "(not kept)"}.");
+        GameLog.Warn($"Record {dataKey} in {StoreFileName} could not be read; kept the file as {kept ?? "(not kept)"}.");
 
         var backup = DataLocalIOManager.ReadBackup<SPlayData>(StoreFileKey);
         if (backup != null && backup.ActualData.TryGetValue(dataKey, out var backupText)
             && RecordJson.TryParse<T>(backupText, out var backupRecord) && backupRecord != null)
         {
             store.ActualData[dataKey] = backupText!;
-            DataLocalIOManager.SaveKeepingBackup(store, StoreFileKey);
+            writeKeepingBackup();
             GameLog.Warn($"Record {dataKey} was restored from the backup.");
+            SaveStatus.Restored(settings: false);
             hasdata = true;
             return backupRecord;
         }
 
         GameLog.Warn($"No good copy of record {dataKey}; it starts anew.");
+        SaveStatus.StartedAnew(settings: false, kept);
         hasdata = false;
         return null;
     }
 
     public static void SaveData<T>(T data, string dataKey)
     {
-        var store = ensureStore();
-        store.ActualData[dataKey] = RecordJson.Serialize(data);
-        DataLocalIOManager.SaveData(store, StoreFileKey);
+        SetData(data, dataKey);
+        WriteStore();
     }
 
-    /// <summary>Replaces the whole store, in memory and on disk, with the cloud copy.</summary>
+    /// <summary>Puts the record into the store in memory only; <see cref="WriteStore"/> writes it (several records, one write).</summary>
+    public static void SetData<T>(T data, string dataKey)
+    {
+        ensureStore().ActualData[dataKey] = RecordJson.Serialize(data);
+    }
+
+    /// <summary>
+    /// Writes the whole store. A write that fails is counted and told to the player, and the store stays marked as
+    /// unsaved, so the next save (or the end of the run) tries again.
+    /// </summary>
+    public static bool WriteStore()
+    {
+        var store = ensureStore();
+        var outcome = DataLocalIOManager.Write(store, StoreFileKey, backupDue, isGoodStore);
+        if (outcome == SafeWriteOutcome.Failed)
+        {
+            unsaved = true;
+            SaveStatus.Failed(StoreFileName, SafeFile.LastError ?? "unknown");
+            return false;
+        }
+        if (outcome == SafeWriteOutcome.Written)
+        {
+            backupDue = false;
+        }
+        unsaved = false;
+        SaveStatus.Saved(StoreFileName);
+        return true;
+    }
+
+    /// <summary>The next write that changes the store first makes the store on disk the backup (a new scene, a new play).</summary>
+    public static void MarkBackupPoint() => backupDue = true;
+
+    /// <summary>Writes the store once more if its last write failed (at the end of the run).</summary>
+    public static void RetryUnsaved()
+    {
+        if (unsaved && playData != null)
+        {
+            WriteStore();
+        }
+    }
+
+    /// <summary>
+    /// Replaces the whole store, in memory and on disk, with the cloud copy. A copy that lacks one of the player's
+    /// records which the local store holds is not a store the game wrote, and never replaces the local one.
+    /// </summary>
     public static void SyncFromCloud(SPlayData newData)
     {
         if (newData?.ActualData == null)
@@ -88,8 +157,17 @@ public static class PlayDataManager
             GameLog.Warn("The cloud copy holds no store; the local store is kept.");
             return;
         }
+        var local = ensureStore();
+        var lacking = CoreRecordKeys.Where(k => local.ActualData.ContainsKey(k) && !newData.ActualData.ContainsKey(k)).ToList();
+        if (lacking.Count > 0)
+        {
+            GameLog.Warn($"The cloud copy lacks {string.Join(", ", lacking)}; the local store is kept.");
+            return;
+        }
         playData = newData;
-        DataLocalIOManager.SaveData(newData, StoreFileKey);
+        // The local store as it was before the cloud copy replaced it is the one worth keeping as the backup.
+        backupDue = true;
+        WriteStore();
     }
 
     /// <summary>Hands the store's text to the cloud write when there is a network connection; otherwise nothing happens.</summary>
@@ -104,7 +182,69 @@ public static class PlayDataManager
     }
 
     /// <summary>Forgets the in-memory store (a fresh run in a test).</summary>
-    internal static void Reset() => playData = null;
+    internal static void Reset()
+    {
+        playData = null;
+        backupDue = true;
+        unsaved = false;
+    }
+
+    /// <summary>A store on disk may become the backup only when every core record it holds reads, and none is missing.</summary>
+    private static bool isGoodStore(SPlayData store) =>
+        store.ActualData.TryGetValue(nameof(PlayerStatLevels), out var stats) && RecordJson.TryParse<PlayerStatLevels>(stats, out var s) && s != null
+        && store.ActualData.TryGetValue(nameof(PlayerData), out var player) && RecordJson.TryParse<PlayerData>(player, out var p) && p != null
+        && store.ActualData.TryGetValue(nameof(ProgressData), out var progress) && RecordJson.TryParse<ProgressData>(progress, out var g) && g != null;
+
+    /// <summary>
+    /// A store that parses but lacks a core record that the backup holds (a kill during a repair, a hand edit) takes
+    /// that record back from the backup, in the backup's key order; the store as found is kept aside first.
+    /// </summary>
+    private static void restoreMissingRecords(SPlayData store)
+    {
+        var missing = CoreRecordKeys.Where(k => !store.ActualData.ContainsKey(k)).ToList();
+        if (missing.Count == 0)
+        {
+            return;
+        }
+        var backup = DataLocalIOManager.ReadBackup<SPlayData>(StoreFileKey);
+        var restorable = missing.Where(k => backup != null && backup.ActualData.ContainsKey(k)).ToList();
+        if (restorable.Count == 0)
+        {
+            return;
+        }
+
+        var kept = DataLocalIOManager.KeepCopyAsCorrupt(StoreFileKey);
+        var merged = new Dictionary<string, string>();
+        foreach (var (key, text) in backup!.ActualData)
+        {
+            if (store.ActualData.TryGetValue(key, out var own))
+            {
+                merged[key] = own;
+            }
+            else if (restorable.Contains(key))
+            {
+                merged[key] = text;
+            }
+        }
+        foreach (var (key, text) in store.ActualData)
+        {
+            merged.TryAdd(key, text);
+        }
+        store.ActualData = merged;
+        GameLog.Warn($"{StoreFileName} lacked {string.Join(", ", restorable)}; restored from {StoreFileName}{SafeFile.BackupSuffix} "
+            + $"and kept the file as {kept ?? "(not kept)"}.");
+        writeKeepingBackup();
+        SaveStatus.Restored(settings: false);
+    }
+
+    /// <summary>Rewrites the store without touching the backup (a repaired store: the backup is what it was repaired from).</summary>
+    private static void writeKeepingBackup()
+    {
+        var due = backupDue;
+        backupDue = false;
+        WriteStore();
+        backupDue = due;
+    }
 
     private static SPlayData ensureStore()
     {

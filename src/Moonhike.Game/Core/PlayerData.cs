@@ -22,17 +22,22 @@ public class PlayerData : IJsonOnDeserialized
 
     public void RenewBest(int newBest)
     {
-        BestStage = Math.Max(BestStage, newBest);
+        BestStage = Math.Clamp(Math.Max(BestStage, newBest), 0, RecordLimits.MaxStage);
     }
 
+    /// <summary>Adds crystals; the sum stops at the largest int instead of wrapping, and nothing negative is added.</summary>
     public void AddCrystal(int add)
     {
-        Crystal += add;
+        if (add > 0)
+        {
+            Crystal = RecordLimits.SaturatingAdd(Crystal, add);
+        }
     }
 
     public bool UseCrystal(int need)
     {
-        if (Crystal < need)
+        // A negative price would mint crystals.
+        if (need < 0 || Crystal < need)
         {
             return false;
         }
@@ -52,7 +57,7 @@ public class PlayerData : IJsonOnDeserialized
 
     public void AddItem(int idx)
     {
-        if (isItem(idx))
+        if (isItem(idx) && remainItems[idx] < RecordLimits.MaxItemCount)
         {
             remainItems[idx] += 1;
         }
@@ -63,5 +68,8 @@ public class PlayerData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized()
     {
         remainItems = ListRepair.Fit(remainItems, initialItems);
+        BestStage = RecordLimits.Clamp(BestStage, 0, RecordLimits.MaxStage, nameof(PlayerData), nameof(BestStage));
+        Crystal = RecordLimits.Clamp(Crystal, 0, int.MaxValue, nameof(PlayerData), nameof(Crystal));
+        RecordLimits.ClampAll(remainItems, 0, RecordLimits.MaxItemCount, nameof(PlayerData), nameof(remainItems));
     }
 }

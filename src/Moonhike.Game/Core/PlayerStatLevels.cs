@@ -46,5 +46,7 @@ public class PlayerStatLevels : IJsonOnDeserialized
     {
         NormalStatLevels = ListRepair.Fit(NormalStatLevels, initialNormal);
         SpecialStatLevels = ListRepair.Fit(SpecialStatLevels, initialSpecial);
+        RecordLimits.ClampAll(NormalStatLevels, 0, NormalStatMaxLv, nameof(PlayerStatLevels), nameof(NormalStatLevels));
+        RecordLimits.ClampAll(SpecialStatLevels, 0, SpecialStatMaxLv, nameof(PlayerStatLevels), nameof(SpecialStatLevels));
     }
 }

@@ -38,5 +38,10 @@ public class ProgressData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized()
     {
         VehicleUnlocks = ListRepair.Fit(VehicleUnlocks, initialUnlocks);
+        // 0 is what a record without the member holds, and stays; anything else is one of the five vehicles.
+        if (lastVehicleIdx != 0)
+        {
+            lastVehicleIdx = RecordLimits.Clamp(lastVehicleIdx, 1, RecordLimits.VehicleCount, nameof(ProgressData), nameof(lastVehicleIdx));
+        }
     }
 }

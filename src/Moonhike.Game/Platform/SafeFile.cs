@@ -6,10 +6,12 @@ using System.Text.Json;
 namespace Moonhike.Game.Platform;
 
 /// <summary>
-/// Every file the game writes goes through here. A write lands in a temporary file in the same folder,
-/// is flushed to disk and then renamed over the old file, so a reader only ever sees the old or the new
-/// content. The previous good copy is kept as "&lt;name&gt;.bak". A file that does not parse is never
-/// overwritten: it is kept as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" and the backup takes its place.
+/// Every file the game writes goes through here. A write lands in a temporary file in the same folder, is flushed to
+/// disk and then renamed over the old file (and the folder flushed), so a reader only ever sees the old or the new
+/// content. The backup "&lt;name&gt;.bak" is replaced only when the caller asks for it, only by a good file, and only by
+/// one that differs from the content being written. A file that is missing or does not parse is never overwritten
+/// blindly: a damaged file is kept as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" and the backup takes its place. Reads look
+/// only at regular files of at most <see cref="MaxFileBytes"/>; anything else is set aside like a damaged file.
 /// </summary>
 public static class SafeFile
 {
@@ -17,21 +19,48 @@ public static class SafeFile
     public const string TempSuffix = ".tmp";
     public const string CorruptInfix = ".corrupt-";
 
+    /// <summary>No real store or settings file comes near this; a bigger one is not the game's.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>Test seam: called after each step of a write; a test throws from it to cut the write short there.</summary>
     internal static Action<SafeFileStep, string>? StepHook;
 
+    /// <summary>
+    /// Set while this process must not write (another copy of the game holds the data folder): every write fails with
+    /// this reason, and reads use backups in memory without moving or restoring anything on disk.
+    /// </summary>
+    public static string? WritesRefusedBecause { get; set; }
+
+    /// <summary>Why the last failed write failed.</summary>
+    public static string? LastError { get; private set; }
+
+    /// <summary>The name a damaged file was kept under by the last read that found damage, if it could be kept.</summary>
+    public static string? LastKeptAside { get; private set; }
+
     public static string BackupPathOf(string path) => path + BackupSuffix;
+
+    /// <summary>The same as <see cref="Write"/>; true unless the write failed.</summary>
+    public static bool WriteAllText(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null) =>
+        Write(path, contents, rotateBackup, isGood) != SafeWriteOutcome.Failed;
 
     /// <summary>
     /// Replaces the file's content. When <paramref name="rotateBackup"/> is set and the current file is good
-    /// (<paramref name="isGood"/> accepts it, or no check is given), it becomes the backup first.
-    /// A write the system refuses (disk full, no permission) leaves the old file as it was, is logged and returns false.
+    /// (<paramref name="isGood"/> accepts it, or no check is given) and differs from the new content, it becomes the
+    /// backup first. A backup that cannot be written is logged and the save goes on. A write the system refuses (disk
+    /// full, no permission, a folder in the way) leaves the old file as it was, is logged and returns Failed.
     /// </summary>
-    public static bool WriteAllText(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null)
+    public static SafeWriteOutcome Write(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null)
     {
         var full = Path.GetFullPath(path);
+        var name = Path.GetFileName(full);
+        if (WritesRefusedBecause != null)
+        {
+            LastError = WritesRefusedBecause;
+            return SafeWriteOutcome.Failed;
+        }
+
         var temp = full + TempSuffix;
         try
         {
@@ -41,73 +70,106 @@ public static class SafeFile
                 Directory.CreateDirectory(dir);
             }
 
-            writeDurably(temp, utf8.GetBytes(contents));
+            var bytes = utf8.GetBytes(contents);
+            var current = readBounded(full, out _);
+            if (current != null && current.AsSpan().SequenceEqual(bytes))
+            {
+                return SafeWriteOutcome.Unchanged;
+            }
+
+            writeDurably(temp, bytes);
             StepHook?.Invoke(SafeFileStep.TempWritten, full);
 
-            if (rotateBackup && File.Exists(full))
+            if (rotateBackup && current != null && (isGood == null || isGood(utf8.GetString(current))))
             {
-                var current = File.ReadAllBytes(full);
-                if (isGood == null || isGood(utf8.GetString(current)))
-                {
-                    var backup = BackupPathOf(full);
-                    var backupTemp = backup + TempSuffix;
-                    writeDurably(backupTemp, current);
-                    StepHook?.Invoke(SafeFileStep.BackupCopied, full);
-                    File.Move(backupTemp, backup, overwrite: true);
-                    StepHook?.Invoke(SafeFileStep.BackupReplaced, full);
-                }
+                rotate(full, current);
             }
 
             File.Move(temp, full, overwrite: true);
             StepHook?.Invoke(SafeFileStep.Replaced, full);
-            return true;
+            if (!string.IsNullOrEmpty(dir))
+            {
+                FileProbe.FlushDirectory(dir);
+            }
+            return SafeWriteOutcome.Written;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            GameLog.Warn($"Could not save {Path.GetFileName(full)}: {ex.Message}");
+            LastError = ex.Message;
+            GameLog.Warn($"Could not save {name}: {ex.Message}");
             tryDelete(temp);
-            return false;
+            return SafeWriteOutcome.Failed;
         }
     }
 
-    /// <summary>
-    /// Reads and parses the file. A file that does not parse is kept aside and the backup (when good) is used
-    /// and put back in its place. False when the file does not exist, or neither it nor its backup is good.
-    /// <paramref name="parse"/> throws or returns null for content it rejects.
-    /// </summary>
+    /// <summary>The same as <see cref="Read"/>; true when a value came from the file or its backup.</summary>
     public static bool TryRead<T>(string path, Func<string, T?> parse, [NotNullWhen(true)] out T? value)
         where T : class
     {
+        var outcome = Read(path, parse, out value);
+        return value != null && outcome is SafeReadOutcome.Read or SafeReadOutcome.Restored;
+    }
+
+    /// <summary>
+    /// Reads and parses the file. A missing file whose backup is good, or a file that does not parse (or is not a
+    /// regular file, or is too big), gives way to the backup, which is put back in its place; the damaged file is kept
+    /// aside first. <paramref name="parse"/> throws or returns null for content it rejects.
+    /// </summary>
+    public static SafeReadOutcome Read<T>(string path, Func<string, T?> parse, out T? value)
+        where T : class
+    {
         value = null;
+        LastKeptAside = null;
         var full = Path.GetFullPath(path);
-        if (!File.Exists(full))
+        var name = Path.GetFileName(full);
+        var backup = BackupPathOf(full);
+        var readOnly = WritesRefusedBecause != null;
+
+        if (!FileProbe.AnythingAt(full))
         {
-            return false;
+            if (!FileProbe.AnythingAt(backup))
+            {
+                return SafeReadOutcome.NotFound;
+            }
+            if (tryParseFile(backup, parse, out value, out var text, out var why))
+            {
+                GameLog.Warn($"{name} is missing; restored it from {Path.GetFileName(backup)}.");
+                if (!readOnly)
+                {
+                    Write(full, text, rotateBackup: false);
+                }
+                return SafeReadOutcome.Restored;
+            }
+            GameLog.Warn($"{name} is missing and {Path.GetFileName(backup)} could not be read ({why}); starting from new data.");
+            return SafeReadOutcome.Lost;
         }
 
         if (tryParseFile(full, parse, out value, out _, out var reason))
         {
-            return true;
+            return SafeReadOutcome.Read;
         }
 
-        var kept = keepAside(full, move: true);
-        GameLog.Warn($"{Path.GetFileName(full)} could not be read ({reason}); kept it as {kept ?? "(could not be moved)"}.");
+        var kept = readOnly ? "(left in place: this copy of the game does not write)" : keepAside(full, move: true);
+        LastKeptAside = readOnly ? null : kept;
+        GameLog.Warn($"{name} could not be read ({reason}); kept it as {kept ?? "(could not be moved)"}.");
 
-        var backup = BackupPathOf(full);
-        if (File.Exists(backup))
+        if (FileProbe.AnythingAt(backup))
         {
             if (tryParseFile(backup, parse, out value, out var backupText, out var backupReason))
             {
                 // Put the good copy back in place without touching the backup itself.
-                WriteAllText(full, backupText, rotateBackup: false);
-                GameLog.Warn($"{Path.GetFileName(full)} was restored from {Path.GetFileName(backup)}.");
-                return true;
+                if (!readOnly)
+                {
+                    Write(full, backupText, rotateBackup: false);
+                }
+                GameLog.Warn($"{name} was restored from {Path.GetFileName(backup)}.");
+                return SafeReadOutcome.Restored;
             }
             GameLog.Warn($"{Path.GetFileName(backup)} could not be read either ({backupReason}).");
         }
 
-        GameLog.Warn($"No good copy of {Path.GetFileName(full)}; starting from new data.");
-        return false;
+        GameLog.Warn($"No good copy of {name}; starting from new data.");
+        return SafeReadOutcome.Lost;
     }
 
     /// <summary>The parsed backup of the file, or null when there is none or it does not parse.</summary>
@@ -115,27 +177,59 @@ public static class SafeFile
         where T : class
     {
         var backup = BackupPathOf(Path.GetFullPath(path));
-        return File.Exists(backup) && tryParseFile(backup, parse, out var value, out _, out _) ? value : null;
+        return tryParseFile(backup, parse, out var value, out _, out _) ? value : null;
     }
 
     /// <summary>Keeps a copy of the file as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (for a file whose content is only partly damaged).</summary>
-    public static string? KeepCopyAsCorrupt(string path) => keepAside(Path.GetFullPath(path), move: false);
+    public static string? KeepCopyAsCorrupt(string path)
+    {
+        if (WritesRefusedBecause != null)
+        {
+            return null;
+        }
+        var kept = keepAside(Path.GetFullPath(path), move: false);
+        LastKeptAside = kept;
+        return kept;
+    }
+
+    /// <summary>The file's text when it is a regular file of at most <see cref="MaxFileBytes"/>; null otherwise.</summary>
+    public static string? ReadBoundedText(string path, out string reason)
+    {
+        var bytes = readBounded(Path.GetFullPath(path), out reason);
+        return bytes == null ? null : utf8.GetString(bytes);
+    }
+
+    private static void rotate(string full, byte[] current)
+    {
+        var backup = BackupPathOf(full);
+        var backupTemp = backup + TempSuffix;
+        try
+        {
+            writeDurably(backupTemp, current);
+            StepHook?.Invoke(SafeFileStep.BackupCopied, full);
+            File.Move(backupTemp, backup, overwrite: true);
+            StepHook?.Invoke(SafeFileStep.BackupReplaced, full);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The progress matters more than the backup of it: the save goes on and the next one tries the backup again.
+            GameLog.Warn($"Could not update {Path.GetFileName(backup)}: {ex.Message}; the save goes on without it.");
+            tryDelete(backupTemp);
+        }
+    }
 
     private static bool tryParseFile<T>(string path, Func<string, T?> parse, [NotNullWhen(true)] out T? value, out string text, out string reason)
         where T : class
     {
         value = null;
         text = "";
-        try
+        var bytes = readBounded(path, out reason);
+        if (bytes == null)
         {
-            text = File.ReadAllText(path, utf8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            reason = ex.Message;
             return false;
         }
 
+        text = utf8.GetString(bytes);
         if (text.Length == 0)
         {
             reason = "empty";
@@ -156,6 +250,53 @@ public static class SafeFile
         return value != null;
     }
 
+    /// <summary>The whole file, or null (with the reason) when it is missing, not a regular file, too big or unreadable.</summary>
+    private static byte[]? readBounded(string path, out string reason)
+    {
+        switch (FileProbe.Probe(path, out var size))
+        {
+            case FileKind.Missing:
+                reason = "missing";
+                return null;
+            case FileKind.Directory:
+                reason = "a folder stands in its place";
+                return null;
+            case FileKind.Special:
+                reason = "not a regular file";
+                return null;
+        }
+        if (size > MaxFileBytes)
+        {
+            reason = $"larger than {MaxFileBytes / 1024} KiB";
+            return null;
+        }
+
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            // The size can change between the look and the read; never take more than the cap either way.
+            var buffer = new byte[MaxFileBytes + 1];
+            var total = 0;
+            int n;
+            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            {
+                total += n;
+            }
+            if (total > MaxFileBytes)
+            {
+                reason = $"larger than {MaxFileBytes / 1024} KiB";
+                return null;
+            }
+            reason = "";
+            return buffer.AsSpan(0, total).ToArray();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            reason = ex.Message;
+            return null;
+        }
+    }
+
     internal static bool isParseFailure(Exception ex) =>
         ex is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException or OverflowException;
 
@@ -163,20 +304,24 @@ public static class SafeFile
     {
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var target = path + CorruptInfix + stamp;
-        for (var n = 2; File.Exists(target); n++)
+        for (var n = 2; FileProbe.AnythingAt(target); n++)
         {
             target = path + CorruptInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }
 
         try
         {
-            if (move)
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
+            {
+                Directory.Move(path, target);
+            }
+            else if (move)
             {
                 File.Move(path, target);
             }
             else
             {
-                File.Copy(path, target);
+                File.WriteAllBytes(target, readBounded(path, out _) ?? []);
             }
             return Path.GetFileName(target);
         }

@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Scenes;
 
@@ -21,14 +22,41 @@ public static class AppBootstrap
             return obj;
         });
         SceneObject.DontDestroyOnLoad(managers);
+        World.current.Construct(() => NoticeLayerBuilder.Build());
         var gm = managers.GetComponent<GameManager>()!;
         gm.LoadGMData();
         return gm;
     }
 
+    /// <summary>
+    /// Takes the data folder for this process before anything is read. When another copy of the game holds it, this
+    /// run reads the records but never writes, and says so on screen for the whole run. Dispose at exit.
+    /// </summary>
+    public static DataFolderLock LockDataFolder()
+    {
+        var dir = PersistentDataPath.persistentDataPath;
+        var folderLock = DataFolderLock.Acquire(dir);
+        if (folderLock.HeldElsewhere)
+        {
+            SaveStatus.RunWithoutSaving(dir);
+        }
+        else if (!folderLock.IsHeld)
+        {
+            GameLog.Warn($"Could not lock the data folder {dir}: {folderLock.Failure}");
+        }
+        return folderLock;
+    }
+
+    /// <summary>At the end of the run: a save that failed earlier gets one more try, so a passing fault loses nothing.</summary>
+    public static void SaveOnExit()
+    {
+        PlayDataManager.RetryUnsaved();
+        DataConfigIOManager.RetryUnsaved();
+    }
+
     public static void ChooseStage(GameManager gm, int? stage)
     {
-        if (stage is int s) gm.stageNum = s;
+        if (stage is int s) gm.stageNum = Math.Clamp(s, 1, RecordLimits.MaxStage);
         else gm.TitleStageSet();
     }
 }

@@ -162,8 +162,9 @@ public class DamagedStoreTests : IDisposable
     [InlineData(SafeFileStep.Replaced, 2)]
     public void A_save_cut_short_between_its_steps_leaves_a_store_that_parses(SafeFileStep diesAfter, int bestStageAfterRestart)
     {
-        PlayDataManager.SaveData(new PlayerData { BestStage = 1 }, "PlayerData");
-        PlayDataManager.SaveData(new PlayerData { BestStage = 1 }, "PlayerData");
+        saveAll(best: 1);
+        // A new run: its first save makes the store on disk the backup, passing every step.
+        DataFolder.ForgetMemory();
         SafeFile.StepHook = (step, _) =>
         {
             if (step == diesAfter)
@@ -172,17 +173,32 @@ public class DamagedStoreTests : IDisposable
             }
         };
 
-        Assert.Throws<ProcessDiedHere>(() => PlayDataManager.SaveData(new PlayerData { BestStage = 2 }, "PlayerData"));
+        Assert.Throws<ProcessDiedHere>(() => saveAll(best: 2));
 
         DataFolder.ForgetMemory();
         Assert.Equal(bestStageAfterRestart, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
         Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
-        Assert.Equal(1, RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(folder.Read(backupPath)).ActualData["PlayerData"]).BestStage);
+        if (diesAfter >= SafeFileStep.BackupReplaced)
+        {
+            Assert.Equal(1, RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(folder.Read(backupPath)).ActualData["PlayerData"]).BestStage);
+        }
 
         // The next run saves normally over whatever the cut-short write left behind.
-        PlayDataManager.SaveData(new PlayerData { BestStage = 3 }, "PlayerData");
+        saveAll(best: 3);
         DataFolder.ForgetMemory();
         Assert.Equal(3, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
+    }
+
+    private static void saveAll(int best)
+    {
+        var stats = new PlayerStatLevels();
+        stats.InitStatLevels();
+        var progress = new ProgressData();
+        progress.InitData();
+        PlayDataManager.SetData(stats, "PlayerStatLevels");
+        PlayDataManager.SetData(new PlayerData { BestStage = best, remainItems = [3, 3, 3] }, "PlayerData");
+        PlayDataManager.SetData(progress, "ProgressData");
+        PlayDataManager.WriteStore();
     }
 
     [Fact]

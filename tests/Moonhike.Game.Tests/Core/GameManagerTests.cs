@@ -38,8 +38,9 @@ public class GameManagerTests : IDisposable
 
         gm.LoadGMData();
 
+        // The empty store first, then the three new records in one write.
         Assert.Equal("{\"ActualData\":{}}", writes[0]);
-        Assert.Equal(4, writes.Count);
+        Assert.Equal(2, writes.Count);
         Assert.Equal(NewRecords, game.Folder.Read(game.Folder.StorePath));
         Assert.Equal((0, 0, 1, 1), (gm.playerData.BestStage, gm.playerData.Crystal, gm.EqIdx, gm.ChaIdx));
         Assert.Equal([3, 3, 3], gm.PlayerDataInUse().remainItems);

@@ -6,7 +6,6 @@ namespace Moonhike.Game.Tests.Core;
 
 public class SaveStoreTests : IDisposable
 {
-    private const string StatsJson = "{\"NormalStatLevels\":[0,0,0,0,0],\"SpecialStatLevels\":[0,0,0]}";
     private readonly DataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
@@ -45,11 +44,8 @@ public class SaveStoreTests : IDisposable
             "{\"ActualData\":{\"PlayerStatLevels\":\"{\\\"NormalStatLevels\\\":[0,0,1,0,0],\\\"SpecialStatLevels\\\":[0,0,0]}\","
             + "\"PlayerData\":\"{\\\"BestStage\\\":0,\\\"Crystal\\\":0,\\\"remainItems\\\":[3,3,3]}\"}}",
             folder.Read(folder.StorePath));
-        // The copy before the last save is the backup.
-        Assert.Equal(
-            "{\"ActualData\":{\"PlayerStatLevels\":\"" + StatsJson.Replace("\"", "\\\"") + "\","
-            + "\"PlayerData\":\"{\\\"BestStage\\\":0,\\\"Crystal\\\":0,\\\"remainItems\\\":[3,3,3]}\"}}",
-            folder.Read(folder.StorePath + ".bak"));
+        // All in one scene of a new installation: nothing good to back up yet.
+        Assert.False(File.Exists(folder.StorePath + ".bak"));
 
         DataFolder.ForgetMemory();
         var reread = PlayDataManager.LoadData<PlayerStatLevels>("PlayerStatLevels", out var hasdata);

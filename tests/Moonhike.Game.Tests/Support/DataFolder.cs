@@ -42,6 +42,8 @@ public sealed class DataFolder : IDisposable
         PlayDataManager.NetworkReachable = () => false;
         PlayDataManager.CloudSave = null;
         SafeFile.StepHook = null;
+        SaveStatus.Reset();
+        PlayerNotices.Reset();
     }
 
     public string Read(string path) => File.ReadAllText(path);

@@ -1,0 +1,75 @@
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Core;
+
+/// <summary>
+/// What became of the player's saves this run: every failed save (the run report's "saveErrors"), and the notices
+/// the player sees about them: a failed save once per run of failures (and once more when saving works again), records
+/// restored or started anew because of damage, and a data folder this copy of the game may not write.
+/// </summary>
+public static class SaveStatus
+{
+    private static readonly List<string> errors = [];
+    private static readonly HashSet<string> failing = [];
+
+    /// <summary>One line per save that did not reach the disk: the file and why.</summary>
+    public static IReadOnlyList<string> Errors => errors;
+
+    /// <summary>True while another copy of the game holds the data folder and this one does not save.</summary>
+    public static bool IsReadOnly => SafeFile.WritesRefusedBecause != null;
+
+    /// <summary>Makes this run one that does not save, and says so on screen for the whole run.</summary>
+    public static void RunWithoutSaving(string dataFolder)
+    {
+        SafeFile.WritesRefusedBecause = $"another copy of the game is using {dataFolder}";
+        PlayerNotices.SetLasting("Notice_ReadOnly", dataFolder);
+    }
+
+    internal static void Saved(string fileName)
+    {
+        if (failing.Remove(fileName))
+        {
+            GameLog.Info($"{fileName} saved again.");
+            PlayerNotices.Clear("save-failed:" + fileName);
+            PlayerNotices.Post("save-ok:" + fileName, "Notice_SavedAgain");
+        }
+    }
+
+    internal static void Failed(string fileName, string reason)
+    {
+        errors.Add($"{fileName}: {reason}");
+        if (IsReadOnly)
+        {
+            // The lasting notice already says why nothing is saved.
+            return;
+        }
+        failing.Add(fileName);
+        PlayerNotices.Clear("save-ok:" + fileName);
+        var key = fileName == DataConfigIOManager.ConfigFileName ? "Notice_SettingsSaveFailed" : "Notice_SaveFailed";
+        PlayerNotices.Post("save-failed:" + fileName, key, shorten(reason));
+    }
+
+    /// <summary>The player's records (or settings) came back from the backup.</summary>
+    internal static void Restored(bool settings) =>
+        PlayerNotices.Post(settings ? "settings-restored" : "records-restored",
+            settings ? "Notice_SettingsRestored" : "Notice_RecordsRestored");
+
+    /// <summary>Damaged records (or settings) had no good copy left and start anew; the damaged file is kept.</summary>
+    internal static void StartedAnew(bool settings, string? keptAs) =>
+        PlayerNotices.Post(settings ? "settings-reset" : "records-reset",
+            settings ? "Notice_SettingsReset" : "Notice_RecordsReset", keptAs ?? "-");
+
+    /// <summary>Forgets the run (a fresh run in a test).</summary>
+    public static void Reset()
+    {
+        errors.Clear();
+        failing.Clear();
+        SafeFile.WritesRefusedBecause = null;
+    }
+
+    private static string shorten(string reason)
+    {
+        reason = reason.ReplaceLineEndings(" ").Trim();
+        return reason.Length <= 90 ? reason : reason[..87] + "...";
+    }
+}

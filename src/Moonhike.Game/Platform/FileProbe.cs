@@ -1,0 +1,115 @@
+using System.Runtime.InteropServices;
+
+namespace Moonhike.Game.Platform;
+
+/// <summary>
+/// Looks at a path before it is opened, so a FIFO (which blocks the open) or a device (which never ends) is never read,
+/// and flushes a folder after a rename so the new name survives a power loss. Uses the C library on Linux and the
+/// managed view elsewhere (where FIFOs and devices do not sit among ordinary files).
+/// </summary>
+internal static class FileProbe
+{
+    private const int AtFdCwd = -100;
+    private const uint StatxType = 0x1;
+    private const uint StatxSize = 0x200;
+    private const int ModeTypeMask = 0xF000;
+    private const int ModeRegular = 0x8000;
+    private const int ModeDirectory = 0x4000;
+    private const int ENOENT = 2;
+    private const int ENOTDIR = 20;
+
+    private static bool nativeStat = OperatingSystem.IsLinux();
+    private static bool nativeFsync = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+
+    /// <summary>What the path is (links followed) and, for a regular file, its size in bytes.</summary>
+    public static FileKind Probe(string path, out long size)
+    {
+        size = 0;
+        if (nativeStat)
+        {
+            try
+            {
+                var buf = new byte[256];
+                if (statx(AtFdCwd, path, 0, StatxType | StatxSize, buf) != 0)
+                {
+                    var errno = Marshal.GetLastPInvokeError();
+                    // A dangling link, or a path through a file: nothing readable there.
+                    return errno is ENOENT or ENOTDIR ? FileKind.Missing : FileKind.Special;
+                }
+                var mode = BitConverter.ToUInt16(buf, 28) & ModeTypeMask;
+                size = BitConverter.ToInt64(buf, 40);
+                return mode switch
+                {
+                    ModeRegular => FileKind.Regular,
+                    ModeDirectory => FileKind.Directory,
+                    _ => FileKind.Special,
+                };
+            }
+            catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+            {
+                nativeStat = false;
+            }
+        }
+
+        if (Directory.Exists(path))
+        {
+            return FileKind.Directory;
+        }
+        if (!File.Exists(path))
+        {
+            return FileKind.Missing;
+        }
+        size = new FileInfo(path).Length;
+        return FileKind.Regular;
+    }
+
+    /// <summary>Whether anything at all stands at the path (a dangling link counts: it can be moved aside).</summary>
+    public static bool AnythingAt(string path) => File.Exists(path) || Directory.Exists(path) || isLink(path);
+
+    /// <summary>Makes a rename inside the folder durable; silently nothing where the platform cannot do it.</summary>
+    public static void FlushDirectory(string dir)
+    {
+        if (!nativeFsync)
+        {
+            return;
+        }
+        try
+        {
+            var fd = open(dir, 0);
+            if (fd < 0)
+            {
+                return;
+            }
+            fsync(fd);
+            close(fd);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            nativeFsync = false;
+        }
+    }
+
+    private static bool isLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int statx(int dirfd, string pathname, int flags, uint mask, [Out] byte[] statxbuf);
+
+    [DllImport("libc", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
+    private static extern int open(string pathname, int flags);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int fsync(int fd);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
+}

@@ -1,0 +1,52 @@
+using Moonhike.Engine;
+using Moonhike.Game.UI;
+
+namespace Moonhike.Game.Scenes;
+
+/// <summary>The notice layer: a canvas above every scene's own screen layer holding the <see cref="NoticeToast"/>.</summary>
+public static class NoticeLayerBuilder
+{
+    public const string LayerName = "NoticeLayer";
+
+    /// <summary>Builds the layer; kept across scene changes so every scene shows the notices.</summary>
+    public static NoticeToast Build(bool persistent = true)
+    {
+        var canvas = UiFactory.Canvas(LayerName, sortingOrder: 100);
+        var root = canvas.transform;
+
+        var toast = UiFactory.Panel("NoticeToast", root, new Color(0.16f, 0.07f, 0.09f, 0.92f));
+        toast.raycastTarget = false;
+        UiFactory.Place(toast.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(980f, 230f));
+        var group = toast.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        var accent = UiFactory.Image("NoticeAccent", toast.transform, null, UiFactory.goldColor);
+        accent.raycastTarget = false;
+        var ar = accent.Rect();
+        ar.anchorMin = new Vector2(0f, 0f);
+        ar.anchorMax = new Vector2(0f, 1f);
+        ar.pivot = new Vector2(0f, 0.5f);
+        ar.sizeDelta = new Vector2(14f, -40f);
+        ar.anchoredPosition = new Vector2(22f, 0f);
+        var text = UiFactory.Text("NoticeText", toast.transform, "", 40, Color.white, TextAnchor.MiddleLeft);
+        UiFactory.Stretch(text.Rect(), 30f).offsetMin = new Vector2(60f, 24f);
+
+        var strip = UiFactory.Panel("NoticeLasting", root, new Color(0.45f, 0.12f, 0.1f, 0.9f));
+        strip.raycastTarget = false;
+        UiFactory.Place(strip.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1020f, 200f));
+        var stripGroup = strip.gameObject.AddComponent<CanvasGroup>();
+        stripGroup.blocksRaycasts = false;
+        var stripText = UiFactory.Text("NoticeLastingText", strip.transform, "", 38, Color.white);
+        UiFactory.Stretch(stripText.Rect(), 26f);
+
+        var notice = canvas.gameObject.AddComponent<NoticeToast>();
+        notice.toastGroup = group;
+        notice.toastText = text;
+        notice.lastingStrip = strip.gameObject;
+        notice.lastingText = stripText;
+        if (persistent)
+        {
+            SceneObject.DontDestroyOnLoad(canvas.gameObject);
+        }
+        return notice;
+    }
+}
