@@ -1,0 +1,80 @@
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Core;
+
+/// <summary>One writer per data folder: a second copy of the game reads the records but never writes or repairs anything.</summary>
+public class SingleWriterTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    public void Dispose() => game.Dispose();
+
+    private DataFolder folder => game.Folder;
+
+    [Fact]
+    public void The_second_copy_on_a_folder_is_told_and_writes_nothing()
+    {
+        var gm = GameFixture.Add<GameManager>();
+        using var first = AppBootstrap.LockDataFolder();
+        gm.LoadGMData();
+        gm.playerData.AddCrystal(50);
+        gm.SaveData();
+        var store = folder.Read(folder.StorePath);
+        var files = Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
+
+        // The second copy starts on the same folder.
+        DataFolder.ForgetMemory();
+        GameFixture.ForgetManagers();
+        using var second = AppBootstrap.LockDataFolder();
+        var gm2 = GameFixture.Add<GameManager>();
+        gm2.LoadGMData();
+        gm2.playerData.AddCrystal(7);
+        gm2.SaveData();
+        GameFixture.Add<SettingManager>().SaveData();
+        AppBootstrap.SaveOnExit();
+
+        Assert.True(first.IsHeld);
+        Assert.True(second.HeldElsewhere);
+        Assert.Equal(50, gm2.playerData.Crystal - 7);
+        Assert.Equal(store, folder.Read(folder.StorePath));
+        Assert.Equal(files, Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray());
+        Assert.True(SaveStatus.Errors.Count >= 2);
+        var lasting = Assert.IsType<PlayerNotice>(PlayerNotices.Lasting);
+        Assert.Contains(folder.Root, lasting.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_SaveFailed");
+    }
+
+    [Fact]
+    public void A_second_copy_finding_damage_leaves_the_files_as_they_are()
+    {
+        folder.Write(folder.StorePath, "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":3,\\\"Crystal\\\":9,\\\"remainItems\\\":[1,1,1]}\"}}");
+        folder.Write(folder.StorePath + ".bak", "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":2,\\\"Crystal\\\":5,\\\"remainItems\\\":[1,1,1]}\"}}");
+        folder.Write(folder.StorePath, "not JSON");
+        using var first = DataFolderLock.Acquire(folder.Root);
+        using var second = AppBootstrap.LockDataFolder();
+
+        var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata);
+
+        Assert.True(hasdata);
+        Assert.Equal(5, player!.Crystal);
+        Assert.Equal("not JSON", folder.Read(folder.StorePath));
+        Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    public void A_lock_file_left_by_a_copy_that_died_does_not_hold_the_folder()
+    {
+        File.WriteAllText(Path.Combine(folder.Root, DataFolderLock.FileName), "");
+
+        using var folderLock = AppBootstrap.LockDataFolder();
+
+        Assert.True(folderLock.IsHeld);
+        Assert.False(SaveStatus.IsReadOnly);
+        folderLock.Dispose();
+        using var again = DataFolderLock.Acquire(folder.Root);
+        Assert.True(again.IsHeld);
+    }
+}

@@ -1,0 +1,175 @@
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Core;
+
+/// <summary>A store that is missing or lacks records comes back from its backup, and the backup is never given up for worse.</summary>
+public class StoreRecoveryTests : IDisposable
+{
+    private static readonly string Stats = record("{\"NormalStatLevels\":[4,0,0,0,0],\"SpecialStatLevels\":[0,2,0]}");
+    private static readonly string Player = record("{\"BestStage\":9,\"Crystal\":120,\"remainItems\":[1,2,3]}");
+    private static readonly string Progress = record(
+        "{\"hasSeenPrologue\":true,\"hasSeenEquipTuto\":false,\"VehicleUnlocks\":[true,true,false,false,false],\"lastVehicleIdx\":2}");
+    private static readonly string GoodStore = store(("PlayerStatLevels", Stats), ("PlayerData", Player), ("ProgressData", Progress));
+
+    private readonly GameFixture game = new();
+
+    public StoreRecoveryTests()
+    {
+        Directory.CreateDirectory(folder.LocalDataDir);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private DataFolder folder => game.Folder;
+
+    private string backupPath => folder.StorePath + ".bak";
+
+    public static TheoryData<string, string?> MainStores => new()
+    {
+        { "missing", null },
+        { "no records", "{\"ActualData\":{}}" },
+        { "no PlayerData", store(("PlayerStatLevels", Stats), ("ProgressData", Progress)) },
+        { "only the stat levels", store(("PlayerStatLevels", Stats)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MainStores))]
+    public void A_missing_or_record_less_store_takes_its_records_from_the_backup(string kind, string? main)
+    {
+        folder.Write(backupPath, GoodStore);
+        if (main != null)
+        {
+            folder.Write(folder.StorePath, main);
+        }
+        var gm = GameFixture.Add<GameManager>();
+
+        gm.LoadGMData();
+
+        Assert.Equal((9, 120, 2), (gm.playerData.BestStage, gm.playerData.Crystal, gm.EqIdx));
+        Assert.Equal([4, 0, 0, 0, 0], gm.statLevels.NormalStatLevels);
+        Assert.Equal(GoodStore, folder.Read(folder.StorePath));
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+        Assert.Contains(folder.Log.Lines, l => l.Contains("restored", StringComparison.Ordinal) && l.Contains("SPlayData.json", StringComparison.Ordinal));
+        Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_RecordsRestored");
+        // What stood in the store's place is kept for a look.
+        Assert.Equal(main == null ? 0 : 1, folder.Files(folder.LocalDataDir, "*.corrupt-*").Length);
+        Assert.True(kind.Length > 0);
+    }
+
+    [Fact]
+    public void A_kill_while_a_damaged_store_is_repaired_loses_nothing_at_the_next_start()
+    {
+        folder.Write(backupPath, GoodStore);
+        folder.Write(folder.StorePath, "{\"ActualData\":{\"Player");
+        // The damaged store has been moved aside and the process dies before the backup is copied into its place.
+        SafeFile.StepHook = (step, _) => throw new ProcessDied();
+        Assert.Throws<ProcessDied>(() => PlayDataManager.InitData());
+        Assert.False(File.Exists(folder.StorePath));
+
+        DataFolder.ForgetMemory();
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        gm.SaveData();
+
+        Assert.Equal(120, gm.playerData.Crystal);
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+    }
+
+    [Theory]
+    [InlineData("no records", "{\"ActualData\":{}}")]
+    [InlineData("a record that does not read", "{\"ActualData\":{\"PlayerStatLevels\":\"x\",\"PlayerData\":\"x\",\"ProgressData\":\"x\"}}")]
+    [InlineData("not a store", "[1,2]")]
+    public void A_store_that_is_not_good_never_becomes_the_backup(string kind, string main)
+    {
+        folder.Write(folder.StorePath, GoodStore);
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        folder.Write(backupPath, GoodStore);
+        // Another program (or a hand) changes the file while the game runs; then the game saves at a backup point.
+        folder.Write(folder.StorePath, main);
+        PlayDataManager.MarkBackupPoint();
+        gm.playerData.AddCrystal(1);
+        gm.SaveData();
+
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+        Assert.True(kind.Length > 0);
+    }
+
+    [Fact]
+    public void The_backup_keeps_the_store_as_it_was_before_the_scene_and_identical_saves_write_nothing()
+    {
+        folder.Write(folder.StorePath, GoodStore);
+        var writes = countWrites();
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        Assert.Empty(writes);
+
+        // One play: the clear is booked, then its reward credited, then the bonus.
+        gm.playerData.RenewBest(10);
+        gm.SaveData();
+        gm.playerData.AddCrystal(30);
+        gm.SaveData();
+        gm.playerData.AddCrystal(15);
+        gm.SaveData();
+        gm.SaveData();
+
+        Assert.Equal(3, writes.Count);
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+        var afterPlay = folder.Read(folder.StorePath);
+        Assert.Contains("\\\"Crystal\\\":165", afterPlay, StringComparison.Ordinal);
+
+        // The next scene: its first change moves the play's result into the backup.
+        PlayDataManager.MarkBackupPoint();
+        gm.SaveData();
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+        gm.playerData.UseCrystal(100);
+        gm.SaveData();
+        Assert.Equal(afterPlay, folder.Read(backupPath));
+    }
+
+    [Fact]
+    public void A_cloud_copy_without_the_players_records_never_replaces_the_local_store()
+    {
+        folder.Write(folder.StorePath, GoodStore);
+        PlayDataManager.InitData();
+
+        PlayDataManager.SyncFromCloud(RecordJson.Parse<SPlayData>(store(("AdData", record("{}")))));
+
+        Assert.Equal(GoodStore, folder.Read(folder.StorePath));
+        Assert.Contains(folder.Log.Lines, l => l.Contains("cloud copy lacks", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_new_installation_is_not_told_of_damage()
+    {
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+
+        Assert.Empty(PlayerNotices.History);
+        Assert.Empty(SaveStatus.Errors);
+    }
+
+    private List<string> countWrites()
+    {
+        var writes = new List<string>();
+        SafeFile.StepHook = (step, path) =>
+        {
+            if (step == SafeFileStep.Replaced)
+            {
+                writes.Add(path);
+            }
+        };
+        return writes;
+    }
+
+    private static string record(string json) => json.Replace("\"", "\\\"", StringComparison.Ordinal);
+
+    private static string store(params (string key, string text)[] records) =>
+        "{\"ActualData\":{" + string.Join(",", records.Select(r => $"\"{r.key}\":\"{r.text}\"")) + "}}";
+
+    private sealed class ProcessDied : Exception
+    {
+    }
+}

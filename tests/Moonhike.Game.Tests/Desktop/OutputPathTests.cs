@@ -1,0 +1,75 @@
+using Moonhike.Desktop;
+
+namespace Moonhike.Game.Tests.Desktop;
+
+/// <summary>Bad output paths and an empty data folder are refused before the play, with one clear line.</summary>
+public class OutputPathTests : IDisposable
+{
+    private readonly string root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));
+
+    public OutputPathTests()
+    {
+        Directory.CreateDirectory(root);
+        File.WriteAllText(Path.Combine(root, "a-file"), "");
+    }
+
+    public void Dispose() => Directory.Delete(root, recursive: true);
+
+    [Theory]
+    [InlineData("a-file/r.json", "is a file")]
+    [InlineData("a-file/deeper/r.json", "")]
+    [InlineData(".", "folder")]
+    public void A_path_that_cannot_take_a_file_is_named_with_the_reason(string relative, string reason)
+    {
+        var why = OutputPaths.WhyNotWritable(Path.Combine(root, relative));
+
+        Assert.NotNull(why);
+        Assert.Contains(reason, why, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_path_that_can_take_a_file_is_left_as_it_was()
+    {
+        var fresh = Path.Combine(root, "new", "r.json");
+        var existing = Path.Combine(root, "kept.json");
+        File.WriteAllText(existing, "old");
+
+        Assert.Null(OutputPaths.WhyNotWritable(fresh));
+        Assert.Null(OutputPaths.WhyNotWritable(existing));
+        Assert.False(File.Exists(fresh));
+        Assert.Equal("old", File.ReadAllText(existing));
+    }
+
+    [Theory]
+    [InlineData("--report", "a-file/r.json")]
+    [InlineData("--screenshot", "a-file/s.png")]
+    public void The_game_refuses_an_unwritable_output_before_the_play(string option, string relative)
+    {
+        var err = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            // No --headless: with it a screenshot is not taken at all, so its path is not checked.
+            Assert.Equal(2, Program.Main(["--stage", "1", "--seconds", "600", "--data-dir", Path.Combine(root, "data"), option, Path.Combine(root, relative)]));
+        }
+        finally
+        {
+            Console.SetError(was);
+        }
+        Assert.StartsWith($"error: {option} ", err.ToString(), StringComparison.Ordinal);
+        Assert.False(Directory.Exists(Path.Combine(root, "data")));
+    }
+
+    [Theory]
+    [InlineData("--data-dir|", "--data-dir")]
+    [InlineData("--data-dir|  ", "--data-dir")]
+    [InlineData("--stage|10000", "--stage")]
+    public void An_empty_data_folder_or_an_unreachable_stage_is_refused(string args, string named)
+    {
+        var r = CommandLine.Parse(args.Split('|'));
+
+        Assert.Null(r.Options);
+        Assert.Contains(named, r.Error, StringComparison.Ordinal);
+    }
+}
