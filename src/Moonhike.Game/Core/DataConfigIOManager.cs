@@ -83,6 +83,9 @@ public static class DataConfigIOManager
         write(rotateBackup: backupDue);
     }
 
+    /// <summary>The next write that changes the settings first makes the file on disk the backup (a new scene).</summary>
+    public static void MarkBackupPoint() => backupDue = true;
+
     /// <summary>Writes the file once more if its last write failed (at the end of the run).</summary>
     public static void RetryUnsaved()
     {
@@ -137,7 +140,7 @@ public static class DataConfigIOManager
 
     private static void write(bool rotateBackup)
     {
-        // The backup is replaced once a run, by the first change: it keeps the settings the run started with.
+        // The backup is replaced by the first change after a backup point: it keeps the settings the scene started with.
         var outcome = SafeFile.Write(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
             text => RecordJson.TryParse<Dictionary<string, string>>(text, out var map) && map != null);
         if (outcome == SafeWriteOutcome.Failed)

@@ -28,7 +28,11 @@ public class GameManager : SingletonBehaviour<GameManager>
             return;
         }
         // Every scene shown starts a new backup generation: the backup keeps the store as it was before the scene's changes.
-        World.current.scenes.sceneLoaded += _ => PlayDataManager.MarkBackupPoint();
+        World.current.scenes.sceneLoaded += _ =>
+        {
+            PlayDataManager.MarkBackupPoint();
+            DataConfigIOManager.MarkBackupPoint();
+        };
     }
 
     /// <summary>Loads the three records, creating any that the store lacks; the new ones are saved in one write.</summary>

@@ -189,11 +189,23 @@ public static class PlayDataManager
         unsaved = false;
     }
 
-    /// <summary>A store on disk may become the backup only when every core record it holds reads, and none is missing.</summary>
-    private static bool isGoodStore(SPlayData store) =>
-        store.ActualData.TryGetValue(nameof(PlayerStatLevels), out var stats) && RecordJson.TryParse<PlayerStatLevels>(stats, out var s) && s != null
-        && store.ActualData.TryGetValue(nameof(PlayerData), out var player) && RecordJson.TryParse<PlayerData>(player, out var p) && p != null
-        && store.ActualData.TryGetValue(nameof(ProgressData), out var progress) && RecordJson.TryParse<ProgressData>(progress, out var g) && g != null;
+    /// <summary>
+    /// A store on disk may become the backup only when every core record it holds reads, and it lacks none that the
+    /// backup holds: the backup is never traded for a store with less of the player's progress in it.
+    /// </summary>
+    private static bool isGoodStore(SPlayData store)
+    {
+        if (!readable<PlayerStatLevels>(store) || !readable<PlayerData>(store) || !readable<ProgressData>(store))
+        {
+            return false;
+        }
+        var backup = DataLocalIOManager.ReadBackup<SPlayData>(StoreFileKey);
+        return backup == null || CoreRecordKeys.All(k => store.ActualData.ContainsKey(k) || !backup.ActualData.ContainsKey(k));
+    }
+
+    private static bool readable<T>(SPlayData store)
+        where T : class =>
+        !store.ActualData.TryGetValue(typeof(T).Name, out var text) || (RecordJson.TryParse<T>(text, out var record) && record != null);
 
     /// <summary>
     /// A store that parses but lacks a core record that the backup holds (a kill during a repair, a hand edit) takes

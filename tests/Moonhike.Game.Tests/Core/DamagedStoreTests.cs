@@ -118,16 +118,27 @@ public class DamagedStoreTests : IDisposable
         Assert.Equal("z", folder.Read(Path.Combine(folder.LocalDataDir, "SPlayData.json.corrupt-20240506-120000-3")));
     }
 
-    /// <summary>Saves one value to the store or to config.json, and reads that value back out of a file's text.</summary>
+    /// <summary>
+    /// Saves one value to the store or to config.json, and reads that value back out of a file's text. Each save here
+    /// comes in a scene of its own (the backup keeps what a scene started with).
+    /// </summary>
     private sealed record SavedFile(string Name, Func<DataFolder, string> PathOf, Action<int> Save, Func<string, int> ValueIn);
 
     private static readonly SavedFile[] savedFiles =
     [
         new("store", f => f.StorePath,
-            n => PlayDataManager.SaveData(new PlayerData { BestStage = n }, nameof(PlayerData)),
+            n =>
+            {
+                PlayDataManager.MarkBackupPoint();
+                PlayDataManager.SaveData(new PlayerData { BestStage = n }, nameof(PlayerData));
+            },
             text => RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(text).ActualData[nameof(PlayerData)]).BestStage),
         new("config", f => f.ConfigPath,
-            n => DataConfigIOManager.SaveData(new SettingData { BGMVolume = n }, nameof(SettingData)),
+            n =>
+            {
+                DataConfigIOManager.MarkBackupPoint();
+                DataConfigIOManager.SaveData(new SettingData { BGMVolume = n }, nameof(SettingData));
+            },
             text => RecordJson.Parse<SettingData>(RecordJson.Parse<Dictionary<string, string>>(text)[nameof(SettingData)]).BGMVolume),
     ];
 
@@ -137,7 +148,7 @@ public class DamagedStoreTests : IDisposable
     [InlineData("store", true, 1)]
     [InlineData("config", false, 2)]
     [InlineData("config", true, 1)]
-    public void Each_save_keeps_the_last_good_content_as_the_backup_and_never_a_damaged_one(string file, bool damagedBeforeLastSave, int backupValue)
+    public void Each_scenes_first_save_keeps_the_last_good_content_as_the_backup_and_never_a_damaged_one(string file, bool damagedBeforeLastSave, int backupValue)
     {
         var f = savedFiles.Single(s => s.Name == file);
         var path = f.PathOf(folder);
