@@ -7,7 +7,8 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]]";
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]] " +
+        "[--version] [--write-icon FILE]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -31,10 +32,17 @@ public static class CommandLine
             DefaultValueFactory = _ => 300,
         };
 
+        var version = new Option<bool>("--version") { Description = "Print the app's version and exit." };
+        var writeIcon = new Option<string?>("--write-icon") { Description = "Write the app's icon as a PNG to FILE and exit (packaging)." };
+
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, gallery, galleryObjects,
+            writeIcon,
         };
+        // The root command has a version option of its own; ours prints the version the version check compares.
+        foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
+        root.Options.Add(version);
         var parsed = root.Parse(args);
         if (parsed.Errors.Count > 0) return new Result(null, parsed.Errors[0].Message, false);
         if (args.Any(a => a is "--help" or "-h" or "-?"))
@@ -69,6 +77,8 @@ public static class CommandLine
             Dev = parsed.GetValue(dev),
             Gallery = parsed.GetValue(gallery),
             GalleryObjects = parsed.GetValue(galleryObjects),
+            ShowVersion = parsed.GetValue(version),
+            WriteIconPath = parsed.GetValue(writeIcon),
         }, null, false);
     }
 }

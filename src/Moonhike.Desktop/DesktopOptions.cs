@@ -16,4 +16,6 @@ public sealed record DesktopOptions
     public bool Dev { get; init; }
     public bool Gallery { get; init; }
     public int GalleryObjects { get; init; } = 300;
+    public bool ShowVersion { get; init; }
+    public string? WriteIconPath { get; init; }
 }

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Logging;
 using Moonhike.Engine;
 using Moonhike.Engine.Raylib;
 using Moonhike.Engine.Raylib.Gallery;
+using Moonhike.Game.Assets.Icons;
 using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes;
@@ -110,12 +111,16 @@ public static class Launcher
 
     static int RunWindowed(World world, DesktopOptions options, PlayRun run)
     {
+        string dataDir = PersistentDataPath.persistentDataPath;
         var host = new RaylibHost(new WindowOptions
         {
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
             // Timed runs are measurements: say how the frames went.
             ReportTimings = options.Seconds != null,
+            Placement = WindowStateFile.Load(dataDir),
+            ScreenshotsFolder = Path.Combine(dataDir, "QuobaData", "Screenshots"),
+            Icon = AppIconArt.Paint(64),
         });
         bool ending = false;
         int framesSeen = 0;
@@ -131,6 +136,7 @@ public static class Launcher
             }
             run.BeforeFrame();
         });
+        if (host.finalPlacement is { } placement) WindowStateFile.Save(dataDir, placement);
         return code;
     }
 

@@ -12,6 +12,12 @@ public static class Program
             Console.Error.WriteLine(CommandLine.Usage);
             return 2;
         }
+        if (parsed.Options.ShowVersion)
+        {
+            Console.WriteLine($"Quoba Moonhike {Game.Platform.AppVersion.Current}");
+            return 0;
+        }
+        if (parsed.Options.WriteIconPath is string iconPath) return IconWriter.Write(iconPath);
         return Launcher.Run(parsed.Options);
     }
 }

@@ -25,6 +25,9 @@ public sealed class RaylibHost
 
     readonly WindowOptions options;
     readonly RaylibInput input = new();
+    readonly ScreenNotice notice = new();
+    readonly WindowChrome chrome;
+    readonly Letterbox letterbox;
     World? running;
     Action? frameAction;
     WorldRenderer? renderer;
@@ -33,7 +36,15 @@ public sealed class RaylibHost
     double drawSeconds;
     Ui.UiRenderer? uiRenderer;
 
-    public RaylibHost(WindowOptions? options = null) => this.options = options ?? new WindowOptions();
+    public RaylibHost(WindowOptions? options = null)
+    {
+        this.options = options ?? new WindowOptions();
+        chrome = new WindowChrome(this.options, notice);
+        letterbox = new Letterbox(this.options.MaxAspect);
+    }
+
+    /// <summary>The window as the player left it, read just before it closed; null until a window has run.</summary>
+    public WindowPlacement? finalPlacement { get; private set; }
 
     /// <summary>Simulation and drawing milliseconds of every frame run so far.</summary>
     public FrameTimings timings { get; } = new();
@@ -61,12 +72,14 @@ public sealed class RaylibHost
         var log = world.log;
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
-        RL.InitWindow(Math.Max(options.Width, 64), Math.Max(options.Height, 64), options.Title);
+        var (openWidth, openHeight) = chrome.OpeningSize();
+        RL.InitWindow(openWidth, openHeight, options.Title);
         if (!RL.IsWindowReady())
         {
             log.LogError("The window could not be opened.");
             return FailureExitCode;
         }
+        chrome.Opened();
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(160, 240);
         RL.SetTargetFPS(0);
@@ -86,6 +99,8 @@ public sealed class RaylibHost
         finally
         {
             world.drawHook = previousHook;
+            finalPlacement = chrome.placement;
+            letterbox.Unload();
             renderer.Unload();
             uiRenderer?.Unload();
             uiRenderer = null;
@@ -101,8 +116,7 @@ public sealed class RaylibHost
     {
         // Each poll's events are handed over exactly once: after the first poll, after drawing (which polls) and after
         // every poll while waiting.
-        world.screen.width = Math.Max(RL.GetScreenWidth(), 1);
-        world.screen.height = Math.Max(RL.GetScreenHeight(), 1);
+        letterbox.Fit(world.screen);
         RL.PollInputEvents();
         input.Capture(world.input, world.screen.height);
         double last = RL.GetTime();
@@ -110,13 +124,13 @@ public sealed class RaylibHost
         while (true)
         {
             double frameStart = RL.GetTime();
-            world.screen.width = Math.Max(RL.GetScreenWidth(), 1);
-            world.screen.height = Math.Max(RL.GetScreenHeight(), 1);
+            letterbox.Fit(world.screen);
             if (RL.WindowShouldClose())
             {
                 world.input.quitRequested = true;
                 break;
             }
+            chrome.EachFrame(world);
             frameAction?.Invoke();
 
             lastFrame = options.Seconds is double limit &&
@@ -154,8 +168,11 @@ public sealed class RaylibHost
         if (world == null || renderer == null) return;
         double start = RL.GetTime();
         RL.BeginDrawing();
+        letterbox.BeginScene();
         renderer.Draw(world);
         uiRenderer?.Draw(world);
+        letterbox.EndScene();
+        chrome.SaveScreenshotIfAsked(world.log);
 
         bool asked = world.looks.TakeScreenshotRequest(out var askedPath) | hostRequest;
         if (asked || lastFrame)
@@ -165,6 +182,8 @@ public sealed class RaylibHost
             if (asked) stop = true;
             hostRequest = false;
         }
+        // After any screenshot: the notice is about the window, not part of the picture.
+        notice.Draw();
         RL.EndDrawing();
         drawSeconds = RL.GetTime() - start;
     }

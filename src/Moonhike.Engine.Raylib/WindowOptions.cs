@@ -16,4 +16,19 @@ public sealed class WindowOptions
 
     /// <summary>Print the frame-time figures at exit.</summary>
     public bool ReportTimings { get; init; }
+
+    /// <summary>The window as the player left it last time; null opens at <see cref="Width"/> × <see cref="Height"/>.</summary>
+    public WindowPlacement? Placement { get; init; }
+
+    /// <summary>F12 saves a PNG here; null turns the key off.</summary>
+    public string? ScreenshotsFolder { get; init; }
+
+    /// <summary>The picture of the window's icon.</summary>
+    public Sprite? Icon { get; init; }
+
+    /// <summary>
+    /// The widest width ÷ height the game is drawn at: a wider window shows it centred between bars, so a portrait
+    /// game keeps its shape on a landscape screen. 0 fills any window.
+    /// </summary>
+    public float MaxAspect { get; init; } = 9f / 16f;
 }

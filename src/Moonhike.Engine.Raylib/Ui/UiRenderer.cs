@@ -58,8 +58,32 @@ public sealed class UiRenderer
                     break;
             }
         }
+        DrawFocus(ui, items);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>A gold frame around the control the keyboard or controller focus is on, gently pulsing.</summary>
+    void DrawFocus(UiSystem ui, List<UiDrawItem> items)
+    {
+        var focused = ui.focusedControl;
+        if (focused == null) return;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            if (item.graphic.tintedBy != focused && item.graphic.gameObject != focused.gameObject) continue;
+            float pulse = 0.75f + 0.25f * MathF.Sin((float)Raylib_cs.Raylib.GetTime() * 6f);
+            painter.Use(item.drawMatrix, new Color(1f, 0.84f, 0.3f, pulse));
+            var r = item.rect;
+            const float pad = 14f, t = 10f;
+            float x0 = r.xMin - pad, y0 = r.yMin - pad, x1 = r.xMax + pad, y1 = r.yMax + pad;
+            uint white = UiSpriteTextures.whiteId;
+            painter.Quad(white, x0, y0, x1, y0 + t, 0f, 1f, 1f, 0f);
+            painter.Quad(white, x0, y1 - t, x1, y1, 0f, 1f, 1f, 0f);
+            painter.Quad(white, x0, y0 + t, x0 + t, y1 - t, 0f, 1f, 1f, 0f);
+            painter.Quad(white, x1 - t, y0 + t, x1, y1 - t, 0f, 1f, 1f, 0f);
+            return;
+        }
     }
 
     public void Unload()

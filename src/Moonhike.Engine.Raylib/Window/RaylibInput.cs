@@ -38,5 +38,26 @@ internal sealed class RaylibInput
             bool quickTap = pressedThisPoll.Contains(key) && !RL.IsKeyDown(raylib);
             if (RL.IsKeyReleased(raylib) || quickTap) input.KeyReleased(key);
         }
+        CaptureGamepad(input);
+    }
+
+    /// <summary>The first connected controller: its buttons as presses and releases, its left stick as it stands.</summary>
+    static void CaptureGamepad(InputState input)
+    {
+        const int pad = 0;
+        if (!RL.IsGamepadAvailable(pad))
+        {
+            input.SetGamepadStick(Vector2.zero);
+            return;
+        }
+        foreach (var (raylib, button) in PadMap.Buttons)
+        {
+            if (RL.IsGamepadButtonPressed(pad, raylib)) input.GamepadPressed(button);
+            if (RL.IsGamepadButtonReleased(pad, raylib)) input.GamepadReleased(button);
+        }
+        // Raylib's stick y runs down, ours up.
+        float x = RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftX);
+        float y = -RL.GetGamepadAxisMovement(pad, GamepadAxis.LeftY);
+        input.SetGamepadStick(new Vector2(x, y));
     }
 }

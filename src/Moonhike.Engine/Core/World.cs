@@ -80,6 +80,7 @@ public sealed class World
         installed = this;
         input.BeginFrame(MathF.Min(MathF.Max(realDeltaTime, 0f), Clocks.MaxFrameTime));
         ui.ProcessPointer();
+        ui.ProcessNavigation();
 
         clocks.Advance(realDeltaTime);
 

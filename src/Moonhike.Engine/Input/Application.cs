@@ -11,5 +11,8 @@ public static class Application
 
     public static void Quit() => World.current.input.quitRequested = true;
 
+    /// <summary>False while the window is in the background; the backend keeps it current.</summary>
+    public static bool isFocused => World.current.screen.focused;
+
     public static bool isQuitRequested => World.current.input.quitRequested;
 }

@@ -13,4 +13,7 @@ public static class Input
     public static bool GetKeyDown(KeyCode key) => s.GetKeyDown(key);
     public static bool GetKeyUp(KeyCode key) => s.GetKeyUp(key);
     public static Vector2 mousePosition => s.pointerPosition;
+
+    /// <summary>The device the player used last: hints name its controls.</summary>
+    public static InputDevice lastDevice => s.lastDevice;
 }

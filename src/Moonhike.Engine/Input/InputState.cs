@@ -21,7 +21,8 @@ public sealed class InputState
     bool pointerHeld, pendingPress, pendingRelease, touchActive;
     Vector2 pointerPos, lastTouchPos;
 
-    float rawH, rawV, smoothH, smoothV;
+    float rawH, rawV, smoothH, smoothV, keySmoothH, keySmoothV;
+    Vector2 stick;
 
     public bool quitRequested;
 
@@ -32,8 +33,15 @@ public sealed class InputState
     public Touch GetTouch(int i) =>
         i >= 0 && i < touchCountNow ? touches[i] : throw new ArgumentOutOfRangeException(nameof(i));
 
+    /// <summary>The device of the latest press (or stick push): hints name its controls.</summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The left stick after its dead zone, −1..1 on each axis.</summary>
+    public Vector2 gamepadStick => stick;
+
     public void PointerDown(Vector2 position)
     {
+        lastDevice = InputDevice.Pointer;
         pointerPos = position;
         pendingPress = true;
         pointerHeld = true;
@@ -48,14 +56,41 @@ public sealed class InputState
 
     public void PointerMove(Vector2 position) => pointerPos = position;
 
-    public void KeyPressed(KeyCode key) => pendingKeys.Add((key, true));
+    public void KeyPressed(KeyCode key)
+    {
+        lastDevice = InputDevice.Keyboard;
+        pendingKeys.Add((key, true));
+    }
+
     public void KeyReleased(KeyCode key) => pendingKeys.Add((key, false));
+
+    /// <summary>A controller button goes down: it acts as the key <see cref="GamepadMap"/> gives it.</summary>
+    public void GamepadPressed(GamepadButton button)
+    {
+        var key = GamepadMap.ToKey(button);
+        if (key == KeyCode.None) return;
+        lastDevice = InputDevice.Gamepad;
+        pendingKeys.Add((key, true));
+    }
+
+    public void GamepadReleased(GamepadButton button)
+    {
+        var key = GamepadMap.ToKey(button);
+        if (key != KeyCode.None) pendingKeys.Add((key, false));
+    }
+
+    /// <summary>The left stick as the controller reports it (y up); the dead zone is applied here.</summary>
+    public void SetGamepadStick(Vector2 raw)
+    {
+        stick = GamepadMap.ApplyDeadZone(raw);
+        if (stick != Vector2.zero) lastDevice = InputDevice.Gamepad;
+    }
 
     public bool GetKey(KeyCode k) => held.Contains(k);
     public bool GetKeyDown(KeyCode k) => down.Contains(k);
     public bool GetKeyUp(KeyCode k) => up.Contains(k);
 
-    /// <summary>"Horizontal" (A/D, arrows) or "Vertical" (S/W, arrows), smoothed, −1..1.</summary>
+    /// <summary>"Horizontal" (A/D, arrows, stick) or "Vertical" (S/W, arrows, stick), smoothed, −1..1.</summary>
     public float GetAxis(string axis) => axis switch
     {
         "Horizontal" => smoothH,
@@ -96,10 +131,15 @@ public sealed class InputState
 
         BuildTouch();
 
-        rawH = Axis(KeyCode.D, KeyCode.RightArrow) - Axis(KeyCode.A, KeyCode.LeftArrow);
-        rawV = Axis(KeyCode.W, KeyCode.UpArrow) - Axis(KeyCode.S, KeyCode.DownArrow);
-        smoothH = Smooth(smoothH, rawH, realDelta);
-        smoothV = Smooth(smoothV, rawV, realDelta);
+        float keyH = Axis(KeyCode.D, KeyCode.RightArrow) - Axis(KeyCode.A, KeyCode.LeftArrow);
+        float keyV = Axis(KeyCode.W, KeyCode.UpArrow) - Axis(KeyCode.S, KeyCode.DownArrow);
+        keySmoothH = Smooth(keySmoothH, keyH, realDelta);
+        keySmoothV = Smooth(keySmoothV, keyV, realDelta);
+        // The stick is already analogue: it adds to the keys unsmoothed, so letting go stops at once.
+        rawH = Mathf.Clamp(keyH + stick.x, -1f, 1f);
+        rawV = Mathf.Clamp(keyV + stick.y, -1f, 1f);
+        smoothH = Mathf.Clamp(keySmoothH + stick.x, -1f, 1f);
+        smoothV = Mathf.Clamp(keySmoothV + stick.y, -1f, 1f);
     }
 
     float Axis(KeyCode a, KeyCode b) => held.Contains(a) || held.Contains(b) ? 1f : 0f;

@@ -6,4 +6,7 @@ public sealed class ScreenState
     public int width = 432;
     public int height = 960;
     public int targetFrameRate = 60;
+
+    /// <summary>Whether the window has the keyboard focus; headless runs always do.</summary>
+    public bool focused = true;
 }

@@ -18,6 +18,7 @@ public sealed class UiSystem
     internal readonly List<UiDrawItem> drawItems = new(256);
     internal readonly List<string> preparedTexts = new();
     readonly PointerEventData pointer = new();
+    readonly UiFocusNavigator focus = new();
     List<SceneObject> hoverPath = new();
     List<SceneObject> nextPath = new();
     int canvasCounter;
@@ -30,6 +31,9 @@ public sealed class UiSystem
     internal UiSystem(World world) => this.world = world;
 
     public IReadOnlyList<Canvas> activeCanvases => canvases;
+
+    /// <summary>The control the keyboard or controller focus shows on, or null while it is hidden.</summary>
+    public UiSelectable? focusedControl => focus.visible ? focus.focused : null;
     public int graphicCount => graphics.Count;
 
     /// <summary>
@@ -158,6 +162,40 @@ public sealed class UiSystem
             }
         }
     }
+
+    // ---------- keyboard and controller focus ----------
+
+    internal void ProcessNavigation() => focus.Process(this, world.input);
+
+    /// <summary>
+    /// Whether the pointer could press this control now: it is interactable, drawn, and nothing lies over its centre
+    /// (a panel covering the screen makes the controls under it unreachable).
+    /// </summary>
+    public bool IsReachable(UiSelectable control)
+    {
+        ArgumentNullException.ThrowIfNull(control);
+        if (control.destroyed || !control.IsInteractable()) return false;
+        Layout();
+        for (int i = 0; i < drawItems.Count; i++)
+        {
+            var item = drawItems[i];
+            if (!item.raycast || item.graphic.destroyed) continue;
+            if (!ReferenceEquals(item.graphic.tintedBy ?? item.graphic.GetComponent<UiSelectable>(), control)) continue;
+            return HitsWithin(item, control);
+        }
+        return false;
+    }
+
+    /// <summary>The pointer at the item's centre would land on the control (or something inside it).</summary>
+    internal bool HitsWithin(in UiDrawItem item, UiSelectable control)
+    {
+        var hit = Raycast(CentreOf(item));
+        for (Transform? t = hit?.transform; t != null; t = t.parent)
+            if (ReferenceEquals(t, control.transform)) return true;
+        return false;
+    }
+
+    internal static Vector2 CentreOf(in UiDrawItem item) => item.matrix.Apply(item.rect.center);
 
     // ---------- pointer ----------
 

@@ -29,12 +29,14 @@ public static class PlayHudBuilder
         var lifeGauge = BuildLifeGauge(root);
 
         var pausePanel = BuildPausePanel(root, scene);
-        UiFactory.Place(UiFactory.IconButton("PauseButton", root, UiIcon.Pause, () =>
+        var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, () =>
         {
             if (pausePanel.activeSelf || Time.timeScale == 0f) return;
             scene.PauseGame();
             pausePanel.SetActive(true);
-        }).Rect(), new Vector2(1f, 1f), new Vector2(-110f, -150f), new Vector2(150f, 150f));
+        });
+        UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, -150f), new Vector2(150f, 150f));
+        canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
 
         var gameOver = BuildGameOverPanel(root, scene, hub);
         var banner = UiFactory.Text("ResurrectBanner", root, Localization.Get("Play_Resurrected"), 90, UiFactory.goldColor);
@@ -43,6 +45,10 @@ public static class PlayHudBuilder
 
         var hint = UiFactory.Text("MoveHint", root, Localization.Get("Play_PressToMove"), 40, new Color(1f, 1f, 1f, 0.6f));
         UiFactory.Place(hint.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f));
+        var hintDevice = hint.gameObject.AddComponent<DeviceHint>();
+        hintDevice.text = hint;
+        hintDevice.pointerKey = "Play_PressToMove";
+        hintDevice.gamepadKey = "Play_PressToMovePad";
 
         var back = canvas.gameObject.AddComponent<PlayBackKey>();
         back.scene = scene;

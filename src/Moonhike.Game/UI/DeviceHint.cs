@@ -1,0 +1,22 @@
+using Moonhike.Engine;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.UI;
+
+/// <summary>A hint line that names the controls of the device the player is using: the controller's, or the mouse and keys.</summary>
+public class DeviceHint : Behaviour
+{
+    public UiText? text;
+    public string pointerKey = "";
+    public string gamepadKey = "";
+
+    private InputDevice? shown;
+
+    protected override void Update()
+    {
+        var device = Input.lastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Pointer;
+        if (text == null || shown == device) return;
+        shown = device;
+        text.text = Localization.Get(device == InputDevice.Gamepad ? gamepadKey : pointerKey);
+    }
+}

@@ -1,0 +1,157 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Engine.Tests.UI;
+
+public class FocusNavigationTests
+{
+    sealed class Menu
+    {
+        public readonly UiFixture ui = new();
+        public readonly List<string> pressed = new();
+        public readonly UiButton left, middle, right, below;
+
+        public Menu()
+        {
+            left = Place("Left", -400, 300);
+            middle = Place("Middle", 0, 300);
+            right = Place("Right", 400, 300);
+            below = Place("Below", 0, -300);
+        }
+
+        public UiButton Place(string name, float x, float y, Transform? parent = null)
+        {
+            var b = UiFactory.Button(name, parent ?? ui.root, name, () => pressed.Add(name));
+            UiFactory.Place((RectTransform)b.transform, new Vector2(0.5f, 0.5f), new Vector2(x, y), new Vector2(300f, 120f));
+            return b;
+        }
+
+        public void Key(KeyCode key, bool shift = false)
+        {
+            if (shift) ui.host.input.KeyPressed(KeyCode.LeftShift);
+            ui.host.input.KeyPressed(key);
+            ui.host.input.KeyReleased(key);
+            if (shift) ui.host.input.KeyReleased(KeyCode.LeftShift);
+            ui.host.RunFrame();
+            ui.host.RunFrame();
+        }
+
+        public string? focused => ui.world.ui.focusedControl?.name;
+    }
+
+    [Fact]
+    public void Tab_shows_the_focus_in_reading_order_and_Enter_presses_it()
+    {
+        var m = new Menu();
+        m.ui.host.RunFrame();
+        Assert.Null(m.focused);
+
+        m.Key(KeyCode.Tab);
+        Assert.Equal("Left", m.focused);
+        m.Key(KeyCode.Tab);
+        m.Key(KeyCode.Tab);
+        m.Key(KeyCode.Tab);
+        Assert.Equal("Below", m.focused);
+        m.Key(KeyCode.Tab);
+        Assert.Equal("Left", m.focused);
+        m.Key(KeyCode.Tab, shift: true);
+        Assert.Equal("Below", m.focused);
+
+        m.Key(KeyCode.Return);
+        Assert.Equal(new[] { "Below" }, m.pressed);
+    }
+
+    [Fact]
+    public void Arrows_move_to_the_nearest_control_that_way_only_once_the_focus_shows()
+    {
+        var m = new Menu();
+        m.Key(KeyCode.RightArrow);
+        Assert.Null(m.focused);
+
+        m.Key(KeyCode.Tab);
+        m.Key(KeyCode.RightArrow);
+        Assert.Equal("Middle", m.focused);
+        m.Key(KeyCode.DownArrow);
+        Assert.Equal("Below", m.focused);
+        m.Key(KeyCode.UpArrow);
+        Assert.Equal("Middle", m.focused);
+        m.Key(KeyCode.RightArrow);
+        m.Key(KeyCode.RightArrow); // nothing further right: stays
+        Assert.Equal("Right", m.focused);
+
+        // The mouse takes over: the focus hides, and Enter no longer presses anything.
+        m.ui.Down(10, 10);
+        m.ui.Up(10, 10);
+        Assert.Null(m.focused);
+        m.Key(KeyCode.Return);
+        Assert.Empty(m.pressed);
+    }
+
+    [Fact]
+    public void A_panel_over_the_menu_takes_the_focus_and_gives_it_back_when_it_closes()
+    {
+        var m = new Menu();
+        m.Key(KeyCode.Tab);
+        m.Key(KeyCode.RightArrow);
+        Assert.Equal("Middle", m.focused);
+
+        var panel = UiFactory.Panel("Panel", m.ui.root);
+        UiFactory.Stretch(panel.rectTransform!);
+        var yes = m.Place("Yes", -200, 0, panel.transform);
+        m.Place("No", 200, 0, panel.transform);
+        m.ui.host.RunFrame();
+        Assert.Equal("Yes", m.focused);
+
+        // Only what the panel shows can be reached: the covered buttons are skipped.
+        for (int i = 0; i < 5; i++)
+        {
+            m.Key(KeyCode.Tab);
+            Assert.Contains(m.focused, new[] { "Yes", "No" });
+        }
+
+        panel.gameObject.SetActive(false);
+        m.ui.host.RunFrame();
+        Assert.Equal("Left", m.focused);
+        Assert.False(yes.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_disabled_control_is_skipped_and_the_d_pad_shows_the_focus_at_once()
+    {
+        var m = new Menu();
+        m.left.interactable = false;
+        m.ui.host.input.GamepadPressed(GamepadButton.DPadDown);
+        m.ui.host.RunFrame();
+        m.ui.host.input.GamepadReleased(GamepadButton.DPadDown);
+        m.ui.host.RunFrame();
+        Assert.Equal("Middle", m.focused);
+
+        m.ui.host.input.GamepadPressed(GamepadButton.A);
+        m.ui.host.RunFrame();
+        Assert.Equal(new[] { "Middle" }, m.pressed);
+    }
+
+    [Fact]
+    public void Left_and_right_on_a_focused_slider_change_its_value()
+    {
+        var ui = new UiFixture();
+        var slider = UiFactory.Slider("Volume", ui.root, new Vector2(600f, 100f), 0f, 10f, wholeNumbers: true);
+        slider.value = 5f;
+        float seen = -1f;
+        slider.onValueChanged.AddListener(v => seen = v);
+        void Key(KeyCode k)
+        {
+            ui.host.input.KeyPressed(k);
+            ui.host.input.KeyReleased(k);
+            ui.host.RunFrames(2);
+        }
+
+        Key(KeyCode.Tab);
+        Assert.Equal("Volume", ui.world.ui.focusedControl?.name);
+        Key(KeyCode.RightArrow);
+        Key(KeyCode.RightArrow);
+        Assert.Equal(7f, slider.value);
+        Assert.Equal(7f, seen);
+        Key(KeyCode.LeftArrow);
+        Assert.Equal(6f, slider.value);
+    }
+}
