@@ -130,7 +130,7 @@ public sealed class RaylibHost
                 world.input.quitRequested = true;
                 break;
             }
-            chrome.EachFrame(world);
+            chrome.EachFrame(world, input);
             frameAction?.Invoke();
 
             lastFrame = options.Seconds is double limit &&

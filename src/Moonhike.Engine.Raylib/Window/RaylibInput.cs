@@ -11,6 +11,7 @@ namespace Moonhike.Engine.Raylib.Window;
 internal sealed class RaylibInput
 {
     readonly HashSet<KeyCode> pressedThisPoll = new();
+    bool fullScreenAsked, screenshotAsked;
     System.Numerics.Vector2 lastMouse = new(float.NaN, float.NaN);
 
     public void Capture(InputState input, int screenHeight)
@@ -30,6 +31,7 @@ internal sealed class RaylibInput
         {
             var key = KeyMap.ToEngine((KeyboardKey)k);
             if (key == KeyCode.None || !pressedThisPoll.Add(key)) continue;
+            NoteWindowKey(key);
             input.KeyPressed(key);
         }
         foreach (var (raylib, key) in KeyMap.Keys)
@@ -39,6 +41,27 @@ internal sealed class RaylibInput
             if (RL.IsKeyReleased(raylib) || quickTap) input.KeyReleased(key);
         }
         CaptureGamepad(input);
+    }
+
+    /// <summary>F11 or Alt+Enter since the last call: the window's own full-screen toggle.</summary>
+    public bool TakeFullScreenRequest() => Take(ref fullScreenAsked);
+
+    /// <summary>F12 since the last call.</summary>
+    public bool TakeScreenshotRequest() => Take(ref screenshotAsked);
+
+    static bool Take(ref bool flag)
+    {
+        bool was = flag;
+        flag = false;
+        return was;
+    }
+
+    // Window keys are read from the same queue as the rest, so a press between two frames is never missed.
+    void NoteWindowKey(KeyCode key)
+    {
+        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        if (key == KeyCode.F11 || (alt && key == KeyCode.Return)) fullScreenAsked = true;
+        if (key == KeyCode.F12) screenshotAsked = true;
     }
 
     /// <summary>The first connected controller: its buttons as presses and releases, its left stick as it stands.</summary>

@@ -40,7 +40,8 @@ internal sealed class ScreenNotice
         }
         byte alpha = (byte)(255 * Math.Clamp(left / 0.4, 0, 1));
         int boxH = size + 16;
-        int x = (w - textWidth) / 2, y = h - boxH - 24;
+        // Above the bottom hints of the game's own screens.
+        int x = (w - textWidth) / 2, y = (int)(h * 0.8f) - boxH;
         RL.DrawRectangleRounded(new Rectangle(x - 14, y, textWidth + 28, boxH), 0.4f, 8, new RColor((byte)20, (byte)22, (byte)34, (byte)(alpha * 0.85f)));
         var colour = isError ? new RColor((byte)255, (byte)140, (byte)120, alpha) : new RColor((byte)255, (byte)255, (byte)255, alpha);
         RL.DrawText(shown, x, y + 8, size, colour);

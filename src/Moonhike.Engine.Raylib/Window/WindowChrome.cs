@@ -14,6 +14,8 @@ internal sealed class WindowChrome
     readonly ScreenNotice notice;
     WindowPlacement windowed;
     bool focused = true;
+    // Our own record: raylib's flag for the borderless mode does not always follow the toggle.
+    bool fullScreen;
 
     public WindowChrome(WindowOptions options, ScreenNotice notice)
     {
@@ -54,16 +56,14 @@ internal sealed class WindowChrome
     {
         get
         {
-            bool full = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
-            return full ? windowed with { FullScreen = true } : Current(false);
+            return fullScreen ? windowed with { FullScreen = true } : Current(false);
         }
     }
 
-    public void EachFrame(World world)
+    public void EachFrame(World world, RaylibInput input)
     {
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
-        if (RL.IsKeyPressed(KeyboardKey.F11) || (alt && RL.IsKeyPressed(KeyboardKey.Enter))) ToggleFullScreen();
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = Current(false);
+        if (input.TakeFullScreenRequest()) ToggleFullScreen();
+        if (!fullScreen) windowed = Current(false);
 
         // Only a real loss of focus counts: a window that never got a focus event is treated as focused.
         bool nowFocused = RL.IsWindowFocused();
@@ -74,7 +74,7 @@ internal sealed class WindowChrome
             if (RL.IsAudioDeviceReady()) RL.SetMasterVolume(nowFocused ? 1f : 0f);
         }
 
-        if (options.ScreenshotsFolder != null && RL.IsKeyPressed(KeyboardKey.F12))
+        if (input.TakeScreenshotRequest() && options.ScreenshotsFolder != null)
             pendingScreenshot = Path.Combine(options.ScreenshotsFolder, $"moonhike-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
     }
 
@@ -98,19 +98,20 @@ internal sealed class WindowChrome
         if (saved)
         {
             Microsoft.Extensions.Logging.LoggerExtensions.LogInformation(log, "Screenshot saved to {Path}.", full);
-            notice.Show("Screenshot saved: " + full, false);
+            notice.Show("Screenshot saved: " + Path.GetFileName(full), false);
         }
         else
         {
             Microsoft.Extensions.Logging.LoggerExtensions.LogError(log, "The screenshot could not be saved to {Path}.", full);
-            notice.Show("Screenshot not saved: " + full, true);
+            notice.Show("Screenshot not saved (see the log)", true);
         }
     }
 
     void ToggleFullScreen()
     {
-        if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode)) windowed = Current(false);
+        if (!fullScreen) windowed = Current(false);
         RL.ToggleBorderlessWindowed();
+        fullScreen = !fullScreen;
     }
 
     static WindowPlacement Current(bool full)
