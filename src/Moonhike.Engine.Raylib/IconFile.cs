@@ -9,6 +9,7 @@ public static class IconFile
     public static unsafe bool Save(Sprite picture, string path)
     {
         ArgumentNullException.ThrowIfNull(picture);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);

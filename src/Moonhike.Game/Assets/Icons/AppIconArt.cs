@@ -21,8 +21,8 @@ public static class AppIconArt
         p.Circle(200 * s, 214 * s, 4 * s, new Color(1f, 1f, 0.9f, 0.8f));
         p.Circle(214 * s, 160 * s, 3 * s, new Color(1f, 1f, 0.9f, 0.7f));
         // The moon, low behind the rider.
-        p.Circle(128 * s, 62 * s, 96 * s, new Color(1f, 0.82f, 0.35f));
-        p.Circle(128 * s, 62 * s, 80 * s, new Color(1f, 0.9f, 0.55f));
+        p.Circle(128 * s, 104 * s, 88 * s, new Color(1f, 0.82f, 0.35f));
+        p.Circle(128 * s, 104 * s, 74 * s, new Color(1f, 0.9f, 0.55f));
         // Ears, then the face over them.
         var fur = new Color(0.97f, 0.95f, 0.93f);
         var inner = new Color(1f, 0.62f, 0.7f);
