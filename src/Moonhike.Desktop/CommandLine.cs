@@ -6,7 +6,7 @@ namespace Moonhike.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay] [--seconds S] " +
+        "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]] " +
         "[--version] [--write-icon FILE]";
 
@@ -18,7 +18,11 @@ public static class CommandLine
         var headless = new Option<bool>("--headless") { Description = "No window: frames are stepped with a fixed frame time." };
         var fps = new Option<float>("--fps") { Description = "Frame rate of the headless clock.", DefaultValueFactory = _ => 60f };
         var stage = new Option<int?>("--stage") { Description = "Go straight into a play of stage N." };
-        var autoplay = new Option<bool>("--autoplay") { Description = "A built-in player steers the character." };
+        var autoplay = new Option<string?>("--autoplay")
+        {
+            Description = "A built-in player steers the character; \"human\" makes it react and aim like a first-time player.",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after S seconds of the engine's real clock." };
         var seed = new Option<int?>("--seed") { Description = "Fix every random draw." };
         var report = new Option<string?>("--report") { Description = "On exit, write a JSON report to FILE." };
@@ -59,6 +63,7 @@ public static class CommandLine
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
             parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
             parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
+            parsed.GetValue(autoplay) is string style && style != "human" ? $"--autoplay takes no value or \"human\", not \"{style}\"" :
             null;
         if (rangeError != null) return new Result(null, rangeError, false);
 
@@ -68,7 +73,8 @@ public static class CommandLine
             Headless = parsed.GetValue(headless),
             Fps = parsed.GetValue(fps),
             Stage = parsed.GetValue(stage),
-            Autoplay = parsed.GetValue(autoplay),
+            Autoplay = parsed.GetResult(autoplay) != null,
+            HumanAutoplay = parsed.GetValue(autoplay) == "human",
             Seconds = parsed.GetValue(seconds),
             Seed = parsed.GetValue(seed),
             ReportPath = parsed.GetValue(report),

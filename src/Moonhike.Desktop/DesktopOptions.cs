@@ -8,6 +8,8 @@ public sealed record DesktopOptions
     public float Fps { get; init; } = 60f;
     public int? Stage { get; init; }
     public bool Autoplay { get; init; }
+    /// <summary>The autoplay reacts late and aims loosely, as a first-time player.</summary>
+    public bool HumanAutoplay { get; init; }
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
     public string? ReportPath { get; init; }

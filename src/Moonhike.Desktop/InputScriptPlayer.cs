@@ -21,6 +21,10 @@ public sealed class InputScriptPlayer
 
     public IReadOnlyList<string> Errors => errors;
 
+    /// <summary>True while the script acts at <paramref name="now"/>: an action falls due, a drag or a held key is under way.</summary>
+    public bool ActsAt(float now) =>
+        drag != null || heldKeys.Count > 0 || (next < script.actions.Count && script.actions[next].Time <= now);
+
     /// <summary>True while the script still has something to do (an action ahead, a drag or a held key).</summary>
     public bool busy => next < script.actions.Count || drag != null || heldKeys.Count > 0;
 

@@ -34,7 +34,7 @@ public sealed class PlayRun
         this.world = world;
         this.options = options;
         this.script = script;
-        if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1);
+        if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay);
     }
 
     public int frames => frameMs.Count;
@@ -43,8 +43,12 @@ public sealed class PlayRun
     public void BeforeFrame()
     {
         if (crystalsBefore == null && GameManager.Instance is GameManager gm) crystalsBefore = gm.playerData.Crystal;
-        script?.Apply(world.input, world.screen, (float)world.clocks.unscaledTime);
-        if (autopilot != null && !(script?.busy ?? false) && PlaySystemRefStorage.playerStatManager != null)
+        float now = (float)world.clocks.unscaledTime;
+        // The script has the pointer while it acts; between its actions the autoplay steers.
+        bool scriptActs = script?.ActsAt(now) ?? false;
+        if (autopilot != null && scriptActs) autopilot.Release(world.input);
+        script?.Apply(world.input, world.screen, now);
+        if (autopilot != null && !scriptActs && PlaySystemRefStorage.playerStatManager != null)
             autopilot.Steer(world.input, world.screen);
     }
 

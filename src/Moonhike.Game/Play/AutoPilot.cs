@@ -21,12 +21,20 @@ public sealed class AutoPilot
     const float WaypointShareOfRadius = 0.8f;
 
     readonly RandomGenerator random;
+    readonly HumanReflex? human;
     Vector3? waypoint;
     bool holding;
     Vector2 anchor;
 
     /// <param name="seed">Its own generator, so the run's game draws are the same with or without it.</param>
-    public AutoPilot(int seed) => random = new RandomGenerator(seed);
+    /// <param name="humanLike">React late and aim loosely, reading the warnings only as they are drawn, as a first-time player does.</param>
+    public AutoPilot(int seed, bool humanLike = false)
+    {
+        random = new RandomGenerator(seed);
+        if (humanLike) human = new HumanReflex(random);
+    }
+
+    public bool isHumanLike => human != null;
 
     public Vector3? currentWaypoint => waypoint;
 
@@ -45,8 +53,9 @@ public sealed class AutoPilot
         var pos = status!.transform.position;
         var dir = Flat(ChooseTarget(status, pos) - pos);
         dir = dir.sqrMagnitude > 1e-6f ? dir.normalized : Vector3.zero;
-        var escape = DangerSense.Escape(pos);
+        var escape = DangerSense.Escape(pos, asDrawn: human != null);
         if (escape.sqrMagnitude > 1e-6f) dir = escape.normalized;
+        if (human != null) dir = human.Delay(dir, Time.unscaledDeltaTime);
 
         if (!holding)
         {
@@ -134,8 +143,10 @@ public sealed class AutoPilot
         return best ?? anyBest;
     }
 
-    void Release(InputState input)
+    /// <summary>Lifts the finger, as before a scripted action takes the pointer.</summary>
+    public void Release(InputState input)
     {
+        human?.Reset();
         if (!holding) return;
         input.PointerUp(anchor);
         holding = false;

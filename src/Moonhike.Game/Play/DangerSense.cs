@@ -14,7 +14,9 @@ public static class DangerSense
     /// <summary>A monster's body closer than this is stepped away from.</summary>
     public const float BodyRadius = 3.5f;
 
-    public static Vector3 Escape(Vector3 pos)
+    /// <param name="asDrawn">Read every warning only by the area it covers on the ground, with no knowledge of what the
+    /// monster behind it will do (a first-time player); otherwise a lunge's warning is stepped aside of.</param>
+    public static Vector3 Escape(Vector3 pos, bool asDrawn = false)
     {
         var escape = Vector3.zero;
         var renderers = World.current.looks.renderers;
@@ -22,7 +24,7 @@ public static class DangerSense
         {
             var r = renderers[i];
             if (!r.isVisible || r.sharedMaterial?.shaderName != ShaderNames.Telegraph) continue;
-            escape += OutOf(r, pos);
+            escape += OutOf(r, pos, asDrawn);
         }
         var monsters = MonGeneratorManager.AllMonsterListSTATIC;
         for (int i = monsters.Count - 1; i >= 0; i--)
@@ -37,12 +39,13 @@ public static class DangerSense
     }
 
     /// <summary>The way out of one warning's area, or zero when the rider is clear of it.</summary>
-    static Vector3 OutOf(MeshRenderer r, Vector3 pos)
+    static Vector3 OutOf(MeshRenderer r, Vector3 pos, bool asDrawn)
     {
         if (r.shape is Shape.Disc or Shape.Ring)
         {
             // A round warning with an opening angle is a lunge's fan: step aside from its line. A full one is a blast: run out.
-            bool fan = r.sharedMaterial!.TryGetFloat(ShaderProps.Rotate, out _);
+            bool fan = r.sharedMaterial!.TryGetFloat(ShaderProps.Rotate, out float rotate);
+            if (asDrawn) return fan ? OutOfDrawnFan(r.transform, pos, rotate) : OutOfCircle(r.transform, pos);
             return fan ? AsideOfFan(r.transform, pos) : OutOfCircle(r.transform, pos);
         }
         return OutOfBox(r, pos);
@@ -61,6 +64,22 @@ public static class DangerSense
         if (d >= radius) return Vector3.zero;
         var dir = d > 1e-4f ? away / d : Vector3.right;
         return dir / (radius - d + 0.5f);
+    }
+
+    /// <summary>Out of the fan's drawn sector, the shortest way: away from its centre.</summary>
+    static Vector3 OutOfDrawnFan(Transform t, Vector3 pos, float rotate)
+    {
+        var toRider = Flat(pos - t.position);
+        var forward = Flat(t.forward);
+        float half = TelegraphLook.FanHalfAngle(rotate);
+        if (half <= 0f || toRider.magnitude >= RadiusOf(t)) return Vector3.zero;
+        if (forward.sqrMagnitude > 1e-6f && toRider.sqrMagnitude > 1e-6f)
+        {
+            float angle = MathF.Acos(Mathf.Clamp(Vector3.Dot(toRider.normalized, forward.normalized), -1f, 1f));
+            // Outside the drawn opening, with a little room for its edge.
+            if (angle > half + Margin / MathF.Max(toRider.magnitude, 1f)) return Vector3.zero;
+        }
+        return OutOfCircle(t, pos);
     }
 
     static Vector3 AsideOfFan(Transform t, Vector3 pos)
