@@ -40,6 +40,11 @@ internal sealed unsafe class ShaderProgram
         if (loc >= 0) RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Float);
     }
 
+    public void Set(int loc, System.Numerics.Vector2 v)
+    {
+        if (loc >= 0) RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec2);
+    }
+
     public void Set(int loc, NVector3 v)
     {
         if (loc >= 0) RL.SetShaderValue(shader, loc, v, ShaderUniformDataType.Vec3);

@@ -129,8 +129,14 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Opens by "_rotate" as a fan about forward, fills by "_InnerScale"·"_Scale", turns from the warning to the
-    /// danger colour by "_ColorChange" and fades by "_Alpha".</summary>
+    /// <summary>
+    /// A warning on the ground. Round shapes open as a fan about forward by "_rotate" (given here as the half angle) and
+    /// fill outward; a strip (pattern 1) opens along forward from its back edge and fills the same way. Turns from the
+    /// warning to the danger colour by "_ColorChange", fades by "_Alpha", and always has a dark outline with a bright
+    /// inner line so that overlapping warnings keep their own edges. The pattern tells the families apart without
+    /// colour: 1 chevrons (lunge), 2 diagonal stripes (charge lane), 3 ripples (blast), 4 crosshair (landing),
+    /// 5 dots (crossing lane), 6 spokes (sky bomb).
+    /// </summary>
     public const string Telegraph = Common + """
         uniform float rotateParam;
         uniform float colorChange;
@@ -138,30 +144,83 @@ internal static class ShaderSources
         uniform float alphaParam;
         uniform vec4 warnColor;
         uniform vec4 dangerColor;
+        uniform vec4 outlineColor;
         uniform float roundShape;
+        uniform float pattern;
+        uniform vec2 halfSize;
+        uniform float timeParam;
         void main()
         {
             const float PI = 3.14159265;
             vec2 p = flatPos();
-            float r = roundShape > 0.5 ? length(p) : max(abs(p.x), abs(p.y));
-            if (r > 1.0) discard;
-            float open = clamp((rotateParam + PI) / (PI + 1.16), 0.0, 1.0);
-            float halfAngle = open * PI;
-            float ang = abs(atan(p.x, p.y));
-            float fan = roundShape > 0.5 ? halfAngle - ang : 1.0;
-            if (fan < 0.0 || open <= 0.0) discard;
+            vec2 w = p * halfSize;
             float cc = clamp(colorChange, 0.0, 1.0);
             float fill = clamp(fillParam, 0.0, 1.0);
+            int pat = int(pattern + 0.5);
+            float edge;
+            float filled;
+            float front = 0.0;
+            float t = timeParam;
+            if (roundShape > 0.5)
+            {
+                float r = length(p);
+                if (r > 1.0 || rotateParam <= 0.0) discard;
+                float ang = abs(atan(p.x, p.y));
+                float fan = rotateParam - ang;
+                if (fan < 0.0) discard;
+                float rw = r * halfSize.x;
+                edge = halfSize.x - rw;
+                if (rotateParam < PI - 0.01) edge = min(edge, sin(min(fan, PI * 0.5)) * rw);
+                filled = r <= fill ? 1.0 : 0.0;
+                if (fill > 0.02 && fill < 0.99) front = 1.0 - smoothstep(0.0, 0.09, abs(rw - fill * halfSize.x));
+            }
+            else
+            {
+                float reach = pat == 1 ? -1.0 + 2.0 * clamp(rotateParam, 0.0, 1.0) : 1.0;
+                if (abs(p.x) > 1.0 || abs(p.y) > 1.0 || p.y > reach || reach <= -1.0) discard;
+                edge = min(halfSize.x - abs(w.x), min(w.y + halfSize.y, (reach - p.y) * halfSize.y));
+                if (pat == 1)
+                {
+                    // A strip fills from its back towards its front edge.
+                    float along = (p.y + 1.0) * 0.5;
+                    filled = along <= fill ? 1.0 : 0.0;
+                    if (fill > 0.02 && fill < 0.99) front = 1.0 - smoothstep(0.0, 0.12, abs(along - fill) * 2.0 * halfSize.y);
+                }
+                else
+                {
+                    filled = max(abs(p.x), abs(p.y)) <= fill ? 1.0 : 0.0;
+                }
+            }
+            float marks = 0.0;
+            if (pat == 1) marks = step(fract((w.y - abs(w.x) * 0.9) / 1.3 - t * 1.2), 0.3);
+            else if (pat == 2) marks = step(fract((w.x + w.y) / 1.1 + t * 1.5), 0.45);
+            else if (pat == 3) marks = step(fract(length(w) / 0.9 + t * 0.9), 0.25);
+            else if (pat == 4)
+            {
+                float rw = length(w);
+                float cross = min(abs(w.x), abs(w.y));
+                marks = max(step(cross, 0.09) * step(rw, halfSize.x * 0.85) * step(halfSize.x * 0.25, rw),
+                            1.0 - smoothstep(0.0, 0.06, abs(rw - halfSize.x * 0.5)));
+            }
+            else if (pat == 5) marks = step(length(fract(w / 0.8 + vec2(0.0, t * 1.5)) - 0.5), 0.18);
+            else if (pat == 6) marks = step(fract(atan(w.x, w.y) / (2.0 * PI) * 12.0), 0.22) * step(length(w), halfSize.x * 0.9);
             vec4 col = mix(warnColor, dangerColor, cc);
-            float a = r <= fill ? mix(0.38, 0.72, cc) : 0.16;
-            float edge = smoothstep(0.88, 0.95, r);
-            float fanEdge = halfAngle < PI - 0.01 ? 1.0 - smoothstep(0.0, 0.07, fan * max(r, 0.08)) : 0.0;
-            float front = fill > 0.02 && fill < 0.99 ? 1.0 - smoothstep(0.0, 0.045, abs(r - fill)) : 0.0;
-            a = max(a, max(edge, fanEdge) * 0.9);
-            a = max(a, front * 0.85);
-            finalColor = vec4(col.rgb * fragColor.rgb, a * col.a * clamp(alphaParam, 0.0, 1.0));
+            float a = filled > 0.5 ? mix(0.34, 0.62, cc) : 0.14;
+            a = max(a, marks * (filled > 0.5 ? 0.8 : 0.4));
+            a = max(a, front * 0.9);
+            vec3 rgb = col.rgb;
+            // Near the act the bright line pulses towards white.
+            float pulse = cc > 0.7 ? (0.5 + 0.5 * sin(t * 24.0)) * (cc - 0.7) / 0.3 : 0.0;
+            float line = 1.0 - smoothstep(0.07, 0.13, edge);
+            float dark = 1.0 - smoothstep(0.0, 0.06, edge);
+            rgb = mix(rgb, mix(rgb, vec3(1.0), 0.35 + 0.5 * pulse), line);
+            a = max(a, line * 0.95);
+            rgb = mix(rgb, outlineColor.rgb, dark);
+            a = mix(a, outlineColor.a, dark);
+            finalColor = vec4(rgb * fragColor.rgb, a * col.a * clamp(alphaParam, 0.0, 1.0));
         }
         """;
+
 
     /// <summary>Fills by "_Ratio": clockwise from forward on round shapes, left to right on quads.</summary>
     public const string Gauge = Common + """

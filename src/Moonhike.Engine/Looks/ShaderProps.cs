@@ -17,6 +17,10 @@ public static class ShaderProps
     public const string Scale = "_Scale";
     public const string WarningColor = "_WarningColor";
     public const string DangerColor = "_DangerColor";
+    /// <summary>Colour of the dark edge every warning keeps, so overlapping ones stay apart.</summary>
+    public const string OutlineColor = "_OutlineColor";
+    /// <summary>Which family pattern a warning carries (see <see cref="TelegraphLook"/>).</summary>
+    public const string Pattern = "_Pattern";
 
     // Gauges and markers.
     public const string Ratio = "_Ratio";

@@ -9,6 +9,23 @@ public static class TelegraphLook
     /// <summary>"_rotate" of a fully open fan.</summary>
     public const float OpenRotate = 1.16f;
 
+    /// <summary>"_rotate" at and below which a strip is closed, and at and above which it is fully open.</summary>
+    public const float StripClosedRotate = -3f, StripOpenRotate = 0.1f;
+
+    // The patterns ("_Pattern") that tell the families' warnings apart even without colour.
+    public const float PatternPlain = 0f;
+    /// <summary>A strip that opens along forward by "_rotate" and fills from its back by "_ColorChange", with chevrons.</summary>
+    public const float PatternStrip = 1f;
+    public const float PatternStripes = 2f;
+    public const float PatternRipples = 3f;
+    public const float PatternCrosshair = 4f;
+    public const float PatternDots = 5f;
+    public const float PatternSpokes = 6f;
+
     /// <summary>Half the opening angle, radians, of a round fan drawn with this "_rotate": 0 closed, π a full disc.</summary>
     public static float FanHalfAngle(float rotate) => Mathf.Clamp01((rotate + MathF.PI) / (MathF.PI + OpenRotate)) * MathF.PI;
+
+    /// <summary>Share of a strip's length shown from its back edge with this "_rotate".</summary>
+    public static float StripOpen(float rotate) =>
+        Mathf.Clamp01((rotate - StripClosedRotate) / (StripOpenRotate - StripClosedRotate));
 }

@@ -55,6 +55,8 @@ public sealed class AutoPilot
         dir = dir.sqrMagnitude > 1e-6f ? dir.normalized : Vector3.zero;
         var escape = DangerSense.Escape(pos, asDrawn: human != null);
         if (escape.sqrMagnitude > 1e-6f) dir = escape.normalized;
+        // A careful player waits at the edge of a warning rather than ride into it.
+        else if (human != null && DangerSense.BlocksWay(pos, dir)) dir = Vector3.zero;
         if (human != null) dir = human.Delay(dir, Time.unscaledDeltaTime);
 
         if (!holding)

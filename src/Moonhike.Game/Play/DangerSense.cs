@@ -18,14 +18,21 @@ public static class DangerSense
     /// monster behind it will do (a first-time player); otherwise a lunge's warning is stepped aside of.</param>
     public static Vector3 Escape(Vector3 pos, bool asDrawn = false)
     {
+        if (asDrawn) return ToClearGround(pos) + AwayFromBodies(pos);
         var escape = Vector3.zero;
         var renderers = World.current.looks.renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.isVisible || r.sharedMaterial?.shaderName != ShaderNames.Telegraph) continue;
-            escape += OutOf(r, pos, asDrawn);
+            escape += OutOf(r, pos);
         }
+        return escape + AwayFromBodies(pos);
+    }
+
+    static Vector3 AwayFromBodies(Vector3 pos)
+    {
+        var escape = Vector3.zero;
         var monsters = MonGeneratorManager.AllMonsterListSTATIC;
         for (int i = monsters.Count - 1; i >= 0; i--)
         {
@@ -38,14 +45,126 @@ public static class DangerSense
         return escape;
     }
 
+    // Directions tried and the step along them when looking for clear ground.
+    const int Directions = 16;
+    const float LookStep = 0.5f, LookFar = 14f;
+    static readonly List<MeshRenderer> shown = new();
+
+    /// <summary>
+    /// As a person does inside warnings: look round for the nearest ground that no warning covers, as drawn, and head
+    /// there. Zero when the rider stands clear.
+    /// </summary>
+    static Vector3 ToClearGround(Vector3 pos)
+    {
+        shown.Clear();
+        var renderers = World.current.looks.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.isVisible && r.sharedMaterial?.shaderName == ShaderNames.Telegraph) shown.Add(r);
+        }
+        if (!Covered(pos))
+        {
+            lastWay = Vector3.zero;
+            return Vector3.zero;
+        }
+        // Every direction's distance to clear ground; then the nearest, but a person keeps to the way already taken
+        // while it is about as good.
+        var best = Vector3.zero;
+        float bestScore = float.MaxValue;
+        bool startsAtBody = NearBody(pos);
+        for (int k = 0; k < Directions; k++)
+        {
+            float a = k * MathF.PI * 2f / Directions;
+            var dir = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            float distance = float.MaxValue;
+            for (float d = LookStep; d <= LookFar; d += LookStep)
+            {
+                // Nobody runs out of a warning through the monster that casts it.
+                if (!startsAtBody && NearBody(pos + dir * d)) break;
+                if (Covered(pos + dir * d)) continue;
+                distance = d;
+                break;
+            }
+            if (distance == float.MaxValue) continue;
+            float score = distance - (lastWay.sqrMagnitude > 0f ? 1.5f * MathF.Max(0f, Vector3.Dot(dir, lastWay)) : 0f);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = dir;
+            }
+        }
+        lastWay = best;
+        return best * 2f;
+    }
+
+    static Vector3 lastWay;
+
+    /// <summary>Whether heading along <paramref name="dir"/> from a clear spot would step into a drawn warning soon.</summary>
+    public static bool BlocksWay(Vector3 pos, Vector3 dir, float lookAhead = 1.5f)
+    {
+        if (dir.sqrMagnitude < 1e-6f || Covered(pos)) return false;
+        var d = Flat(dir).normalized;
+        for (float step = LookStep; step <= lookAhead; step += LookStep)
+            if (Covered(pos + d * step)) return true;
+        return false;
+    }
+
+    static bool NearBody(Vector3 p)
+    {
+        var monsters = MonGeneratorManager.AllMonsterListSTATIC;
+        for (int i = monsters.Count - 1; i >= 0; i--)
+        {
+            var m = monsters[i];
+            if (m == null || m.isDestroyed || !m.gameObject.activeInHierarchy) continue;
+            if (Flat(p - m.transform.position).magnitude < BodyRadius * 0.6f) return true;
+        }
+        return false;
+    }
+
+    static bool Covered(Vector3 p)
+    {
+        if (NearBody(p)) return true;
+        for (int i = 0; i < shown.Count; i++)
+            if (CoversAsDrawn(shown[i], p)) return true;
+        return false;
+    }
+
+    /// <summary>Whether the warning, as drawn, covers the point (with the margin a careful player keeps).</summary>
+    static bool CoversAsDrawn(MeshRenderer r, Vector3 p)
+    {
+        var t = r.transform;
+        var m = r.sharedMaterial!;
+        if (r.shape is Shape.Disc or Shape.Ring)
+        {
+            var to = Flat(p - t.position);
+            if (to.magnitude >= RadiusOf(t)) return false;
+            if (!m.TryGetFloat(ShaderProps.Rotate, out float rotate)) return true;
+            float half = TelegraphLook.FanHalfAngle(rotate);
+            var forward = Flat(t.forward);
+            if (half <= 0f) return false;
+            if (half >= MathF.PI - 1e-3f || forward.sqrMagnitude < 1e-6f || to.sqrMagnitude < 1e-6f) return true;
+            float angle = MathF.Acos(Mathf.Clamp(Vector3.Dot(to.normalized, forward.normalized), -1f, 1f));
+            return angle <= half + Margin / MathF.Max(to.magnitude, 1f);
+        }
+        var (min, max) = r.shape == Shape.Mesh && r.mesh != null ? r.mesh.bounds : (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
+        // A strip shows only as far along as it has opened.
+        if (m.GetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain) == TelegraphLook.PatternStrip)
+            max.z = min.z + (max.z - min.z) * TelegraphLook.StripOpen(m.GetFloat(ShaderProps.Rotate, TelegraphLook.OpenRotate));
+        var scale = t.lossyScale;
+        float sx = MathF.Max(MathF.Abs(scale.x), 1e-3f), sz = MathF.Max(MathF.Abs(scale.z), 1e-3f);
+        var local = t.InverseTransformPoint(p);
+        float padX = Margin / sx, padZ = Margin / sz;
+        return local.x > min.x - padX && local.x < max.x + padX && local.z > min.z - padZ && local.z < max.z + padZ && max.z > min.z;
+    }
+
     /// <summary>The way out of one warning's area, or zero when the rider is clear of it.</summary>
-    static Vector3 OutOf(MeshRenderer r, Vector3 pos, bool asDrawn)
+    static Vector3 OutOf(MeshRenderer r, Vector3 pos)
     {
         if (r.shape is Shape.Disc or Shape.Ring)
         {
             // A round warning with an opening angle is a lunge's fan: step aside from its line. A full one is a blast: run out.
-            bool fan = r.sharedMaterial!.TryGetFloat(ShaderProps.Rotate, out float rotate);
-            if (asDrawn) return fan ? OutOfDrawnFan(r.transform, pos, rotate) : OutOfCircle(r.transform, pos);
+            bool fan = r.sharedMaterial!.TryGetFloat(ShaderProps.Rotate, out _);
             return fan ? AsideOfFan(r.transform, pos) : OutOfCircle(r.transform, pos);
         }
         return OutOfBox(r, pos);
@@ -64,22 +183,6 @@ public static class DangerSense
         if (d >= radius) return Vector3.zero;
         var dir = d > 1e-4f ? away / d : Vector3.right;
         return dir / (radius - d + 0.5f);
-    }
-
-    /// <summary>Out of the fan's drawn sector, the shortest way: away from its centre.</summary>
-    static Vector3 OutOfDrawnFan(Transform t, Vector3 pos, float rotate)
-    {
-        var toRider = Flat(pos - t.position);
-        var forward = Flat(t.forward);
-        float half = TelegraphLook.FanHalfAngle(rotate);
-        if (half <= 0f || toRider.magnitude >= RadiusOf(t)) return Vector3.zero;
-        if (forward.sqrMagnitude > 1e-6f && toRider.sqrMagnitude > 1e-6f)
-        {
-            float angle = MathF.Acos(Mathf.Clamp(Vector3.Dot(toRider.normalized, forward.normalized), -1f, 1f));
-            // Outside the drawn opening, with a little room for its edge.
-            if (angle > half + Margin / MathF.Max(toRider.magnitude, 1f)) return Vector3.zero;
-        }
-        return OutOfCircle(t, pos);
     }
 
     static Vector3 AsideOfFan(Transform t, Vector3 pos)

@@ -76,11 +76,12 @@ public class Mon002ChargerTests : IDisposable
             if (removed < 0f && !MonsterRig.Live.Contains(m)) removed = t;
         }
 
-        // Harmless while it appears (1 s); touchable and telegraphed from the pre-action; charging 0.1 s later.
-        Assert.InRange(on, 1f - 1e-3f, 1f + 2f * dt);
-        Assert.InRange(charge - on, 0.1f - 1e-3f, 0.1f + 2f * dt);
-        // The lane waits 0.5 s, then stretches over 1 s, running on into the charge.
-        Assert.InRange(stretched - on, 1.5f - 1e-3f, 1.5f + 2f * dt);
+        // Harmless while it appears; touchable and telegraphed from the pre-action; the lane stretches at once and is
+        // full before the charge starts.
+        Assert.InRange(on, Mon002Templates.AppearWait - 1e-3f, Mon002Templates.AppearWait + 2f * dt);
+        Assert.InRange(charge - on, Mon002Templates.ChargeAfter - 1e-3f, Mon002Templates.ChargeAfter + 2f * dt);
+        Assert.InRange(stretched - on, Mon002Templates.LaneStretchTime - 1e-3f, Mon002Templates.LaneStretchTime + 2f * dt);
+        Assert.True(stretched < charge);
         // At least 1.5 s of charging, then off once 4 units past the player; the lane shrinks away in 0.25 s.
         Assert.True(off - charge >= 1.5f);
         Assert.InRange(laneGone - off, 0.25f - 1e-3f, 0.25f + 2f * dt);
@@ -92,7 +93,7 @@ public class Mon002ChargerTests : IDisposable
     public void A_charger_moves_at_its_dash_speed_along_its_facing()
     {
         var m = rig.Spawn(Mon002Templates.Charger, new Vector3(-30f, 0f, 3f), Quat.LookRotation(Vector3.right, Vector3.up));
-        rig.Run(1.3f);
+        rig.Run(Mon002Templates.AppearWait + Mon002Templates.ChargeAfter + 0.1f);
         var a = m.transform.position;
         rig.Run(0.5f);
         var b = m.transform.position;
@@ -107,7 +108,7 @@ public class Mon002ChargerTests : IDisposable
         // The player lies behind it from the start.
         var m = rig.Spawn(Mon002Templates.Charger, new Vector3(5f, 0f, 0f), Quat.LookRotation(Vector3.right, Vector3.up));
         var action = m.GetComponent<Mon002State_Action>()!;
-        rig.Run(1.2f);
+        rig.Run(Mon002Templates.AppearWait + Mon002Templates.ChargeAfter + 0.1f);
         Assert.Same(action, m.machine!.currentState);
         rig.Run(1.35f);
         Assert.False(action.hasDeactive);

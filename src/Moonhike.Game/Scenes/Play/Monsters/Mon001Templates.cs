@@ -6,8 +6,8 @@ using Moonhike.Game.Monsters.Mon001;
 namespace Moonhike.Game.Scenes.Play.Monsters;
 
 /// <summary>
-/// The lunging monster: a low orange wedge that rises from the ground, creeps with its fan telegraph open, winds up
-/// while the fan fills and reddens, lunges and sinks away; its falling variant for the volley; their generators.
+/// The lunging monster: a low orange wedge that rises from the ground, creeps with its strip telegraph open along the
+/// way it faces, winds up while the strip fills and reddens, lunges down the strip and sinks away; its falling variant for the volley; their generators.
 /// </summary>
 public static class Mon001Templates
 {
@@ -19,10 +19,18 @@ public static class Mon001Templates
     public const string DisappearState = "disappear";
     public const string FallState = "fall";
 
-    public const float AppearLength = 0.6f;
-    public const float WindUpLength = 0.7f;
+    /// <summary>Long enough to see it rise and step away before it can touch.</summary>
+    public const float AppearLength = 0.8f;
+    /// <summary>The wind-up the strip fills with: long enough to step out of the strip after seeing it fill.</summary>
+    public const float WindUpLength = 0.85f;
     public const float DisappearLength = 0.5f;
     public const float FallAppearLength = 0.3f;
+
+    /// <summary>
+    /// The lunge's strip, in world units: the lunge covers about 10 units (18 u/s easing to 3.6 over 1 s); the body's
+    /// contact reaches 0.9 ahead of its centre; the rest is room for the rider's vehicle.
+    /// </summary>
+    public const float LungeStripLength = 12.4f, LungeStripBack = 1f, LungeStripWidth = 2.4f;
 
     public static readonly Color Body = new(1f, 0.55f, 0.12f);
     public static readonly Color Belly = new(0.62f, 0.26f, 0.05f);
@@ -37,8 +45,8 @@ public static class Mon001Templates
     /// <summary>The tuning of the ordinary generator: gentle at stage 1, about half the waits and three-monster bursts at stage 100.</summary>
     public static MonGenCalculator GeneratorTuning() => new()
     {
-        basicMinimumGentime = 2.2f,
-        basicMaximumGentime = 4f,
+        basicMinimumGentime = 3f,
+        basicMaximumGentime = 5f,
         basicMaxIteration = 1,
     };
 
@@ -72,14 +80,15 @@ public static class Mon001Templates
 
         root.AddComponent(new MonsterController
         {
-            collideStunTime = 0.8f,
+            // The first monster a player meets: a bump, not a third of the life.
+            collideStunTime = 0.55f,
             explodeFX = Burst,
             isexplodeFXAtPlayer = true,
         });
         root.AddComponent<MonsterMachine>();
         root.AddComponent(contactVolume());
 
-        var telegraph = fanTelegraph(root.transform);
+        var telegraph = stripTelegraph(root.transform);
         root.AddComponent(new Mon001Indicator { indicatorObj = telegraph });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.9f);
@@ -269,19 +278,27 @@ public static class Mon001Templates
         enabled = false,
     };
 
-    /// <summary>The fan telegraph, hidden until the pre-action; a disc of radius 1 under a holder scaled to the reach.</summary>
-    private static SceneObject fanTelegraph(Transform root)
+    /// <summary>
+    /// The lunge's strip, hidden until the pre-action: the ground the monster's body will sweep, from just behind it to
+    /// where the lunge runs out, as wide as its body with a little room for the rider's vehicle. It opens along its
+    /// length while the monster creeps and fills from the back with the wind-up; the lunge comes when it is full.
+    /// The holder is scaled by the indicator to its reach (<see cref="Mon001Indicator.range"/>), so the strip is sized
+    /// in shares of it.
+    /// </summary>
+    private static SceneObject stripTelegraph(Transform root)
     {
+        float reach = new Mon001Indicator().range;
         var holder = new SceneObject("Indicator");
         holder.transform.SetParent(root, false);
         holder.transform.localPosition = new Vector3(0f, 0.04f, 0f);
-        var fan = new SceneObject("IndicatorFan");
-        fan.transform.SetParent(holder.transform, false);
-        fan.transform.localScale = new Vector3(2f, 1f, 2f);
-        var r = fan.AddComponent<MeshRenderer>();
-        r.shape = Shape.Disc;
+        var strip = new SceneObject("IndicatorStrip");
+        strip.transform.SetParent(holder.transform, false);
+        strip.transform.localPosition = new Vector3(0f, 0f, (0.5f * LungeStripLength - LungeStripBack) / reach);
+        strip.transform.localScale = new Vector3(LungeStripWidth / reach, 1f, LungeStripLength / reach);
+        var r = strip.AddComponent<MeshRenderer>();
+        r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial = WarningStyle.Lunge.NewMaterial();
         holder.SetActive(false);
         return holder;
     }

@@ -17,13 +17,21 @@ public static class Mon002Templates
     public const string DisappearState = "disappear";
 
     /// <summary>As long as the appear wait, so the charger has risen when its pre-action begins.</summary>
-    public const float AppearLength = 1f;
+    public const float AppearLength = AppearWait;
+
+    // The lane's timing: it starts to stretch as soon as the charger has risen, is full half a second later and the
+    // charge starts 0.3 s after that, so a rider at the aim point sees the whole lane about 2 s before the charger
+    // arrives (35 units at 20 u/s).
+    public const float AppearWait = 0.5f;
+    public const float LaneStretchTime = 0.5f;
+    public const float ChargeAfter = 0.8f;
     public const float IdleLength = 0.45f;
     public const float DisappearLength = 0.4f;
 
     /// <summary>World length of the full lane, centred on the aim point.</summary>
     public const float LaneLength = 28f;
-    public const float LaneWidth = 1.8f;
+    /// <summary>The charger's body width with a little room for the rider's vehicle: touching the lane is being in the way.</summary>
+    public const float LaneWidth = 2.3f;
     public const float TelegraphLift = 0.04f;
 
     public static readonly Color Body = new(0.5f, 0.07f, 0.08f);
@@ -102,8 +110,8 @@ public static class Mon002Templates
         var rumble = root.AddComponent(new SoundSource { clip = ChargeClip, playOnAwake = true, volume = 0.6f });
         rumble.enabled = false;
 
-        root.AddComponent<Mon002State_Appear>();
-        root.AddComponent<Mon002State_PreAction>();
+        root.AddComponent(new Mon002State_Appear { waitTime = AppearWait });
+        root.AddComponent(new Mon002State_PreAction { indicatorWaitTime = 0f, indicatorTime = LaneStretchTime, waitTime = ChargeAfter });
         root.AddComponent(new Mon002State_Action { audioSource = rumble });
         root.AddComponent<MonsterState_Disappear>();
         root.AddComponent<MonsterState_Explode>();
@@ -211,7 +219,7 @@ public static class Mon002Templates
         var r = strip.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
@@ -226,7 +234,7 @@ public static class Mon002Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
         mark.SetActive(false);
         return mark;
     }

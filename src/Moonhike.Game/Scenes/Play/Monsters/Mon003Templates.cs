@@ -114,7 +114,9 @@ public static class Mon003Templates
         });
 
         var action = new Mon003State_Action { bombFX = Blast, bombDamage = 1f };
-        root.AddComponent(new Mon003Indicator { indicatorObj = blastRing(root.transform, "Indicator", 2f * action.bombRadius) });
+        var ring = blastRing(root.transform, "Indicator", 2f * action.bombRadius);
+        landingMarks(ring.transform, 2f * action.bombRadius);
+        root.AddComponent(new Mon003Indicator { indicatorObj = ring });
         root.AddComponent(new MonsterShadowCtrl { shadowObj = MonsterLookKit.ShadowDisc(root.transform, 1.6f) });
 
         var fuse = root.AddComponent(new SoundSource { clip = FuseClip, playOnAwake = true, volume = 0.45f });
@@ -129,7 +131,7 @@ public static class Mon003Templates
 
         for (int i = 0; i < MissileCount; i++)
         {
-            float yaw = 45f + i * (360f / MissileCount);
+            float yaw = MissileYaw(i);
             var dir = Quat.AngleAxis(yaw, Vector3.up) * Quat.AngleAxis(-MissileElevation, Vector3.right);
             var flat = Quat.AngleAxis(yaw, Vector3.up) * Vector3.forward;
             var missile = Component.Instantiate(Missile, root.transform);
@@ -224,10 +226,37 @@ public static class Mon003Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial = WarningStyle.Blast.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
+
+    /// <summary>
+    /// Where the missiles will come down, shown with the bomb's own warning so that running out of its ring never runs
+    /// into a missile: one faint ring per missile, as wide as its blast, where its flight ends. Look only; the ring's
+    /// own fill is the first renderer under the holder, so the indicator still drives that one.
+    /// </summary>
+    private static void landingMarks(Transform holder, float holderDiameter)
+    {
+        float landing = 0.8f * Mon003mislState_Action.masterBombRadius;
+        float diameter = 2f * Mon003mislState_Action.masterBombRadius / 3f;
+        for (int i = 0; i < MissileCount; i++)
+        {
+            var flat = Quat.AngleAxis(MissileYaw(i), Vector3.up) * Vector3.forward;
+            var mark = new SceneObject("MissileLanding" + i);
+            mark.transform.SetParent(holder, false);
+            mark.transform.localPosition = flat * (landing / holderDiameter) + new Vector3(0f, 2f * TelegraphLift, 0f);
+            mark.transform.localScale = Vector3.one * (diameter / holderDiameter);
+            var r = mark.AddComponent<MeshRenderer>();
+            r.shape = Shape.Disc;
+            r.drawLayer = DrawLayer.GroundDecal;
+            r.sharedMaterial = WarningStyle.Blast.NewMaterial();
+            r.sharedMaterial.SetFloat(ShaderProps.InnerScale, 0.1f);
+        }
+    }
+
+    /// <summary>The turn, about the bomb's vertical axis, of missile <paramref name="i"/>'s way out.</summary>
+    public static float MissileYaw(int i) => 45f + i * (360f / MissileCount);
 
     private static void fillBlast(SceneObject root, float size, SoundClip clip)
     {

@@ -81,7 +81,7 @@ public static class Mon004Templates
             enabled = false,
         });
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.Landing);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.7f);

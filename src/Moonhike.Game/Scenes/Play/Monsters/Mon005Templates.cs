@@ -23,7 +23,9 @@ public static class Mon005Templates
     public const float DropHeight = 30f;
 
     /// <summary>Length of the lane shown ahead of a walker.</summary>
-    public const float LaneLength = 7f;
+    public const float LaneLength = 10f;
+    /// <summary>The walker's contact width with a little room for the rider's vehicle.</summary>
+    public const float LaneWidth = 2f;
 
     public static readonly Color Body = new(0.58f, 0.32f, 0.86f);
     public static readonly Color SmallBody = new(0.76f, 0.52f, 0.98f);
@@ -114,7 +116,7 @@ public static class Mon005Templates
         root.AddComponent(new MonsterController { isExplode = false, explodeFX = BombBurst, isexplodeFXAtPlayer = false });
         root.AddComponent<MonsterMachine>();
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.SkyBomb);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark, minScale = 0.05f });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 0f, 0.5f);
@@ -216,12 +218,13 @@ public static class Mon005Templates
         });
 
         // The lane it walks, shown ahead of it from the start and moving with it.
-        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad);
-        lane.transform.localPosition = new Vector3(0f, 0.03f, 0.5f + 0.5f * LaneLength);
-        lane.transform.localScale = new Vector3(1f, 1f, LaneLength);
+        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad, WarningStyle.Crossing);
+        lane.transform.localPosition = new Vector3(0f, 0.03f, 0.5f * LaneLength - 0.6f);
+        lane.transform.localScale = new Vector3(LaneWidth, 1f, LaneLength);
+        // Dangerous from the moment it is seen: already well into the danger colour.
         var laneMat = lane.GetComponent<MeshRenderer>()!.sharedMaterial!;
-        laneMat.SetFloat(ShaderProps.ColorChange, 0.55f);
-        laneMat.SetFloat(ShaderProps.Alpha, 0.4f);
+        laneMat.SetFloat(ShaderProps.ColorChange, 0.6f);
+        laneMat.SetFloat(ShaderProps.Alpha, 0.9f);
         root.AddComponent(new MonsterIndicatorCtrl { indicatorObj = lane });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);

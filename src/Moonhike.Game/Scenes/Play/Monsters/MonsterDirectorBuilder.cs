@@ -15,7 +15,7 @@ public static class MonsterDirectorBuilder
     public const string DirectorName = "MonGeneratorManager";
 
     /// <summary>Base seconds between extreme chains at stage 1; the stage takes up to 6 off.</summary>
-    public const float ExtremeCoolTime = 17f;
+    public const float ExtremeCoolTime = 22f;
 
     // The first stage of each generator: one new threat every few stages over the first 40, never on a special stage
     // (every fourth), so a new family and a special mode do not arrive together.

@@ -27,7 +27,7 @@ public static class MonsterLookKit
     }
 
     /// <summary>A flat mark lying on the ground under <paramref name="root"/>, hidden until the monster shows it.</summary>
-    public static SceneObject Telegraph(Transform root, string name, Shape shape)
+    public static SceneObject Telegraph(Transform root, string name, Shape shape, WarningStyle style)
     {
         var holder = new SceneObject(name);
         holder.transform.SetParent(root, false);
@@ -35,7 +35,7 @@ public static class MonsterLookKit
         var r = holder.AddComponent<MeshRenderer>();
         r.shape = shape;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial = style.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
