@@ -78,7 +78,8 @@ public static class Launcher
         Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
         AppBootstrap.ChooseStage(gm, options.Stage);
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
-        world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        // Without a stage to play the game opens on the lobby.
+        world.scenes.Activate(options.Stage != null ? PlaySceneBuilder.BuildIndex : Game.Scenes.Lobby.LobbySceneBuilder.BuildIndex);
 
         var run = new PlayRun(world, options, script);
         int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);

@@ -30,17 +30,18 @@ public class PlaySceneController : Behaviour
     /// <summary>The play scene reads its stage from the game manager: the same stage after a game over, the next after a clear.</summary>
     public void ResetScene()
     {
-        requestGameScene(SceneManager.activeSceneIndex - ActualSceneIdxOffset);
+        RequestGameScene(SceneManager.activeSceneIndex - ActualSceneIdxOffset);
         Time.timeScale = 1f;
     }
 
     public void LoadLobby()
     {
-        requestGameScene(0);
+        RequestGameScene(0);
         Time.timeScale = 1f;
     }
 
-    private static void requestGameScene(int next)
+    /// <summary>Asks for game scene <paramref name="next"/> (0 lobby, 1 play) through the scene changer's request.</summary>
+    public static void RequestGameScene(int next)
     {
         if (readyNextScene != null)
         {

@@ -1,6 +1,8 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Play;
+using Moonhike.Game.Services;
 
 namespace Moonhike.Game.Scenes;
 
@@ -19,12 +21,16 @@ public static class AppBootstrap
             var obj = new SceneObject(ManagersName);
             obj.AddComponent<SettingManager>();
             obj.AddComponent<GameManager>();
+            obj.AddComponent<AdManager>();
             return obj;
         });
         SceneObject.DontDestroyOnLoad(managers);
         World.current.Construct(() => NoticeLayerBuilder.Build());
         var gm = managers.GetComponent<GameManager>()!;
         gm.LoadGMData();
+        managers.GetComponent<AdManager>()!.LoadAdMData();
+        // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
+        PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
         return gm;
     }
 

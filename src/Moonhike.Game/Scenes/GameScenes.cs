@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Scenes.Lobby;
 using Moonhike.Game.Scenes.Play;
 
 namespace Moonhike.Game.Scenes;
@@ -8,6 +9,7 @@ public static class GameScenes
 {
     public static void Register(World world)
     {
+        world.scenes.Register(LobbySceneBuilder.BuildIndex, LobbySceneBuilder.SceneName, LobbySceneBuilder.Build);
         world.scenes.Register(PlaySceneBuilder.BuildIndex, PlaySceneBuilder.SceneName, PlaySceneBuilder.Build);
     }
 }

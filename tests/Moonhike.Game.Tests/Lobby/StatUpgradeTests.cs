@@ -237,6 +237,8 @@ public class StatUpgradeTests : IDisposable
     [Fact]
     public void The_bonus_button_runs_the_orbs_bonus_once_and_the_panel_shows_the_new_total()
     {
+        var ads = GameFixture.Add<Moonhike.Game.Services.AdManager>();
+        ads.LoadAdMData();
         var orb = GameFixture.Add<OrbController>();
         panel = game.Host.world.Construct(() => ClearPanelBuilder.Build(scene, orb));
         hub.clearObj = panel.clearObj;
@@ -256,6 +258,7 @@ public class StatUpgradeTests : IDisposable
 
         press(panel.bonusButton.gameObject);
         press(panel.bonusButton.gameObject);
+        game.Host.RunFrame();
 
         var bonus = OrbRules.AdReward(reward);
         Assert.Equal(reward + bonus, gm.playerData.Crystal);
@@ -263,6 +266,7 @@ public class StatUpgradeTests : IDisposable
         Assert.Equal((reward + bonus).ToString(System.Globalization.CultureInfo.InvariantCulture), balance);
         Assert.False(panel.bonusButton.IsInteractable());
         Assert.Equal(Localization.Get("Clear_BonusTaken"), panel.bonusButton.GetComponentInChildren<UiText>()!.text);
+        Assert.Equal(1, ads.AdDataInUse().AdCount);
     }
 
     [Theory]

@@ -21,6 +21,7 @@ public sealed class GameFixture : IDisposable
     {
         SingletonBehaviour<GameManager>.Forget();
         SingletonBehaviour<SettingManager>.Forget();
+        SingletonBehaviour<Moonhike.Game.Services.AdManager>.Forget();
     }
 
     /// <summary>A new object holding one component of type T, woken at once.</summary>

@@ -20,6 +20,8 @@ public static class RiderAnimations
     public const string Dance = "Dance";
     public const string Open = "Open";
     public const string Blink = "Blink";
+    public const string Depart = "Depart";
+    public const string Touch = "Touch";
 
     /// <summary>A vehicle in play: "movesync" speeds the idle and moving loops; "ismoving", "isstun", "stun",
     /// "disappear" and "resurect" drive the rest.</summary>
@@ -49,15 +51,29 @@ public static class RiderAnimations
         return c;
     }
 
-    /// <summary>A lobby model, vehicle or rider: greets, spins strongly or weakly, and dances.</summary>
+    /// <summary>A lobby model, vehicle or rider: greets, spins strongly or weakly, dances, and rides off on "start".
+    /// The spins last as long as the lobby's turning of the character; the departure ends away.</summary>
     public static AnimatorController Lobby(string name)
     {
         var c = new AnimatorController(name);
         c.AddState(Idle, 1.6f, loop: true);
         addOneShot(c, Hello, "hello", 1f);
-        addOneShot(c, SSpin, "sspin", 1.2f);
-        addOneShot(c, WSpin, "wspin", 0.8f);
-        addOneShot(c, Dance, "dance", 2.4f);
+        addOneShot(c, SSpin, "sspin", 7.33f);
+        addOneShot(c, WSpin, "wspin", 2.17f);
+        addOneShot(c, Dance, "dance", 6.8f);
+        c.AddState(Depart, 0.9f);
+        c.AddAnyStateTransition(Depart).OnTrigger("start").canTransitionToSelf = false;
+        return c;
+    }
+
+    /// <summary>A lobby prop (house, portal, parked vehicle, shadow): at rest, and a one-shot on "touch" (or "start").</summary>
+    public static AnimatorController Prop(string name, float touchLength = 0.8f)
+    {
+        var c = new AnimatorController(name);
+        c.AddState(Idle, 2.4f, loop: true);
+        addOneShot(c, Touch, "touch", touchLength);
+        c.AddState(Depart, 0.9f);
+        c.AddAnyStateTransition(Depart).OnTrigger("start").canTransitionToSelf = false;
         return c;
     }
 
@@ -103,9 +119,11 @@ public static class RiderAnimations
             .On(Gone, _ => Pose.Scaled(0f))
             .On(Resurect, t => Pose.Scaled(overshoot(Mathf.Clamp01(t))))
             .On(Hello, t => Pose.Move(new Vector3(0, 0.35f * hump(t), 0)))
-            .On(SSpin, t => Pose.Turn(new Vector3(0, 720f * Mathf.Clamp01(t), 0)))
-            .On(WSpin, t => Pose.Turn(new Vector3(0, 360f * Mathf.Clamp01(t), 0)))
-            .On(Dance, t => new Pose(new Vector3(0.1f * wave(t * 4f), 0.12f * hump(t * 8f), 0), new Vector3(0, 25f * wave(t * 2f), 10f * wave(t * 4f)), Vector3.one));
+            // The lobby turns the whole character for a spin; the body only leans into it and settles.
+            .On(SSpin, t => new Pose(new Vector3(0, 0.25f * (1f - t) * hump(t * 6f), 0), new Vector3(0, 0, 18f * (1f - t) * wave(t * 10f)), Vector3.one))
+            .On(WSpin, t => new Pose(new Vector3(0, 0.12f * hump(t * 2f), 0), new Vector3(0, 0, 10f * (1f - t) * wave(t * 3f)), Vector3.one))
+            .On(Dance, t => new Pose(new Vector3(0.1f * wave(t * 10f), 0.12f * hump(t * 20f), 0), new Vector3(0, 25f * wave(t * 5f), 10f * wave(t * 10f)), Vector3.one))
+            .On(Depart, t => new Pose(new Vector3(0, 0.5f * hump(Mathf.Clamp01(t) * 0.5f), 0), new Vector3(0, 0, 0), Vector3.one * (1f - 0.9f * Mathf.Clamp01(t))));
         return poser;
     }
 

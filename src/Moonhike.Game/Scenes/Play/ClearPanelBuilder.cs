@@ -4,6 +4,7 @@ using Moonhike.Game.Lobby;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
+using Moonhike.Game.Services;
 using Moonhike.Game.UI;
 
 namespace Moonhike.Game.Scenes.Play;
@@ -68,6 +69,7 @@ public static class ClearPanelBuilder
         UiFactory.Place(UiFactory.Button("PlayOnButton", box, Localization.Get("Clear_PlayOn"), scene.ResetScene, 56).Rect(),
             new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
 
+        PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
         connectOrb(orb, crystalTxt, bonus, upgrader);
         dim.gameObject.SetActive(false);
         return new ClearPanel(dim.gameObject, crystalTxt, bonus, upgrader);
@@ -168,20 +170,27 @@ public static class ClearPanelBuilder
         }
         orb.crystalTxt = crystalTxt;
         orb.statUpgrader = upgrader;
-        bonus.onClick.AddListener(() =>
+        // The bonus is a reward claim: the reward service grants it and counts it, and the button's next frame credits it.
+        var reward = bonus.gameObject.AddComponent<RewardButtonBehaviour>();
+        reward.rewardEvents.Add(() =>
         {
             orb.GetAdExp();
             if (!orb.hasAdReward)
             {
+                bonus.interactable = true;
                 return;
             }
-            // The bonus is granted once per clear.
-            bonus.interactable = false;
             var label = bonus.GetComponentInChildren<UiText>();
             if (label != null)
             {
                 label.text = Localization.Get("Clear_BonusTaken");
             }
+        });
+        bonus.onClick.AddListener(() =>
+        {
+            // The bonus is granted once per clear; a second press before it lands is not a second claim.
+            bonus.interactable = false;
+            reward.CallRewardAd();
         });
     }
 }

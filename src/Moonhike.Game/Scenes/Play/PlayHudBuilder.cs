@@ -108,6 +108,7 @@ public static class PlayHudBuilder
         }).Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 140f));
         UiFactory.Place(UiFactory.Button("PauseRetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
             new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(480f, 140f));
+        lobbyButton("PauseLobbyButton", panel.transform, scene);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
@@ -131,8 +132,17 @@ public static class PlayHudBuilder
 
         UiFactory.Place(UiFactory.Button("RetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
             new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(520f, 150f));
+        lobbyButton("GameOverLobbyButton", panel.transform, scene);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
+    }
+
+    /// <summary>The round "back to the lobby" button at a panel's top left.</summary>
+    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene)
+    {
+        var button = UiFactory.IconButton(name, panel, UiIcon.Home, scene.LoadLobby);
+        UiFactory.Place(button.Rect(), new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(120f, 120f));
+        return button;
     }
 
     static void BuildJoystick()

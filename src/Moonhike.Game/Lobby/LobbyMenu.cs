@@ -1,0 +1,59 @@
+using Moonhike.Engine;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Lobby;
+
+/// <summary>
+/// The lobby's panels and pop-ups: opens and closes them, closes the topmost with the back key, and opens the settings
+/// through the hook the settings screens install.
+/// </summary>
+public class LobbyMenu : Behaviour
+{
+    /// <summary>
+    /// Opens the settings screens over the lobby; given the lobby's screen-layer root to build under. The settings
+    /// screens install it; until then the settings button says that no settings are available.
+    /// </summary>
+    public static Action<Transform>? settingsOpener { get; set; }
+
+    /// <summary>The panels and pop-ups the back key closes, the most important last.</summary>
+    public List<SceneObject> closables = [];
+
+    public Transform? screenRoot;
+
+    /// <summary>Shown when no settings screens are installed.</summary>
+    public SceneObject? settingsNotice;
+
+    public void Open(SceneObject panel) => panel.SetActive(true);
+
+    public void Close(SceneObject panel) => panel.SetActive(false);
+
+    /// <summary>True while a panel or pop-up covers the lobby.</summary>
+    public bool anyOpen => closables.Exists(p => p.activeSelf);
+
+    public void OpenSettings()
+    {
+        if (settingsOpener != null && screenRoot != null)
+        {
+            settingsOpener(screenRoot);
+            return;
+        }
+        GameLog.Info("No settings screens are installed.");
+        settingsNotice?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(KeyCode.Escape))
+        {
+            return;
+        }
+        for (var i = closables.Count - 1; i >= 0; i--)
+        {
+            if (closables[i].activeSelf)
+            {
+                closables[i].SetActive(false);
+                return;
+            }
+        }
+    }
+}

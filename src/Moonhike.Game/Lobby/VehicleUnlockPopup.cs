@@ -1,0 +1,43 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.Lobby;
+
+/// <summary>The pop-up that shows a newly unlocked vehicle.</summary>
+public class VehicleUnlockPopup : Behaviour
+{
+    /// <summary>One picture per vehicle, by vehicle number − 1.</summary>
+    public List<Sprite> rewardSprites = [];
+    public List<Color> rewardColors = [];
+    public UiImage? image1;
+    public UiImage? image2;
+    public Animator? anim;
+    public SoundSource? audioSource;
+
+    /// <summary>Optional label naming the vehicle, by the same index.</summary>
+    public UiText? nameText;
+    public List<string> vehicleNames = [];
+
+    public int shownIdx { get; private set; } = -1;
+
+    public void ActivateRewardPopup(int idx)
+    {
+        gameObject.SetActive(true);
+        var sprite = idx >= 0 && idx < rewardSprites.Count ? rewardSprites[idx] : null;
+        if (image1 != null)
+        {
+            image1.sprite = sprite;
+            image1.color = idx >= 0 && idx < rewardColors.Count ? rewardColors[idx] : Color.white;
+        }
+        if (image2 != null)
+        {
+            image2.sprite = sprite;
+        }
+        if (nameText != null && idx >= 0 && idx < vehicleNames.Count)
+        {
+            nameText.text = vehicleNames[idx];
+        }
+        shownIdx = idx;
+        anim?.SetTrigger("active");
+        audioSource?.Play();
+    }
+}

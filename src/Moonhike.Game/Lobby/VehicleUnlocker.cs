@@ -1,0 +1,94 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Lobby;
+
+/// <summary>
+/// An unlock panel of one vehicle: progress towards its goal while locked, an unlock button once the goal is reached,
+/// and the unlocked view (with its "ride" control) afterwards. The kinds say what the goal is.
+/// </summary>
+public class VehicleUnlocker : Behaviour
+{
+    /// <summary>What a reached goal reads as, so that it shows above a full bar.</summary>
+    public const float ReachedProgressSTATIC = 1.5f;
+
+    public static VehicleSetManager? VehicleManagerSTATIC;
+
+    public int eqIdx = 1;
+    public SceneObject? beforeObj;
+    public SceneObject? afterObj;
+    public UiSlider? slider;
+    public SceneObject? unlockButton;
+    public VehicleUnlockPopup? unlockPopup;
+
+    protected override void OnEnable()
+    {
+        if (VehicleManagerSTATIC == null || VehicleManagerSTATIC.isDestroyed)
+        {
+            VehicleManagerSTATIC = FindObjectOfType<VehicleSetManager>();
+        }
+        refresh();
+    }
+
+    /// <summary>Progress towards the goal (≥ 1 reached); each kind writes its own label too.</summary>
+    protected virtual float calculateProgress() => 0f;
+
+    public void UnlockEquip()
+    {
+        var gm = GameManager.Instance;
+        if (gm == null)
+        {
+            GameLog.Warn("GameManager not found; the vehicle stays locked.");
+            return;
+        }
+        gm.progressData.UnlockVehicle(eqIdx - 1);
+        gm.SaveData();
+        unlockPopup?.ActivateRewardPopup(eqIdx - 1);
+        refresh();
+        // The other panels on screen follow at once (crystals spent here may put another goal out of reach).
+        foreach (var other in FindObjectsOfType<VehicleUnlocker>())
+        {
+            if (!ReferenceEquals(other, this))
+            {
+                other.refresh();
+            }
+        }
+        VehicleManagerSTATIC?.CheckObjActivation();
+    }
+
+    public void SetNewEquip() => VehicleManagerSTATIC?.SetEquip(eqIdx);
+
+    public bool isUnlocked
+    {
+        get
+        {
+            var unlocks = GameManager.Instance?.progressData.VehicleUnlocks;
+            return unlocks != null && eqIdx >= 1 && eqIdx <= unlocks.Count && unlocks[eqIdx - 1];
+        }
+    }
+
+    public void refresh()
+    {
+        if (isUnlocked)
+        {
+            afterObj?.SetActive(true);
+            beforeObj?.SetActive(false);
+            return;
+        }
+        afterObj?.SetActive(false);
+        beforeObj?.SetActive(true);
+        var p = calculateProgress();
+        if (p >= 1f)
+        {
+            unlockButton?.SetActive(true);
+        }
+        if (slider != null)
+        {
+            slider.value = Mathf.Clamp(p, 0f, 1f);
+        }
+    }
+
+    /// <summary>current / goal while short of it, else <see cref="ReachedProgressSTATIC"/>.</summary>
+    public static float Progress(float current, float goal) => current < goal ? current / goal : ReachedProgressSTATIC;
+}

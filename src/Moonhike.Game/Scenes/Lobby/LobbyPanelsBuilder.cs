@@ -1,0 +1,148 @@
+using Moonhike.Engine;
+using Moonhike.Game.Assets.Pictures;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Services;
+using Moonhike.Game.UI;
+using static Moonhike.Game.Scenes.Lobby.LobbyUiKit;
+
+namespace Moonhike.Game.Scenes.Lobby;
+
+/// <summary>The lobby's two panels: the stat upgrades (the same list as the clear panel's) and the vehicles with their unlocks.</summary>
+public static class LobbyPanelsBuilder
+{
+    public const int VehicleCount = 5;
+
+    /// <summary>How each vehicle after the first is unlocked: by crystals, by reward claims or by the best stage.</summary>
+    public static readonly (UnlockKind kind, int goal)[] Unlocks =
+    [
+        (UnlockKind.Owned, 0),
+        (UnlockKind.Crystal, 20000),
+        (UnlockKind.Rewards, 50),
+        (UnlockKind.Stage, 60),
+        (UnlockKind.Stage, 150),
+    ];
+
+    public enum UnlockKind
+    {
+        Owned,
+        Crystal,
+        Rewards,
+        Stage,
+    }
+
+    const float RowHeight = 250f;
+
+    public static (SceneObject panel, StatLvUpgrader upgrader) BuildUpgradePanel(Transform root, LobbyMenu menu, CrystalUIManager crystalUI)
+    {
+        var (panel, box) = Modal(root, "UpgradePanel", Localization.Get("Lobby_Upgrades"), new Vector2(1000f, 1420f), menu);
+        var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(920f, 1140f));
+        var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
+        // The lobby's balance at the top follows every purchase as well as the panel's own.
+        var own = upgrader.crystalUI;
+        upgrader.crystalUI = new BothCounters(own, crystalUI);
+        return (panel, upgrader);
+    }
+
+    public static (SceneObject panel, VehicleSetManager manager) BuildVehiclePanel(Transform root, LobbyMenu menu, VehicleSetManager manager,
+        VehicleUnlockPopup popup, CrystalUIManager crystalUI, TitleAdRewarder rewarder)
+    {
+        var (panel, box) = Modal(root, "VehiclePanel", Localization.Get("Lobby_Vehicles"), new Vector2(1000f, 1560f), menu);
+        for (var i = 0; i < VehicleCount; i++)
+        {
+            var row = UiFactory.Panel("VehicleRow" + (i + 1), box, new Color(1f, 1f, 1f, 0.07f)).Rect();
+            row.GetComponent<UiImage>()!.raycastTarget = false;
+            UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -170f - (i * (RowHeight + 18f))), new Vector2(920f, RowHeight));
+            buildVehicleRow(row, i + 1, manager, popup, crystalUI, rewarder);
+        }
+        return (panel, manager);
+    }
+
+    private static void buildVehicleRow(RectTransform row, int number, VehicleSetManager manager, VehicleUnlockPopup popup,
+        CrystalUIManager crystalUI, TitleAdRewarder rewarder)
+    {
+        var pic = UiFactory.Image("VehiclePicture", row, LobbyPictures.Vehicle(number), Color.white);
+        pic.raycastTarget = false;
+        UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 200f));
+        var name = UiFactory.Text("VehicleName", row, Localization.Get("Vehicle_Name" + number), 48, Color.white, TextAnchor.MiddleLeft);
+        name.fontStyle = FontStyle.Bold;
+        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -20f), new Vector2(640f, 70f));
+
+        var (kind, goal) = Unlocks[number - 1];
+        var unlocker = kind switch
+        {
+            UnlockKind.Crystal => row.gameObject.AddComponent(new VehicleUnlock_Crystal { targetCrystal = goal, crystalUI = crystalUI }),
+            UnlockKind.Rewards => row.gameObject.AddComponent(new VehicleUnlock_Ad { targetAdNum = goal, adRewarder = rewarder }),
+            UnlockKind.Stage => row.gameObject.AddComponent(new VehicleUnlock_Stage { targetStage = goal }),
+            _ => (VehicleUnlocker)row.gameObject.AddComponent(new VehicleUnlocker()),
+        };
+        unlocker.eqIdx = number;
+        unlocker.unlockPopup = popup;
+
+        // Unlocked: "Riding" when this is the current vehicle, else the button that rides it.
+        var after = UiFactory.Place(UiFactory.Element("Unlocked", row), new Vector2(0f, 0f), new Vector2(240f, 20f), new Vector2(660f, 130f));
+        var riding = UiFactory.Text("RidingText", after, Localization.Get("Vehicle_Riding"), 44, new Color(0.55f, 1f, 0.6f));
+        riding.fontStyle = FontStyle.Bold;
+        // The ride button covers the label whenever it is shown.
+        UiFactory.Place(riding.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
+        var ride = UiFactory.Button("RideButton" + number, after, Localization.Get("Vehicle_Ride"), unlocker.SetNewEquip, 48);
+        UiFactory.Place(ride.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
+        manager.equipBtnObjs.Add(ride.gameObject);
+        unlocker.afterObj = after.gameObject;
+
+        // Locked: the goal, the progress bar with its label, and the unlock button once the goal is reached.
+        var before = UiFactory.Place(UiFactory.Element("Locked", row), new Vector2(0f, 0f), new Vector2(240f, 20f), new Vector2(660f, 150f));
+        var lockIcon = UiFactory.Image("LockIcon", before, Sprites.Icon(UiIcon.Lock), softWhite);
+        lockIcon.raycastTarget = false;
+        UiFactory.Place(lockIcon.Rect(), new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
+        var goalText = UiFactory.Text("GoalText", before, goalLabel(kind, goal), 36, softWhite, TextAnchor.MiddleLeft);
+        UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 60f));
+        var slider = UiFactory.Slider("Progress", before, new Vector2(380f, 60f));
+        UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 10f), new Vector2(380f, 60f));
+        slider.interactable = false;
+        slider.handleRect?.gameObject.SetActive(false);
+        var prog = UiFactory.Text("ProgressText", slider.transform, "0/0", 34, Color.white);
+        prog.fontStyle = FontStyle.Bold;
+        unlocker.slider = slider;
+        unlocker.beforeObj = before.gameObject;
+
+        Action press = unlocker is VehicleUnlock_Crystal crystal ? crystal.BuyAndUnlock : unlocker.UnlockEquip;
+        var label = kind == UnlockKind.Crystal ? Localization.Get("Vehicle_Buy") : Localization.Get("Vehicle_Unlock");
+        var unlock = UiFactory.Button("UnlockButton" + number, before, label, press, 44);
+        UiFactory.Place(unlock.Rect(), new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(250f, 110f));
+        unlock.gameObject.SetActive(false);
+        unlocker.unlockButton = unlock.gameObject;
+
+        switch (unlocker)
+        {
+            case VehicleUnlock_Crystal c:
+                c.progText = prog;
+                break;
+            case VehicleUnlock_Ad a:
+                a.progText = prog;
+                break;
+            case VehicleUnlock_Stage s:
+                s.progText = prog;
+                break;
+        }
+    }
+
+    private static string goalLabel(UnlockKind kind, int goal) => kind switch
+    {
+        UnlockKind.Crystal => Localization.Format("Vehicle_GoalCrystal", goal),
+        UnlockKind.Rewards => Localization.Format("Vehicle_GoalRewards", goal),
+        UnlockKind.Stage => Localization.Format("Vehicle_GoalStage", goal),
+        _ => "",
+    };
+
+    /// <summary>Refreshes two balances as one.</summary>
+    private sealed class BothCounters(ICrystalCounter? a, ICrystalCounter? b) : ICrystalCounter
+    {
+        public void RenewRemain()
+        {
+            a?.RenewRemain();
+            b?.RenewRemain();
+        }
+    }
+}

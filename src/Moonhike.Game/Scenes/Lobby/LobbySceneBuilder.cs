@@ -1,0 +1,75 @@
+using Moonhike.Engine;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Scenes.Play;
+
+namespace Moonhike.Game.Scenes.Lobby;
+
+/// <summary>
+/// Builds the lobby scene: the 3D world with Tavlo, the lobby's systems (stage choice, touches, dance, vehicles,
+/// timed rewards, decorations) and its screen layer with the panels and pop-ups.
+/// </summary>
+public static class LobbySceneBuilder
+{
+    public const int BuildIndex = 2;
+    public const string SceneName = "Lobby";
+
+    public static void Build()
+    {
+        StageLighting.Apply();
+        var world = LobbyWorldBuilder.Build();
+
+        var system = new SceneObject("LobbySystem");
+        var menu = system.AddComponent<LobbyMenu>();
+        var stageSetter = system.AddComponent<StageSetter>();
+        var controls = system.AddComponent<TitlePlayerCtrlManager>();
+        var dance = system.AddComponent<TavloDanceTrigger>();
+        var vehicles = system.AddComponent<VehicleSetManager>();
+        var rewarder = system.AddComponent<TitleAdRewarder>();
+        var decos = system.AddComponent<AddDecoActivator>();
+
+        stageSetter.shadowAnim = world.shadowAnim;
+        stageSetter.portal = world.portal;
+        stageSetter.tavloCollider = world.tavloCollider;
+        stageSetter.audioSrc = LobbyUiKit.Sound(system, LobbySounds.Depart);
+
+        controls.danceTrigger = dance;
+        dance.touchTrg = world.tavloTouch;
+        dance.slideTrg = world.tavloSlide;
+        dance.audioSource = LobbyUiKit.Sound(system, LobbySounds.Dance);
+        dance.danceClip = LobbySounds.Dance;
+        dance.danceVFX = Assets.Effects.LobbyEffects.DanceMotes(world.tavlo.transform);
+        world.tavloTouch.danceTrg = dance;
+        world.tavloSlide.danceTrg = dance;
+        world.tavloSetter.tavloDance = dance;
+        world.tavloSetter.stageSetter = stageSetter;
+
+        vehicles.tavloSetter = world.tavloSetter;
+        vehicles.audioSource = LobbyUiKit.Sound(system, LobbySounds.Select);
+
+        decos.decoObjs.AddRange(world.decorations);
+        decos.activeLvs.AddRange(LobbyWorldBuilder.DecoStages);
+
+        var hud = LobbyHudBuilder.Build(menu, stageSetter);
+        var (upgradePanel, upgrader) = LobbyPanelsBuilder.BuildUpgradePanel(hud.root, menu, hud.crystalUI);
+        var unlockPopup = LobbyPopupsBuilder.BuildUnlockPopup(hud.root, menu);
+        var (vehiclePanel, _) = LobbyPanelsBuilder.BuildVehiclePanel(hud.root, menu, vehicles, unlockPopup, hud.crystalUI, rewarder);
+        var rewardPopup = LobbyPopupsBuilder.BuildRewardPopup(hud.root, menu);
+        menu.settingsNotice = LobbyPopupsBuilder.BuildSettingsNotice(hud.root, menu);
+
+        hud.upgradesButton.onClick.AddListener(() =>
+        {
+            menu.Open(upgradePanel);
+            upgrader.CheckBuyable();
+        });
+        hud.vehiclesButton.onClick.AddListener(() => menu.Open(vehiclePanel));
+        hud.upgradesButton.gameObject.AddComponent<UpgradeAlarmMark>().mark = hud.upgradesAlarm;
+
+        rewarder.rewardPopup = rewardPopup;
+        rewarder.crystalUI = hud.crystalUI;
+        rewarder.itemUI = hud.itemUI;
+        rewarder.crystalADBtn = hud.crystalButton;
+        rewarder.itemADBtn = hud.itemButton;
+        hud.crystalReward.rewardEvents.Add(rewarder.GetCrystal);
+        hud.itemReward.rewardEvents.Add(rewarder.GetRandomItem);
+    }
+}

@@ -1,0 +1,80 @@
+using Moonhike.Engine;
+using Moonhike.Game.Assets.Models;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.UI;
+
+namespace Moonhike.Game.Scenes.Lobby;
+
+/// <summary>Pieces the lobby's screens share: modal boxes with a title and a close button, pills, ready marks, pop-up animation.</summary>
+public static class LobbyUiKit
+{
+    public static readonly Color dimColor = new(0.02f, 0.02f, 0.08f, 0.62f);
+    public static readonly Color softWhite = new(1f, 1f, 1f, 0.75f);
+    public static readonly Color alarmColor = new(0.95f, 0.3f, 0.35f, 1f);
+    public static readonly Color pillColor = new(0.07f, 0.08f, 0.16f, 0.72f);
+
+    /// <summary>A hidden full-screen dim with a centred box, its title and a close button; returns the dim and the box.</summary>
+    public static (SceneObject panel, RectTransform box) Modal(Transform root, string name, string title, Vector2 size, LobbyMenu menu)
+    {
+        var dim = UiFactory.Image(name, root, null, dimColor);
+        UiFactory.Stretch(dim.Rect());
+        var box = UiFactory.Panel(name + "Box", dim.transform).Rect();
+        UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, size);
+        var heading = UiFactory.Text(name + "Title", box, title, 68, UiFactory.goldColor);
+        heading.fontStyle = FontStyle.Bold;
+        UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 260f, 110f));
+        var close = UiFactory.IconButton(name + "Close", box, UiIcon.Close, () => menu.Close(dim.gameObject));
+        UiFactory.Place(close.Rect(), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 120f));
+        dim.gameObject.SetActive(false);
+        menu.closables.Add(dim.gameObject);
+        return (dim.gameObject, box);
+    }
+
+    /// <summary>A dark rounded pill that lets the pointer through.</summary>
+    public static RectTransform Pill(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var pill = UiFactory.Panel(name, parent, pillColor);
+        pill.raycastTarget = false;
+        return UiFactory.Place(pill.Rect(), anchor, position, size);
+    }
+
+    /// <summary>A red round mark with "!" at a corner of <paramref name="parent"/>.</summary>
+    public static SceneObject AlarmMark(string name, Transform parent, Vector2 anchor, Vector2 position, float size = 56f)
+    {
+        var alarm = UiFactory.Image(name, parent, Sprites.circle, alarmColor);
+        alarm.raycastTarget = false;
+        UiFactory.Place(alarm.Rect(), anchor, position, new Vector2(size, size));
+        UiFactory.Text("Mark", alarm.transform, "!", (int)(size * 0.7f), Color.white).fontStyle = FontStyle.Bold;
+        return alarm.gameObject;
+    }
+
+    /// <summary>An animator whose "active" trigger pops <paramref name="box"/> in with a small overshoot.</summary>
+    public static Animator PopAnimator(SceneObject host, Transform box)
+    {
+        var anim = host.AddComponent<Animator>();
+        var c = new AnimatorController(host.name + "Pop");
+        c.AddState("Shown", 1f, loop: true);
+        c.AddState("Active", 0.35f);
+        c.AddAnyStateTransition("Active").OnTrigger("active");
+        c.AddTransition("Active", "Shown").AtExitTime();
+        anim.controller = c;
+        var poser = host.AddComponent<StatePoser>();
+        poser.animator = anim;
+        poser.target = box;
+        poser.On("Active", t =>
+        {
+            var u = Mathf.Clamp01(t);
+            var s = u < 0.7f ? 0.3f + (0.85f * u / 0.7f) : 1.15f - (0.15f * (u - 0.7f) / 0.3f);
+            return Pose.Scaled(s);
+        });
+        return anim;
+    }
+
+    public static SoundSource Sound(SceneObject host, SoundClip clip)
+    {
+        var s = host.AddComponent<SoundSource>();
+        s.clip = clip;
+        s.playOnAwake = false;
+        return s;
+    }
+}

@@ -1,0 +1,119 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Play;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Scenes.Lobby;
+using Moonhike.Game.Services;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Lobby;
+
+/// <summary>
+/// The real lobby scene over the app-wide managers and a fresh data folder; scene requests are collected instead of
+/// loading the play.
+/// </summary>
+public sealed class LobbyRig : IDisposable
+{
+    public LobbyRig(Action<GameManager>? records = null)
+    {
+        Game = new GameFixture();
+        Host = Game.Host;
+        launch(records);
+    }
+
+    public GameFixture Game { get; }
+
+    public HeadlessHost Host { get; private set; }
+
+    public World World => Host.world;
+
+    public GameManager Gm { get; private set; } = null!;
+
+    /// <summary>Quits and starts the app again over the same data folder and wall clock.</summary>
+    public void Relaunch()
+    {
+        DataFolder.ForgetMemory();
+        GameFixture.ForgetManagers();
+        Host = new HeadlessHost(60f);
+        launch(null);
+    }
+
+    private void launch(Action<GameManager>? records)
+    {
+        GameScenes.Register(World);
+        Gm = AppBootstrap.CreateManagers();
+        if (records != null)
+        {
+            records(Gm);
+            Gm.SaveData();
+        }
+        PlaySceneController.readyNextScene = SceneRequests.Add;
+        World.scenes.Activate(LobbySceneBuilder.BuildIndex);
+        Host.RunFrames(3);
+    }
+
+    public AdManager Ads => AdManager.Instance!;
+
+    public List<int> SceneRequests { get; } = [];
+
+    public T Find<T>()
+        where T : class => World.FindObjectOfType<T>()!;
+
+    public StageSetter Stage => Find<StageSetter>();
+
+    public SceneObject Named(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException($"no visible '{name}'");
+
+    public string Text(string name) => Named(name).GetComponent<UiText>()!.text;
+
+    /// <summary>Presses a screen button as a click would.</summary>
+    public void Press(string name) => Named(name).GetComponent<UiButton>()!.OnPointerClick(new PointerEventData());
+
+    /// <summary>Where the lobby character is on the screen, in engine pixels.</summary>
+    public Vector2 TavloOnScreen()
+    {
+        var tavlo = SceneObject.Find(LobbyWorldBuilder.TavloName)!;
+        var p = Camera.main!.WorldToScreenPoint(tavlo.transform.position + new Vector3(0f, 0.7f, 0f));
+        return new Vector2(p.x, p.y);
+    }
+
+    public Vector2 OnScreen(string name, float up = 0.8f)
+    {
+        var obj = SceneObject.Find(name)!;
+        var p = Camera.main!.WorldToScreenPoint(obj.transform.position + new Vector3(0f, up, 0f));
+        return new Vector2(p.x, p.y);
+    }
+
+    /// <summary>A press and release at one point, then two frames for the lobby to read it.</summary>
+    public void Tap(Vector2 at)
+    {
+        Host.input.PointerDown(at);
+        Host.input.PointerUp(at);
+        Host.RunFrames(3);
+    }
+
+    /// <summary>A horizontal drag of <paramref name="dx"/> pixels over <paramref name="seconds"/>, then a frame to read it.</summary>
+    public void Swipe(Vector2 from, float dx, float seconds)
+    {
+        var input = Host.input;
+        input.PointerDown(from);
+        Host.RunFrame();
+        var frames = Math.Max(1, (int)MathF.Round(seconds / Host.frameTime));
+        for (var i = 1; i <= frames; i++)
+        {
+            input.PointerMove(from + new Vector2(dx * i / frames, 0f));
+            Host.RunFrame();
+        }
+        input.PointerUp(from + new Vector2(dx, 0f));
+        Host.RunFrames(3);
+    }
+
+    public void Dispose()
+    {
+        PlaySceneController.readyNextScene = null;
+        PlayProcessController.vibrateRequest = null;
+        VehicleUnlocker.VehicleManagerSTATIC = null;
+        Time.timeScale = 1f;
+        Game.Dispose();
+    }
+}

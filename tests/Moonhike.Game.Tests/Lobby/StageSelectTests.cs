@@ -1,0 +1,66 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
+
+namespace Moonhike.Game.Tests.Lobby;
+
+/// <summary>The lobby's stage arrows and its start, in the real lobby scene.</summary>
+public class StageSelectTests
+{
+    [Theory]
+    [InlineData(0, "", 1)]
+    [InlineData(0, "+++-", 1)]
+    [InlineData(12, "", 13)]
+    [InlineData(12, "+", 13)]
+    [InlineData(12, "---", 10)]
+    [InlineData(12, "-------------------+", 2)]
+    [InlineData(12, "--++++", 13)]
+    public void The_lobby_opens_on_the_first_stage_not_cleared_and_the_arrows_stay_in_range(int best, string presses, int shown)
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = best);
+        foreach (var press in presses)
+        {
+            lobby.Press(press == '+' ? "StageUp" : "StageDown");
+        }
+
+        Assert.Equal(shown, lobby.Gm.stageNum);
+        Assert.Equal(shown.ToString(System.Globalization.CultureInfo.InvariantCulture), lobby.Text("StageNumber"));
+        Assert.Equal(shown < best + 1, lobby.Named("StageUp").GetComponent<UiButton>()!.interactable);
+        Assert.Equal(shown > 1, lobby.Named("StageDown").GetComponent<UiButton>()!.interactable);
+    }
+
+    [Fact]
+    public void Start_asks_for_the_play_once_after_the_departure_and_a_second_tap_does_nothing()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 4);
+        lobby.Press("StageDown");
+        lobby.Press("StartButton");
+        lobby.Press("StartButton");
+        lobby.Host.RunSeconds(0.3f);
+        Assert.Empty(lobby.SceneRequests);
+
+        lobby.Host.RunSeconds(0.1f);
+        lobby.Press("StartButton");
+        lobby.Host.RunSeconds(1f);
+        Assert.Equal([1], lobby.SceneRequests);
+        Assert.Equal(4, lobby.Gm.stageNum);
+        Assert.False(lobby.Stage.tavloCollider!.enabled);
+    }
+
+    [Fact]
+    public void Start_is_ignored_for_a_moment_after_a_vehicle_change()
+    {
+        using var lobby = new LobbyRig(gm => gm.progressData.UnlockVehicle(1));
+        lobby.Host.RunSeconds(0.5f);
+        lobby.Find<VehicleSetManager>().SetEquip(2);
+        lobby.Host.RunSeconds(0.1f);
+        lobby.Press("StartButton");
+        lobby.Host.RunSeconds(1f);
+        Assert.Empty(lobby.SceneRequests);
+        Assert.False(lobby.Stage.hasStart);
+
+        lobby.Press("StartButton");
+        lobby.Host.RunSeconds(1f);
+        Assert.Equal([1], lobby.SceneRequests);
+    }
+}

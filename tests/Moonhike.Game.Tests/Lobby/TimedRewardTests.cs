@@ -1,0 +1,90 @@
+using Moonhike.Engine;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Services;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Lobby;
+
+/// <summary>The lobby's two timed rewards, their countdowns and buttons, on the wall clock.</summary>
+public class TimedRewardTests
+{
+    private static bool interactable(LobbyRig lobby, string name) => lobby.Named(name).GetComponent<UiButton>()!.interactable;
+
+    [Fact]
+    public void A_first_visit_shows_both_rewards_ready()
+    {
+        using var lobby = new LobbyRig();
+        Assert.True(interactable(lobby, "CrystalRewardButton"));
+        Assert.True(interactable(lobby, "ItemRewardButton"));
+        Assert.NotNull(SceneObject.Find("ReadyText"));
+        Assert.Null(SceneObject.Find("CountdownText"));
+    }
+
+    [Fact]
+    public void Claiming_the_crystals_grants_4000_shows_the_pop_up_and_counts_down_on_the_wall_clock()
+    {
+        using var lobby = new LobbyRig();
+        var clock = lobby.Game.Folder.Clock;
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrame();
+
+        Assert.Equal(4000, lobby.Gm.playerData.Crystal);
+        Assert.Equal("4000", lobby.Text("CrystalBalanceText"));
+        Assert.Equal(0, lobby.Find<RewardActivator>().shownIdx);
+        Assert.Equal("3:00", lobby.Text("CountdownText"));
+        Assert.False(interactable(lobby, "CrystalRewardButton"));
+        Assert.True(interactable(lobby, "ItemRewardButton"));
+
+        clock.Advance(TimeSpan.FromSeconds(1));
+        lobby.Host.RunSeconds(1.05f);
+        Assert.Equal("2:59", lobby.Text("CountdownText"));
+
+        clock.Advance(TimeSpan.FromSeconds(178));
+        lobby.Host.RunSeconds(1.05f);
+        Assert.False(interactable(lobby, "CrystalRewardButton"));
+        clock.Advance(TimeSpan.FromSeconds(2));
+        lobby.Host.RunSeconds(1.05f);
+        Assert.True(interactable(lobby, "CrystalRewardButton"));
+
+        DataFolder.ForgetMemory();
+        var stored = Moonhike.Game.Core.PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;
+        Assert.Equal(1, stored.AdCount);
+        Assert.Equal(-1f, stored.RemainCrystalTime);
+    }
+
+    [Fact]
+    public void The_item_reward_adds_one_play_item_and_a_press_during_the_cool_down_counts_but_grants_nothing()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Press("ItemRewardButton");
+        lobby.Host.RunFrame();
+        Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
+        var popup = lobby.Find<RewardActivator>();
+        Assert.InRange(popup.shownIdx, 1, 3);
+        Assert.False(SceneObject.Find("RewardAmount")?.activeInHierarchy ?? false);
+
+        // The handler refuses while the cool-down runs, but the service has already counted the claim.
+        lobby.Find<RewardButtonBehaviour>().CallRewardAd();
+        lobby.Named("ItemRewardButton").GetComponent<RewardButtonBehaviour>()!.CallRewardAd();
+        lobby.Host.RunFrame();
+        Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
+        Assert.Equal(3, lobby.Ads.AdDataInUse().AdCount);
+    }
+
+    [Fact]
+    public void A_lobby_opened_after_the_app_was_closed_for_ten_minutes_finds_the_reward_ready()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrame();
+        lobby.Game.Folder.Clock.Advance(TimeSpan.FromMinutes(1));
+        lobby.Relaunch();
+        Assert.False(interactable(lobby, "CrystalRewardButton"));
+        Assert.Equal("2:00", lobby.Text("CountdownText"));
+
+        lobby.Game.Folder.Clock.Advance(TimeSpan.FromMinutes(10));
+        lobby.Relaunch();
+        Assert.True(interactable(lobby, "CrystalRewardButton"));
+        Assert.Equal(4000, lobby.Gm.playerData.Crystal);
+    }
+}

@@ -1,0 +1,55 @@
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Play;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Services;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Services;
+
+/// <summary>Vibration on the desktop: each request the game makes is recorded and logged.</summary>
+public class HapticsTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly DesktopVibrator vibrator = new();
+
+    public HapticsTests()
+    {
+        Vibrate_Android.Vibrator = vibrator;
+        AppBootstrap.CreateManagers();
+    }
+
+    public void Dispose()
+    {
+        PlayProcessController.vibrateRequest = null;
+        Vibrate_Android.Vibrator = null!;
+        game.Dispose();
+    }
+
+    [Fact]
+    public void The_play_hubs_requests_reach_the_vibrator_and_the_log()
+    {
+        PlayProcessController.vibrateRequest!(100);
+        PlayProcessController.vibrateRequest!(100);
+        Vibrate_Android.Vibrate([0, 50, 100], -1);
+        Vibrate_Android.Cancel();
+
+        Assert.Equal(["vibrate 100", "vibrate 100", "pattern 0,50,100 repeat -1", "cancel"], vibrator.Requests);
+        Assert.Contains(game.Folder.Log.Lines, l => l.Contains("Haptics: vibrate 100", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void With_haptics_off_a_clear_asks_for_no_vibration()
+    {
+        SettingManager.Instance!.settingData.isHaptic = false;
+        var hub = GameFixture.Add<PlayProcessController>();
+        hub.Clear();
+        game.Host.RunSeconds(1f);
+        Assert.Empty(vibrator.Requests);
+
+        SettingManager.Instance!.settingData.isHaptic = true;
+        hub.Clear();
+        game.Host.RunSeconds(1f);
+        Assert.Equal(["vibrate 100"], vibrator.Requests);
+    }
+}
