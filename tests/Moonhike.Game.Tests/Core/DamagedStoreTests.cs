@@ -102,6 +102,30 @@ public class DamagedStoreTests : IDisposable
         Assert.Single(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
     }
 
+    [Theory]
+    [InlineData("store")]
+    [InlineData("config")]
+    public void A_damaged_record_without_a_backup_leaves_the_other_records_for_the_next_run(string file)
+    {
+        if (file == "store")
+        {
+            folder.Write(folder.StorePath, GoodStore.Replace("{\\\"BestStage\\\":9,", "{\\\"BestStage\\\":\\\"nine\\\",", StringComparison.Ordinal));
+            Assert.Null(PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _));
+            DataFolder.ForgetMemory();
+            Assert.Equal(2, PlayDataManager.LoadData<ProgressData>(nameof(ProgressData), out var hasdata)!.lastVehicleIdx);
+            Assert.True(hasdata);
+        }
+        else
+        {
+            folder.Write(folder.ConfigPath, "{\"A\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
+            DataConfigIOManager.LoadData<SettingData>("A", out var hasA);
+            Assert.False(hasA);
+            DataFolder.ForgetMemory();
+            Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>("B", out var hasB).BGMVolume);
+            Assert.True(hasB);
+        }
+    }
+
     [Fact]
     public void Damage_found_again_in_the_same_second_keeps_every_copy()
     {
