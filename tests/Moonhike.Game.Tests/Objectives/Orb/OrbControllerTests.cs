@@ -1,6 +1,8 @@
 using Moonhike.Engine;
+using Moonhike.Game.Core;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Scenes.Play.Objectives;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Objectives.Orb;
 
@@ -115,6 +117,10 @@ public class OrbControllerTests : IDisposable
         // A second press must not mint more.
         rig.Orb.GetAdExp();
         Assert.Equal(2150, rig.Crystals);
+
+        // The next run finds the clear and the bonus in the store.
+        DataFolder.ForgetMemory();
+        Assert.Equal(2150, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
     }
 
     [Theory]

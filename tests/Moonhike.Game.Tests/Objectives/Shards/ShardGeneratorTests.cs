@@ -1,5 +1,7 @@
 using Moonhike.Engine;
+using Moonhike.Game.Map;
 using Moonhike.Game.Objectives.Shards;
+using Moonhike.Game.Tests.Map;
 
 namespace Moonhike.Game.Tests.Objectives.Shards;
 
@@ -122,6 +124,54 @@ public sealed class ShardGeneratorTests
             types.Add(shard.GetShardType());
         }
         Assert.Equal(3, types.Count);
+    }
+
+    [Theory]
+    [InlineData(25f)]
+    [InlineData(60f)]
+    public void On_open_ground_shards_spread_over_the_ring_from_twice_the_margin_to_half_the_map(float mapScale)
+    {
+        using var fx = new ShardFixture(withMap: false);
+        var map = MapFixture.Manager();
+        map.mapScale = mapScale;
+        MapFixture.Add(new MapComp_CircleBoundary { mapRadius = 10f });
+        fx.Generator.InitGenerator(3, 2000);
+        fx.Host.RunFrames(2);
+        fx.Host.RunSeconds(60f);
+
+        float inner = 2f * MapComponent.AppearMarginSTATIC, outer = mapScale * 0.5f;
+        var distances = fx.Live.Select(s => new Vector3(s.transform.position.x, 0f, s.transform.position.z).magnitude).ToList();
+        Assert.True(distances.Count > 40, $"{distances.Count} shards");
+        Assert.All(distances, d => Assert.InRange(d, inner - 1e-3f, outer + 1e-3f));
+        float mid = (inner + outer) / 2f;
+        Assert.InRange(distances.Count(d => d > mid) / (float)distances.Count, 0.3f, 0.7f);
+        // All round the centre, not along one line.
+        Assert.Contains(fx.Live, s => s.transform.position.x > 0f && s.transform.position.z > 0f);
+        Assert.Contains(fx.Live, s => s.transform.position.x < 0f && s.transform.position.z < 0f);
+    }
+
+    [Fact]
+    public void In_a_play_the_orb_s_met_goal_all_but_stops_its_type_of_shard()
+    {
+        using var fx = new ShardFixture(stage: 10);
+        var orb = Moonhike.Game.Scenes.Play.Objectives.OrbSceneBuilder.Build(fx.Player.transform).orb;
+        fx.Host.RunFrame();
+        Assert.True(fx.Generator.hasInit);
+        Assert.Equal(3, orb.spiritsForClear.Count(g => g > 0));
+        for (int i = 0; i < orb.spiritsForClear[0]; i++)
+        {
+            orb.GetSpirit(0, false);
+        }
+        // Room for every attempt, so the draws alone decide the types.
+        fx.Generator.maxGenNum = 1000;
+
+        fx.Host.RunSeconds(60f);
+
+        var types = fx.Live.Select(s => s.GetShardType()).ToList();
+        Assert.True(types.Count > 40, $"{types.Count} shards");
+        Assert.True(types.Count(t => t == 0) < types.Count / 10, string.Join(",", types));
+        Assert.Contains(1, types);
+        Assert.Contains(2, types);
     }
 
     [Theory]
