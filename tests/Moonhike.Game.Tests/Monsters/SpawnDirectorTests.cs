@@ -103,6 +103,8 @@ public class StageAdjustmentTests
         rig.Run(10f);
 
         Assert.NotEmpty(gens[0].generated);
+        // The director still set up its clock: no pattern comes before the long wait.
+        Assert.Empty(gens[0].patterns);
         Assert.Empty(gens[1].generated);
         Assert.False(gens[1].gameObject.activeSelf);
         Assert.Equal(1, director.usableGenCount);
@@ -209,6 +211,45 @@ public class ExtremeChainTests
         Assert.Equal(longest, chains.Max(c => c.Count));
         Assert.All(gens.Skip(usable), g => Assert.Empty(g.patterns));
         Assert.All(gens, g => Assert.Empty(g.generated));
+    }
+
+    [Theory]
+    // stage, only-extreme or hyper switched on at the start, shortest and longest wait before each chain
+    [InlineData(1, "", 16f, 22f)]
+    [InlineData(37, "", 13.6f, 18.7f)]
+    [InlineData(1, "hyper", 5.333f, 7.333f)]
+    [InlineData(1, "only extreme", 4.533f, 6.233f)]
+    [InlineData(37, "only extreme", 3f, 4.033f)]
+    public void Chains_come_after_the_wait_of_the_stage_and_the_mode(int stage, string mode, float shortest, float longest)
+    {
+        using var rig = new MonsterRig(stage: stage);
+        var (director, gens) = RecordingGenerator.Director([1, 1, 1], extremeCoolTime: 20f);
+        rig.Run(0.05f);
+        switch (mode)
+        {
+            case "hyper": director.TriggerHyperMode(); break;
+            case "only extreme": director.TriggerOnlyExMode(); break;
+        }
+        float from = Time.time;
+
+        rig.Run(400f);
+
+        var chains = Chains(gens);
+        Assert.True(chains.Count >= 15, $"{chains.Count} chains");
+        // The first chain counts from the mode's start (hyper keeps the wait drawn at the start of the play).
+        var waits = new List<float>();
+        if (mode != "hyper")
+        {
+            waits.Add(chains[0][0].t - from);
+        }
+        for (int k = 1; k < chains.Count; k++)
+        {
+            waits.Add(chains[k][0].t - chains[k - 1][^1].t);
+        }
+        float frame = rig.Host.frameTime;
+        Assert.All(waits, w => Assert.InRange(w, shortest - frame, longest + 2f * frame));
+        // The draws spread over the range.
+        Assert.True(waits.Max() - waits.Min() > 0.5f * (longest - shortest), string.Join(", ", waits));
     }
 
     [Theory]
@@ -319,14 +360,16 @@ public class BurstStopTests
             }
         }
 
-        for (int frame = 0; frame < 60 * 10 && released.Count < 3; frame++)
+        // Long bursts a second apart: by 4 s several are under way at once.
+        while (Time.time < 4f)
         {
             step();
         }
-        Assert.Equal(3, released.Count);
+        int before = released.Count;
+        Assert.True(before >= 5, $"{before} monsters");
         Assert.True(gen.isBursting);
         // The monsters of a burst come a short gap apart, never in one frame.
-        Assert.All([released[1] - released[0], released[2] - released[1]], gap => Assert.InRange(gap, 0.05f - 0.02f, 0.4f + 0.02f));
+        Assert.InRange(released[1] - released[0], 0.05f - 0.02f, 0.4f + 0.02f);
 
         if (end == "game over")
         {
@@ -341,7 +384,7 @@ public class BurstStopTests
             step();
         }
 
-        Assert.Equal(3, released.Count);
+        Assert.Equal(before, released.Count);
         Assert.False(gen.isBursting);
     }
 }
