@@ -40,8 +40,10 @@ public sealed class PlayerLooksTests : IDisposable
 
         rig.Status.Hit(0.5f, before + new Vector3(0f, 0f, -3f));
 
-        Assert.True(rig.Visuals.hitParticle!.emissionEnabled);
         Assert.True(flashesWithin(0.3f));
+        // The stars fly out toward the hit, which came from behind.
+        Assert.True(rig.Visuals.hitParticle!.particleCount > 0);
+        Assert.True((rig.Visuals.hitFX!.transform.forward - Vector3.back).magnitude < 1e-3f, rig.Visuals.hitFX.transform.forward.ToString());
         Assert.True(rig.Position.z > before.z + 0.1f, $"{before} to {rig.Position}");
         Assert.Equal(before.x, rig.Position.x, 3);
         rig.Run(1.5f);

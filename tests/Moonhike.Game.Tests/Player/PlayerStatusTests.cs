@@ -295,10 +295,14 @@ public class PlayerStatusTests : IDisposable
         Assert.False(rig.Status.isMining);
         Assert.False(rig.Mover.isMining);
 
-        // Out of play the miner is not even asked.
+        // Out of play the miner is not even asked, and the character no longer turns to the shard it was mining.
+        rig.Miner.nearShard = shard;
+        rig.Run(0.5f);
         rig.Hub.Gameover();
         var asked = rig.Miner.findCount;
-        rig.Run(0.2f);
+        shard.transform.position = rig.Position + new Vector3(-3f, 0f, 0f);
+        rig.Run(0.5f);
         Assert.Equal(asked, rig.Miner.findCount);
+        Assert.True(Vector3.Angle(rig.Forward, Vector3.right) < 5f);
     }
 }
