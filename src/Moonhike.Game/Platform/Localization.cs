@@ -24,6 +24,13 @@ public static class Localization
     /// <summary>The entry in the selected locale; the key itself when the table has no such entry.</summary>
     public static string Get(string key) => table.GetString(key, culture) ?? key;
 
+    /// <summary>The entry in the selected locale, if the table has it.</summary>
+    public static bool TryGet(string key, out string text)
+    {
+        text = table.GetString(key, culture) ?? "";
+        return text.Length > 0;
+    }
+
     public static string Format(string key, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), args);
 }

@@ -32,10 +32,10 @@ public static class PlaySceneBuilder
         stats.playerMover = player.GetComponent<PlayerMover>();
         BuildRenderCam(player.transform);
         Objectives.ShardSceneBuilder.Build(player, stats);
-        Monsters.MonsterDirectorBuilder.Build();
+        var director = Monsters.MonsterDirectorBuilder.Build();
 
         var orb = Objectives.OrbSceneBuilder.Build(player.transform);
-        Objectives.SpiritSceneBuilder.Build(player, orb.orb, stats);
+        var spirits = Objectives.SpiritSceneBuilder.Build(player, orb.orb, stats);
         CameraRigBuilder.Build(orb: orb.orbTransform);
 
         var hud = PlayHudBuilder.Build(scene, hub);
@@ -47,6 +47,10 @@ public static class PlaySceneBuilder
         var clear = ClearPanelBuilder.Build(scene, orb: orb.orb);
         hub.clearObj = clear.clearObj;
         hub.statUpgrader = clear.statUpgrader;
+
+        Items.ItemBarBuilder.Build(player, director);
+        var modes = SpecialModes.SpecialModeSceneBuilder.Build(director, orb.mover, orb.attacker, player, spirits.manager);
+        SpecialModes.SpecialModeSceneBuilder.LoadMusicFor(modes, Core.GameManager.Instance?.stageNum ?? 1);
     }
 
     /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>
