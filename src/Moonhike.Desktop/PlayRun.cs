@@ -6,6 +6,8 @@ using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Objectives.Shards;
 using Moonhike.Game.Objectives.Spirits;
 using Moonhike.Game.Play;
+using Moonhike.Game.Play.Items;
+using Moonhike.Game.Play.SpecialModes;
 
 namespace Moonhike.Desktop;
 
@@ -17,6 +19,9 @@ public sealed class PlayRun
 {
     /// <summary>How long an end panel stays before a test run stops.</summary>
     public const double EndPanelSeconds = 1.0;
+
+    /// <summary>An orb that went farther than this from its place has moved (its bob and clear rise stay below).</summary>
+    public const float OrbMovedThreshold = 1f;
 
     readonly World world;
     readonly DesktopOptions options;
@@ -100,6 +105,11 @@ public sealed class PlayRun
             maxSpirits = spirits?.maxCarried,
             maxShards = shards?.maxLive,
             resurrections = probe?.resurrections,
+            specialModes = Component.FindObjectOfType<SpecialModeTrigger>()?.drawnModes.ToList() ?? [],
+            itemsUsed = Component.FindObjectOfType<ItemManager>()?.itemsUsed.ToArray(),
+            ordinaryBursts = inPlay ? Component.FindObjectOfType<MonGeneratorManager>()?.GetComponentsInChildren<MonsterGenerator>(true).Sum(g => g.burstCount) : null,
+            orbTravel = probe != null && orb != null ? MathF.Round(probe.orbTravel, 3) : null,
+            orbMoved = probe != null && orb != null ? probe.orbTravel > OrbMovedThreshold : null,
             stats = stats is PlayStats s
                 ? new RunReport.ReportStats(s.maxLife, s.lifeRegen, s.dmgReduce, s.moveSpeed, s.miningDist, s.miningPower, s.spiritLossRate, s.superProb)
                 : null,

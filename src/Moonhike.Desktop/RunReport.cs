@@ -26,6 +26,12 @@ public sealed class RunReport
     public int? maxShards { get; set; }
     public ReportStats? stats { get; set; }
     public List<string>? specialModes { get; set; }
+    public int[]? itemsUsed { get; set; }
+    /// <summary>Ordinary monster bursts started in the play (extreme patterns not counted).</summary>
+    public int? ordinaryBursts { get; set; }
+    /// <summary>Farthest the orb went from where it began, in world units, and whether it moved at all.</summary>
+    public float? orbTravel { get; set; }
+    public bool? orbMoved { get; set; }
     public FrameMs? frameMs { get; set; }
 
     /// <summary>Drawing per frame, swap included; null where nothing draws (headless).</summary>

@@ -42,6 +42,9 @@ public class MonsterGenerator : Behaviour
 
     private readonly List<SequenceHandle> bursts = [];
 
+    /// <summary>Ordinary bursts started in this play (extreme patterns not counted).</summary>
+    public int burstCount { get; private set; }
+
     /// <summary>The map of the play, if there is one.</summary>
     protected static MapManager? map => PlaySystemRefStorage.mapManager;
 
@@ -172,6 +175,7 @@ public class MonsterGenerator : Behaviour
     {
         bursts.RemoveAll(b => !b.isRunning);
         bursts.Add(StartSequence(iterGenSequence()));
+        burstCount++;
     }
 
     private IEnumerator iterGenSequence()

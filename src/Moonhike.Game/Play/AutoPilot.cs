@@ -20,8 +20,12 @@ public sealed class AutoPilot
     const float ArriveDistance = 2f;
     const float WaypointShareOfRadius = 0.8f;
 
+    /// <summary>Below this share of its life the pilot takes the heart item.</summary>
+    public const float HeartAtLifeShare = 0.35f;
+
     readonly RandomGenerator random;
     readonly HumanReflex? human;
+    bool heartKeyDown;
     Vector3? waypoint;
     bool holding;
     Vector2 anchor;
@@ -42,6 +46,7 @@ public sealed class AutoPilot
     public void Steer(InputState input, ScreenState screen)
     {
         var status = PlaySystemRefStorage.playerStatManager;
+        UseHeartWhenLow(input, status);
         var joystick = status?.GetComponent<VirtualJoystickCtrl>();
         bool inPlay = status != null && !status.isStop && joystick != null && !joystick.isStopControl && Time.timeScale > 0f;
         if (!inPlay)
@@ -69,6 +74,26 @@ public sealed class AutoPilot
         // Screen up is the world's +z on this camera, screen right its +x.
         input.PointerMove(anchor + new Vector2(dir.x, dir.z) * joystick!.controlRadius);
     }
+
+    /// <summary>Presses the heart item's key, as a person would, when life runs low and a heart is left to use.</summary>
+    void UseHeartWhenLow(InputState input, PlayerStatManager? status)
+    {
+        if (heartKeyDown)
+        {
+            input.KeyReleased(HeartKey);
+            heartKeyDown = false;
+            return;
+        }
+        var lifer = status?.playerLifer;
+        if (lifer == null || status!.isStop || lifer.maxLife <= 0f || lifer.currentLife / lifer.maxLife >= HeartAtLifeShare) return;
+        var items = Items.ItemController.Manager;
+        var heart = items?.itemComponents.Find(c => c.useKey == HeartKey);
+        if (items == null || heart == null || !items.canUse || !heart.isReady || items.GetRemainAmount(heart.itemIndex) <= 0) return;
+        input.KeyPressed(HeartKey);
+        heartKeyDown = true;
+    }
+
+    const KeyCode HeartKey = KeyCode.Alpha1;
 
     /// <summary>Where to go now; the own position means stand still.</summary>
     Vector3 ChooseTarget(PlayerStatManager status, Vector3 pos)

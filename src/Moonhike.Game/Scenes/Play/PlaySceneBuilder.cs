@@ -51,6 +51,9 @@ public static class PlaySceneBuilder
         Items.ItemBarBuilder.Build(player, director);
         var modes = SpecialModes.SpecialModeSceneBuilder.Build(director, orb.mover, orb.attacker, player, spirits.manager);
         SpecialModes.SpecialModeSceneBuilder.LoadMusicFor(modes, Core.GameManager.Instance?.stageNum ?? 1);
+        var upgrades = clear.statUpgrader;
+        Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
+            upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject);
     }
 
     /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>

@@ -261,8 +261,9 @@ public static class ItemBarBuilder
         var glyph = UiFactory.Image("Icon", image.transform, Sprites.Icon(UiIcon.Plus), UiFactory.buttonTextColor);
         glyph.raycastTarget = false;
         UiFactory.Stretch(glyph.Rect(), 30f);
-        var label = UiFactory.Text("Label", image.transform, Localization.Get("Item_Free"), 28, new Color(1f, 1f, 1f, 0.8f));
-        UiFactory.Place(label.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(240f, 40f));
+        var label = UiFactory.Text("Label", image.transform, Localization.Get("Item_Free"), 32, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleRight);
+        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(300f, 50f));
+        label.rectTransform!.pivot = new Vector2(1f, 0.5f);
         var control = image.gameObject.AddComponent<ItemRewardButton>();
         control.itemManager = manager;
         control.button = press;

@@ -1,0 +1,79 @@
+using Moonhike.Engine;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Play.Tutorials;
+using Moonhike.Game.UI;
+
+namespace Moonhike.Game.Scenes.Play.Tutorials;
+
+/// <summary>
+/// Builds the tutorials' hint panels: a breathing ring on the control the hint is about, an arrow towards it and a
+/// rounded box with the text. The whole hint follows its target and never takes a press, so the control under it
+/// still works. The lobby's tutorial uses it too.
+/// </summary>
+public static class HintBuilder
+{
+    static readonly Color ringColor = new(1f, 0.85f, 0.35f, 0.95f);
+    static readonly Color boxColor = new(0.1f, 0.08f, 0.22f, 0.92f);
+
+    static readonly Lazy<Sprite> arrowPicture = new(() =>
+    {
+        var p = new SpritePainter(64, 64);
+        // Points down: the tip at the bottom.
+        p.Polygon(Color.white, new Vector2(8, 60), new Vector2(56, 60), new Vector2(32, 6));
+        return p.ToSprite("hint arrow");
+    });
+
+    /// <summary>
+    /// A hidden hint under <paramref name="root"/> (a screen-covering canvas). <paramref name="boxOffset"/> is where the
+    /// box's centre sits from the target, in canvas units; the arrow sits between them, pointing at the target.
+    /// </summary>
+    public static SceneObject Build(Transform root, string name, string textKey, Transform? target, Vector2 boxOffset,
+        float ringSize = 200f, bool tapToGoOn = false, Vector2? boxSize = null)
+    {
+        var hint = UiFactory.Element(name, root);
+        hint.sizeDelta = Vector2.zero;
+        hint.pivot = new Vector2(0.5f, 0.5f);
+        var follow = hint.gameObject.AddComponent<TutorialPositioner>();
+        follow.targetTransform = target;
+
+        if (ringSize > 0f)
+        {
+            var ring = UiFactory.Image("HintRing", hint, Sprites.ring, ringColor);
+            ring.raycastTarget = false;
+            UiFactory.Place(ring.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(ringSize, ringSize));
+            ring.gameObject.AddComponent<HintPulse>();
+        }
+
+        var size = boxSize ?? new Vector2(640f, tapToGoOn ? 250f : 190f);
+        if (boxOffset.sqrMagnitude > 1f)
+        {
+            // Just outside the ring, turned to point at the target.
+            var dir = boxOffset.normalized;
+            float reach = MathF.Max(ringSize * 0.5f, 20f) + 45f;
+            var arrow = UiFactory.Image("HintArrow", hint, arrowPicture.Value, ringColor);
+            arrow.raycastTarget = false;
+            UiFactory.Place(arrow.Rect(), new Vector2(0.5f, 0.5f), dir * reach, new Vector2(70f, 70f));
+            arrow.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
+            // The picture points down (−y); turn it to point from the box back to the target.
+            float angle = MathF.Atan2(-dir.y, -dir.x) * 180f / MathF.PI + 90f;
+            arrow.transform.localRotation = Quat.Euler(new Vector3(0f, 0f, angle));
+        }
+
+        var box = UiFactory.Panel("HintBox", hint, boxColor);
+        box.raycastTarget = false;
+        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), boxOffset, size);
+        box.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
+        box.gameObject.AddComponent<KeepInsideScreen>();
+        var text = UiFactory.Text("HintText", box.transform, Localization.Get(textKey), 46, Color.white);
+        text.fontStyle = FontStyle.Bold;
+        UiFactory.Stretch(text.Rect(), 24f);
+        if (tapToGoOn)
+        {
+            text.rectTransform!.offsetMin = new Vector2(24f, 70f);
+            var tap = UiFactory.Text("HintTap", box.transform, Localization.Get("Tuto_TapToGoOn"), 34, UiFactory.goldColor);
+            UiFactory.Place(tap.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.x - 40f, 50f));
+        }
+        hint.gameObject.SetActive(false);
+        return hint.gameObject;
+    }
+}

@@ -1,0 +1,30 @@
+using Moonhike.Engine;
+using Moonhike.Game.Play.Tutorials;
+
+namespace Moonhike.Game.Scenes.Play.Tutorials;
+
+/// <summary>The play scene's tutorials: the first-play hints and the play half of the vehicle tutorial, on their own layer above the panels.</summary>
+public static class TutorialSceneBuilder
+{
+    public const string CanvasName = "TutorialCanvas";
+
+    /// <param name="stick">The resting joystick at the bottom of the screen.</param>
+    /// <param name="orb">The orb, which the second hint follows.</param>
+    /// <param name="crystals">The crystals earned on the clear panel.</param>
+    /// <param name="upgradeButton">The first stat's buy button on the clear panel.</param>
+    /// <param name="upgrades">The clear panel's stat upgrades.</param>
+    public static TutorialController Build(Transform? stick, Transform? orb, Transform crystals, Transform? upgradeButton, SceneObject upgrades)
+    {
+        var canvas = UiFactory.Canvas(CanvasName, sortingOrder: 25);
+        var root = canvas.transform;
+        var holder = new SceneObject("TutorialController");
+        holder.transform.SetParent(root, false);
+        var tutorial = holder.AddComponent<TutorialController>();
+        tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 430f), ringSize: 380f);
+        tutorial.tutorial2 = HintBuilder.Build(root, "Tutorial2", "Tuto_Deliver", orb, new Vector2(0f, 420f), ringSize: 0f);
+        tutorial.tutorial3 = HintBuilder.Build(root, "Tutorial3", "Tuto_Crystals", crystals, new Vector2(0f, -300f), ringSize: 260f, tapToGoOn: true);
+        tutorial.tutorial4 = HintBuilder.Build(root, "Tutorial4", "Tuto_Upgrade", upgradeButton, new Vector2(-300f, 300f), ringSize: 150f, tapToGoOn: true);
+        tutorial.upgradePopup = upgrades;
+        return tutorial;
+    }
+}
