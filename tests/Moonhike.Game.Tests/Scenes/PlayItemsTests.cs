@@ -7,6 +7,7 @@ using Moonhike.Game.Player;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Scenes.Play.Items;
+using Moonhike.Game.Services;
 using Moonhike.Game.Tests.Support;
 using Moonhike.Game.Util;
 
@@ -191,8 +192,9 @@ public class PlayItemsTests : IDisposable
     }
 
     [Fact]
-    public void The_free_item_control_grants_one_item_per_play()
+    public void The_free_item_control_grants_one_item_per_play_through_the_reward_service()
     {
+        var service = AdManager.Instance!;
         play();
         var control = Component.FindObjectOfType<ItemRewardButton>()!;
         control.CallRewardAd();
@@ -204,6 +206,7 @@ public class PlayItemsTests : IDisposable
         Assert.True(control.isTaken);
         Assert.False(control.button!.interactable);
         Assert.True(items.rewardVFX!.popupObj!.activeSelf);
+        Assert.Equal(1, service.userAdData!.AdCount);
     }
 
     [Fact]

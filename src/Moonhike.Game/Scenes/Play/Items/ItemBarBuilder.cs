@@ -3,6 +3,7 @@ using Moonhike.Game.Assets.Icons;
 using Moonhike.Game.Monsters;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play.Items;
+using Moonhike.Game.Services;
 using Moonhike.Game.UI;
 using Moonhike.Game.Util;
 
@@ -268,6 +269,7 @@ public static class ItemBarBuilder
         control.itemManager = manager;
         control.button = press;
         control.label = label;
+        control.reward = image.gameObject.AddComponent<RewardButtonBehaviour>();
         press.onClick.AddListener(control.CallRewardAd);
     }
 }
