@@ -58,10 +58,12 @@ public sealed class SpiritPlaySceneTests : IDisposable
         Assert.NotNull(spirit.orbits);
         Assert.InRange(Vector3.Distance(spirit.transform.position, player.position), 0.5f, 4.5f);
 
+        // The draw may make it a super spirit, worth three.
+        int worth = spirit.isSuper ? 3 : 1;
         player.position = orb.transform.position + new Vector3(0f, 0f, -3f);
         game.Host.RunFrame();
-        Assert.Equal(1, orb.collectedSpirits[0]);
-        Assert.StartsWith("1 / ", counters.uiTexts[0].text);
+        Assert.Equal(worth, orb.collectedSpirits[0]);
+        Assert.StartsWith($"{worth} / ", counters.uiTexts[0].text);
         Assert.True(game.Host.RunUntil(() => spirit.isDestroyed, 180));
     }
 }
