@@ -36,8 +36,12 @@ public static class LobbyPanelsBuilder
 
     public static (SceneObject panel, StatLvUpgrader upgrader) BuildUpgradePanel(Transform root, LobbyMenu menu, CrystalUIManager crystalUI)
     {
-        var (panel, box) = Modal(root, "UpgradePanel", Localization.Get("Lobby_Upgrades"), new Vector2(1000f, 1420f), menu);
-        var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(920f, 1140f));
+        // The list's own header (title, alarm, balance) heads the panel.
+        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1460f), menu);
+        var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(920f, 1140f));
+        // The balance sits where the close button would: the close button goes to the foot of the panel.
+        var close = (RectTransform)box.FindDeep("UpgradePanelClose")!;
+        UiFactory.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f));
         var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
         // The lobby's balance at the top follows every purchase as well as the panel's own.
         var own = upgrader.crystalUI;

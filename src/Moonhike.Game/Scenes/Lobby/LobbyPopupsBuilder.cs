@@ -67,7 +67,7 @@ public static class LobbyPopupsBuilder
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
-        var box = UiFactory.Panel(name + "Box", dim.transform).Rect();
+        var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 1000f));
         var heading = UiFactory.Text(name + "Title", box, title, 76, UiFactory.goldColor);
         heading.fontStyle = FontStyle.Bold;

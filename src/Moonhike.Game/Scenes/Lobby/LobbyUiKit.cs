@@ -11,6 +11,8 @@ public static class LobbyUiKit
     public static readonly Color dimColor = new(0.02f, 0.02f, 0.08f, 0.62f);
     public static readonly Color softWhite = new(1f, 1f, 1f, 0.75f);
     public static readonly Color alarmColor = new(0.95f, 0.3f, 0.35f, 1f);
+    /// <summary>Panels over the lobby are nearly opaque, so their rows read clearly over the world.</summary>
+    public static readonly Color boxColor = new(0.07f, 0.08f, 0.16f, 0.94f);
     public static readonly Color pillColor = new(0.07f, 0.08f, 0.16f, 0.72f);
 
     /// <summary>A hidden full-screen dim with a centred box, its title and a close button; returns the dim and the box.</summary>
@@ -18,7 +20,7 @@ public static class LobbyUiKit
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
-        var box = UiFactory.Panel(name + "Box", dim.transform).Rect();
+        var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, size);
         var heading = UiFactory.Text(name + "Title", box, title, 68, UiFactory.goldColor);
         heading.fontStyle = FontStyle.Bold;

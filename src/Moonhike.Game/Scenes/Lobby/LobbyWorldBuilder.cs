@@ -152,13 +152,13 @@ public static class LobbyWorldBuilder
         LobbyModels.Lantern(root, "Deco_Lanterns", new Vector3(-1.9f, 0f, 2.4f));
         LobbyModels.FlowerBed(root, "Deco_Flowers", new Vector3(-1.3f, 0f, -1.7f));
         LobbyModels.CrystalRocks(root, "Deco_Crystals", new Vector3(1.3f, 0f, 4.6f));
-        var spirits = LobbyModels.FloatingSpirits(root, "Deco_Spirits", new Vector3(-0.4f, 4.6f, 4.6f));
+        var spirits = LobbyModels.FloatingSpirits(root, "Deco_Spirits", new Vector3(1.2f, 2.5f, 5.6f));
         foreach (var anim in spirits)
         {
             anim.gameObject.AddComponent<RandomAimator>();
         }
-        LobbyModels.Lookout(root, "Deco_Lookout", new Vector3(-3.4f, 0f, 6.5f));
-        LobbyModels.RingedPlanet(root, "Deco_Planet", new Vector3(4.5f, 11f, 22f));
+        LobbyModels.Lookout(root, "Deco_Lookout", new Vector3(-2.9f, 0f, 7.8f));
+        LobbyModels.RingedPlanet(root, "Deco_Planet", new Vector3(-5.5f, 5.5f, 30f));
         return [.. Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).gameObject)];
     }
 
