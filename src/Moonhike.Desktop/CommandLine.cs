@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Moonhike.Game.Platform;
 
 namespace Moonhike.Desktop;
 
@@ -8,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]] " +
-        "[--version] [--write-icon FILE]";
+        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -38,11 +39,13 @@ public static class CommandLine
 
         var version = new Option<bool>("--version") { Description = "Print the app's version and exit." };
         var writeIcon = new Option<string?>("--write-icon") { Description = "Write the app's icon as a PNG to FILE and exit (packaging)." };
+        var cloudDir = new Option<string?>("--cloud-dir") { Description = "The cloud save folder (default: <data dir>/CloudSaves); any synced folder will do." };
+        var versionUrl = new Option<string?>("--version-url") { Description = "The page the version check reads (http or https)." };
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, gallery, galleryObjects,
-            writeIcon,
+            writeIcon, cloudDir, versionUrl,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
         foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
@@ -64,6 +67,8 @@ public static class CommandLine
             parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
             parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
             parsed.GetValue(autoplay) is string style && style != "human" ? $"--autoplay takes no value or \"human\", not \"{style}\"" :
+            parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
+                ? "--version-url must be an http or https address" :
             null;
         if (rangeError != null) return new Result(null, rangeError, false);
 
@@ -85,6 +90,8 @@ public static class CommandLine
             GalleryObjects = parsed.GetValue(galleryObjects),
             ShowVersion = parsed.GetValue(version),
             WriteIconPath = parsed.GetValue(writeIcon),
+            CloudDir = parsed.GetValue(cloudDir),
+            VersionUrl = parsed.GetValue(versionUrl),
         }, null, false);
     }
 }

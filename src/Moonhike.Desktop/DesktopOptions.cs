@@ -20,4 +20,6 @@ public sealed record DesktopOptions
     public int GalleryObjects { get; init; } = 300;
     public bool ShowVersion { get; init; }
     public string? WriteIconPath { get; init; }
+    public string? CloudDir { get; init; }
+    public string? VersionUrl { get; init; }
 }

@@ -8,6 +8,7 @@ using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Startup;
 
 namespace Moonhike.Desktop;
 
@@ -73,15 +74,23 @@ public static class Launcher
             Console.Error.WriteLine($"Another copy of Quoba Moonhike is using the data folder {folderLock.Folder}. " +
                 "This copy runs without saving; play in the other one (or pass another --data-dir).");
 
+        DesktopServices.Install(options);
         GameScenes.Register(world);
-        var gm = AppBootstrap.CreateManagers();
-        Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
-        AppBootstrap.ChooseStage(gm, options.Stage);
-        if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
-        // Without a stage to play the game opens on the lobby.
-        world.scenes.Activate(options.Stage != null ? PlaySceneBuilder.BuildIndex : Game.Scenes.Lobby.LobbySceneBuilder.BuildIndex);
-
         var run = new PlayRun(world, options, script);
+        if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
+        if (options.Stage != null)
+        {
+            // Straight into a play: no start-up, so no sign-in and no cloud.
+            var gm = AppBootstrap.CreateManagers();
+            Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
+            AppBootstrap.ChooseStage(gm, options.Stage);
+            world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        }
+        else
+        {
+            world.scenes.Activate(StartupSceneBuilder.BuildIndex);
+        }
+
         int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
         AppBootstrap.SaveOnExit();
         if (options.ReportPath != null && !run.BuildReport().TryWrite(options.ReportPath, out var reportError))
@@ -102,6 +111,9 @@ public static class Launcher
         while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !run.PlayIsOver())
         {
             run.BeforeFrame();
+            // While a platform request is out (the version page), the headless clock keeps step with the wall clock,
+            // so the start-up's one-second allowances mean a real second here too.
+            if (MainThreadQueue.pendingRequests > 0) Thread.Sleep(TimeSpan.FromSeconds(host.frameTime));
             long before = GC.GetAllocatedBytesForCurrentThread();
             sw.Restart();
             host.RunFrame();

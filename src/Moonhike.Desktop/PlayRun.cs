@@ -33,6 +33,7 @@ public sealed class PlayRun
     long allocatedBytes;
     long? crystalsBefore;
     int maxMonsters;
+    readonly List<int> scenesVisited = new();
 
     public PlayRun(World world, DesktopOptions options, InputScriptPlayer? script)
     {
@@ -40,6 +41,7 @@ public sealed class PlayRun
         this.options = options;
         this.script = script;
         if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay);
+        world.scenes.sceneLoaded += scenesVisited.Add;
     }
 
     public int frames => frameMs.Count;
@@ -118,6 +120,9 @@ public sealed class PlayRun
             allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
             gen2Collections = GC.CollectionCount(2) - gen2AtStart,
             saveErrors = SaveStatus.Errors.ToList(),
+            scenesVisited = scenesVisited.ToList(),
+            publishedVersion = StartupFindings.publishedVersion,
+            cloud = StartupFindings.cloud,
         };
     }
 

@@ -43,6 +43,9 @@ public sealed class RunReport
 
     /// <summary>Full (generation 2) garbage collections while the run's frames ran.</summary>
     public int? gen2Collections { get; set; }
+    public List<int> scenesVisited { get; set; } = [];
+    public string? publishedVersion { get; set; }
+    public string cloud { get; set; } = "off";
 
     public sealed record ReportStats(
         float maxLife, float lifeRegen, float dmgReduce, float moveSpeed, float miningDist, float miningPower,

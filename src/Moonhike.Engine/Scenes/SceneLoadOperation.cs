@@ -12,6 +12,9 @@ public sealed class SceneLoadOperation
     public bool isDone { get; internal set; }
     public bool allowSceneActivation = true;
 
+    /// <summary>True once a direct load has replaced the scene while this one was held: it will never activate.</summary>
+    public bool isCancelled => cancelled;
+
     /// <summary>Raised once the scene has replaced the previous one.</summary>
     public event Action<SceneLoadOperation>? completed;
 

@@ -7,30 +7,37 @@ using Moonhike.Game.Services;
 namespace Moonhike.Game.Scenes;
 
 /// <summary>
-/// The app-wide managers (records and settings), made once and kept across scene changes, and the choice of the
-/// first play: the asked stage, else the first stage not yet cleared.
+/// The app-wide managers (records, settings, rewards, the scene changer and the platform results pump), made once
+/// with the start-up scene and kept across scene changes, and the choice of the first play when a run goes straight
+/// into one.
 /// </summary>
 public static class AppBootstrap
 {
     public const string ManagersName = "AppManagers";
 
+    /// <summary>The app-wide managers and the notice layer, as the start-up scene makes them; the start-up loads the records.</summary>
+    public static SceneObject BuildManagers()
+    {
+        var obj = new SceneObject(ManagersName);
+        obj.AddComponent<SettingManager>();
+        obj.AddComponent<GameManager>();
+        obj.AddComponent<AdManager>();
+        obj.AddComponent<WholeSceneController>();
+        obj.AddComponent<PlatformPump>();
+        // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
+        PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
+        return obj;
+    }
+
+    /// <summary>The managers outside any scene, with the records loaded: for a run that goes straight into a play.</summary>
     public static GameManager CreateManagers()
     {
-        var managers = World.current.Construct(() =>
-        {
-            var obj = new SceneObject(ManagersName);
-            obj.AddComponent<SettingManager>();
-            obj.AddComponent<GameManager>();
-            obj.AddComponent<AdManager>();
-            return obj;
-        });
+        var managers = World.current.Construct(BuildManagers);
         SceneObject.DontDestroyOnLoad(managers);
         World.current.Construct(() => NoticeLayerBuilder.Build());
         var gm = managers.GetComponent<GameManager>()!;
         gm.LoadGMData();
         managers.GetComponent<AdManager>()!.LoadAdMData();
-        // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
-        PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
         return gm;
     }
 

@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Text;
+using Moonhike.Game.Platform;
+
+namespace Moonhike.Game.Core;
+
+/// <summary>
+/// Mirrors the whole save store into one saved game of the platform's saved-games service. Each write and each load
+/// opens the saved game anew. The reconcile keeps the copy whose player record has the higher best stage (a tie goes
+/// to the local copy); a cloud copy that does not parse as a store never replaces the local one.
+/// </summary>
+public static class CloudSaveManager
+{
+    public const string SavedGameName = "quobaMoonhikeData";
+    public const string DescriptionPrefix = "Saved game at ";
+
+    private static string? filename;
+    private static SavedGameMetadata? metaDat;
+    private static Action? initAction;
+    private static Action<string>? saveInitAction;
+    private static string? saveInitInput;
+    private static Action? loadAction;
+
+    /// <summary>The saved-games client in use (the game service's, once signed in).</summary>
+    public static ISavedGamesClient? Client { get; set; }
+
+    /// <summary>
+    /// True while the start-up still waits for the reconcile. A cloud copy that wins after that is put in use at once
+    /// (the game manager reloads its records), so the records in use never fall behind the store.
+    /// </summary>
+    public static bool StartupWaiting { get; set; } = true;
+
+    /// <summary>Whether a saved game has been opened in this run.</summary>
+    public static bool IsOpen => metaDat != null;
+
+    public static void InitCloud(Action? initaction)
+    {
+        initAction = initaction;
+        filename = SavedGameName;
+        open(OnSavedGameOpened);
+    }
+
+    public static void SaveGame_Cloud(string data)
+    {
+        if (filename == null)
+        {
+            return;
+        }
+        saveInitInput = data;
+        saveInitAction = actualSaveAction;
+        reinitCloudForSave();
+    }
+
+    public static void LoadGame_Cloud(Action? loadedAction)
+    {
+        loadAction = loadedAction;
+        reinitCloudForLoad();
+    }
+
+    /// <summary>
+    /// 1 when the cloud copy should replace the local one, 2 when the local copy is newer or equal (it is uploaded),
+    /// 0 when neither holds a player record.
+    /// </summary>
+    public static int checkCloudNewer(SPlayData? local, SPlayData? cloud)
+    {
+        const string key = nameof(PlayerData);
+        if (local?.ActualData == null || !local.ActualData.ContainsKey(key))
+        {
+            return cloud?.ActualData != null && cloud.ActualData.ContainsKey(key) ? 1 : 0;
+        }
+        if (cloud?.ActualData == null || !cloud.ActualData.TryGetValue(key, out var cloudText))
+        {
+            return 2;
+        }
+        int localBest = extractBestStage(local.ActualData[key]) ?? 0;
+        int? cloudBest = extractBestStage(cloudText);
+        return cloudBest is int best && localBest < best ? 1 : 2;
+    }
+
+    /// <summary>The best stage of a player record's text, or null when the text is not a player record.</summary>
+    public static int? extractBestStage(string? playerDataText) =>
+        RecordJson.TryParse<PlayerData>(playerDataText, out var data) && data != null ? data.BestStage : null;
+
+    /// <summary>Forgets everything (a fresh run in a test).</summary>
+    internal static void Reset()
+    {
+        filename = null;
+        metaDat = null;
+        initAction = null;
+        saveInitAction = null;
+        saveInitInput = null;
+        loadAction = null;
+        Client = null;
+        StartupWaiting = true;
+    }
+
+    private static void open(Action<SavedGameStatus, SavedGameMetadata?> onOpened)
+    {
+        if (Client == null)
+        {
+            onOpened(SavedGameStatus.NotSignedIn, null);
+            return;
+        }
+        Client.Open(SavedGameName, onOpened);
+    }
+
+    private static void OnSavedGameOpened(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        if (status == SavedGameStatus.Success && game != null)
+        {
+            metaDat = game;
+            initAction?.Invoke();
+        }
+        else
+        {
+            GameLog.Info($"The cloud saved game could not be opened ({status}).");
+        }
+        initAction = null;
+    }
+
+    private static void reinitCloudForSave() => open(onSaveReinit);
+
+    private static void onSaveReinit(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        if (status == SavedGameStatus.Success && game != null)
+        {
+            metaDat = game;
+            saveInitAction?.Invoke(saveInitInput ?? "");
+        }
+        saveInitAction = null;
+        saveInitInput = null;
+    }
+
+    private static void actualSaveAction(string data)
+    {
+        if (metaDat == null)
+        {
+            return;
+        }
+        var now = WallClock.Now;
+        // The played time is the time since the saved game last changed, which is what the conflict rule compares.
+        var played = now - metaDat.LastModified;
+        if (played < TimeSpan.Zero)
+        {
+            played = TimeSpan.Zero;
+        }
+        SaveGame(metaDat, stringToByte(data), played, DescriptionPrefix + now.ToString(CultureInfo.CurrentCulture));
+    }
+
+    private static void SaveGame(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description) =>
+        Client?.Commit(game, data, playedTime, description, OnSavedGameWritten);
+
+    private static void OnSavedGameWritten(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        // The outcome of a commit is not examined: the next scene change writes again.
+    }
+
+    private static void reinitCloudForLoad() => open(onLoadReinit);
+
+    private static void onLoadReinit(SavedGameStatus status, SavedGameMetadata? game)
+    {
+        if (status != SavedGameStatus.Success || game == null)
+        {
+            GameLog.Info($"The cloud saved game could not be opened for loading ({status}).");
+            loadAction = null;
+            return;
+        }
+        metaDat = game;
+        actualLoadAction();
+    }
+
+    private static void actualLoadAction()
+    {
+        try
+        {
+            LoadGameData(metaDat!);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            GameLog.Info($"The cloud saved game could not be read ({ex.Message}); the local copy is uploaded.");
+            uploadLocal();
+            finishLoad();
+        }
+    }
+
+    private static void LoadGameData(SavedGameMetadata game) => Client!.Read(game, OnSavedGameDataRead);
+
+    private static void OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
+    {
+        if (status != SavedGameStatus.Success || data == null)
+        {
+            GameLog.Info($"The cloud saved game could not be read ({status}).");
+            return;
+        }
+        compareWithLocal(data);
+        finishLoad();
+    }
+
+    private static void compareWithLocal(byte[] data)
+    {
+        var text = byteToString(data);
+        SPlayData? cloud = null;
+        if (text.Length > 0)
+        {
+            if (!RecordJson.TryParse(text, out cloud) || cloud?.ActualData == null || hasBrokenPlayerRecord(cloud))
+            {
+                GameLog.Warn("The cloud copy could not be read as a save store; it does not replace the local one, which is uploaded instead.");
+                uploadLocal();
+                return;
+            }
+        }
+
+        var local = DataLocalIOManager.LoadData<SPlayData>(PlayDataManager.StoreFileKey, out _);
+        switch (checkCloudNewer(local, cloud))
+        {
+            case 2:
+                uploadLocal(local);
+                break;
+            case 1:
+                GameLog.Info($"The cloud copy is further on (best stage {extractBestStage(cloud!.ActualData[nameof(PlayerData)])}); it replaces the local records.");
+                PlayDataManager.SyncFromCloud(cloud!);
+                if (!StartupWaiting)
+                {
+                    GameManager.Instance?.LoadGMData();
+                }
+                break;
+        }
+    }
+
+    private static bool hasBrokenPlayerRecord(SPlayData store) =>
+        store.ActualData.TryGetValue(nameof(PlayerData), out var text) && extractBestStage(text) == null;
+
+    private static void uploadLocal(SPlayData? local = null)
+    {
+        local ??= DataLocalIOManager.LoadData<SPlayData>(PlayDataManager.StoreFileKey, out _);
+        if (local != null)
+        {
+            SaveGame_Cloud(RecordJson.Serialize(local));
+        }
+    }
+
+    private static void finishLoad()
+    {
+        var done = loadAction;
+        loadAction = null;
+        done?.Invoke();
+    }
+
+    private static byte[] stringToByte(string text) => Encoding.UTF8.GetBytes(text);
+
+    private static string byteToString(byte[] data) => Encoding.UTF8.GetString(data);
+}

@@ -1,0 +1,95 @@
+using System.Text;
+
+namespace Moonhike.Game.Platform;
+
+/// <summary>
+/// One plain GET of the version page over http or https, with a time-out and a cap on how much of the page is read.
+/// The answer comes back through <see cref="MainThreadQueue"/>.
+/// </summary>
+public sealed class HttpVersionPageSource : IVersionPageSource
+{
+    public const int MaxPageBytes = 64 * 1024;
+    public static readonly TimeSpan TimeOut = TimeSpan.FromSeconds(5);
+
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    {
+        Timeout = TimeOut,
+    };
+
+    private readonly Uri? address;
+
+    public HttpVersionPageSource(string? address)
+    {
+        this.address = CheckAddress(address, out var problem);
+        if (problem != null)
+        {
+            GameLog.Warn(problem);
+        }
+    }
+
+    public bool IsConfigured => address != null;
+
+    /// <summary>The address as an http or https URI, or null (with the reason) for anything else.</summary>
+    public static Uri? CheckAddress(string? address, out string? problem)
+    {
+        problem = null;
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            return null;
+        }
+        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            problem = $"The version page address \"{address}\" is not an http or https address; the version check is skipped.";
+            return null;
+        }
+        return uri;
+    }
+
+    public void Fetch(Action<string?> done)
+    {
+        if (address == null)
+        {
+            done(null);
+            return;
+        }
+        MainThreadQueue.BeginRequest();
+        _ = fetchAsync(address).ContinueWith(t =>
+        {
+            var text = t.IsCompletedSuccessfully ? t.Result : null;
+            MainThreadQueue.Complete(() => done(text));
+        }, TaskScheduler.Default);
+    }
+
+    private static async Task<string?> fetchAsync(Uri uri)
+    {
+        try
+        {
+            using var timeout = new CancellationTokenSource(TimeOut);
+            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            if (!response.IsSuccessStatusCode)
+            {
+                GameLog.Info($"The version page answered {(int)response.StatusCode}; no version found.");
+                return null;
+            }
+            await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
+            var buffer = new byte[MaxPageBytes];
+            int total = 0;
+            while (total < buffer.Length)
+            {
+                int n = await body.ReadAsync(buffer.AsMemory(total), timeout.Token).ConfigureAwait(false);
+                if (n == 0)
+                {
+                    break;
+                }
+                total += n;
+            }
+            // Only the first 64 KiB count; the version line of a real page is near its top.
+            return Encoding.UTF8.GetString(buffer, 0, total);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        {
+            GameLog.Info($"The version page could not be read: {ex.Message}");
+            return null;
+        }
+    }
+}

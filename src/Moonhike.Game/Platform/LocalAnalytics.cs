@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Moonhike.Game.Platform;
+
+/// <summary>
+/// App activations appended to "QuobaData/analytics.log", one local time a line. Nothing leaves the machine, and
+/// nothing is written where the consent framework applies and the player has not allowed it.
+/// </summary>
+public sealed class LocalAnalytics(string path, PreferencesFile preferences) : IAnalytics
+{
+    public const string FileName = "analytics.log";
+
+    private bool initialized;
+
+    public string FilePath { get; } = Path.GetFullPath(path);
+
+    public bool Allowed =>
+        preferences.GetInt(ConsentKeys.GdprApplies, 0) != 1 || preferences.GetString(ConsentKeys.Choice) == ConsentKeys.Granted;
+
+    public void Initialize() => initialized = true;
+
+    public void ReportAppActivation()
+    {
+        if (!initialized || !Allowed)
+        {
+            return;
+        }
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            File.AppendAllText(FilePath, WallClock.Now.ToString("o", CultureInfo.InvariantCulture) + " app activated" + Environment.NewLine);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            GameLog.Warn($"Could not add to {FileName}: {ex.Message}");
+        }
+    }
+}
