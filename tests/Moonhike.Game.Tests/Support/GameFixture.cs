@@ -1,5 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Services.Consent;
 
 namespace Moonhike.Game.Tests.Support;
 
@@ -22,6 +24,13 @@ public sealed class GameFixture : IDisposable
         SingletonBehaviour<GameManager>.Forget();
         SingletonBehaviour<SettingManager>.Forget();
         SingletonBehaviour<Moonhike.Game.Services.AdManager>.Forget();
+        SingletonBehaviour<WholeSceneController>.Forget();
+        // What the scene changer and the start-up leave behind in static state.
+        Moonhike.Game.Play.PlaySceneController.readyNextScene = null;
+        PlatformServices.Reset();
+        CloudSaveManager.Reset();
+        StartupFindings.Reset();
+        GDPRDetail.Reset();
     }
 
     /// <summary>A new object holding one component of type T, woken at once.</summary>

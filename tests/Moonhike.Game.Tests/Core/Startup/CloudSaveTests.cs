@@ -1,0 +1,119 @@
+using System.Text;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Core.Startup;
+
+/// <summary>The reconcile of the cloud copy with the store file, over a faked saved-games service.</summary>
+public class CloudSaveTests : IDisposable
+{
+    private readonly GameFixture game = new();
+    private readonly FakeGameService cloud = new();
+
+    public CloudSaveTests()
+    {
+        CloudSaveManager.Client = cloud;
+        CloudSaveManager.InitCloud(null);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    private string storeFile => game.Folder.Read(game.Folder.StorePath);
+
+    private bool load()
+    {
+        bool done = false;
+        CloudSaveManager.LoadGame_Cloud(() => done = true);
+        return done;
+    }
+
+    public static TheoryData<string, int?, string?, bool, bool> Cases => new()
+    {
+        // Case, local best stage (null: no player record), cloud content, replaced by the cloud, local uploaded.
+        { "cloud higher", 7, StartupFixture.Store(12, true, "cloud"), true, false },
+        { "cloud equal", 7, StartupFixture.Store(7, true, "cloud"), false, true },
+        { "cloud lower", 12, StartupFixture.Store(7, true, "cloud"), false, true },
+        { "cloud empty", 7, "", false, true },
+        { "cloud damaged", 7, "{\"ActualData\":{\"PlayerData\":", false, true },
+        { "cloud not a store", 7, "[1,2,3]", false, true },
+        { "cloud player record damaged", 7, "{\"ActualData\":{\"PlayerData\":\"{oops\"}}", false, true },
+        { "neither has a player record", null, "{\"ActualData\":{\"Other\":\"1\"}}", false, false },
+        { "only the cloud has one", null, StartupFixture.Store(2, false, "cloud"), true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_copy_with_the_higher_best_stage_wins_and_a_damaged_cloud_copy_never_replaces_the_local_one(
+        string _, int? localBest, string? cloudText, bool replaced, bool uploaded)
+    {
+        var local = localBest is int b ? StartupFixture.Store(b, false, "local") : "{\"ActualData\":{\"Mine\":\"1\"}}";
+        game.Folder.Write(game.Folder.StorePath, local);
+        cloud.Content = Encoding.UTF8.GetBytes(cloudText ?? "");
+
+        Assert.True(load());
+
+        Assert.Equal(replaced ? cloudText : local, storeFile);
+        Assert.Equal(uploaded ? 1 : 0, cloud.Commits.Count);
+        if (uploaded)
+        {
+            Assert.Equal(local, Encoding.UTF8.GetString(cloud.Commits[0].data));
+        }
+        if (replaced)
+        {
+            Assert.Equal(cloudText, PlayDataManager.PlayData is { } mem ? RecordJson.Serialize(mem) : null);
+        }
+    }
+
+    [Fact]
+    public void A_damaged_cloud_copy_is_said_in_the_log()
+    {
+        game.Folder.Write(game.Folder.StorePath, StartupFixture.Store(3, false));
+        cloud.Content = Encoding.UTF8.GetBytes("not json at all");
+        load();
+        Assert.Contains(game.Folder.Log.Lines, l => l.Contains("could not be read as a save store"));
+    }
+
+    [Fact]
+    public void A_failed_open_or_read_changes_nothing_and_never_completes_while_a_read_that_cannot_start_uploads()
+    {
+        game.Folder.Write(game.Folder.StorePath, StartupFixture.Store(3, false));
+        cloud.Content = Encoding.UTF8.GetBytes(StartupFixture.Store(40, true));
+
+        cloud.OpenStatus = SavedGameStatus.Unavailable;
+        Assert.False(load());
+        cloud.OpenStatus = SavedGameStatus.Success;
+        cloud.ReadStatus = SavedGameStatus.Damaged;
+        Assert.False(load());
+        Assert.Empty(cloud.Commits);
+        Assert.Equal(StartupFixture.Store(3, false), storeFile);
+
+        cloud.ReadThrows = true;
+        Assert.True(load());
+        Assert.Single(cloud.Commits);
+        Assert.Equal(StartupFixture.Store(3, false), storeFile);
+    }
+
+    [Fact]
+    public void A_write_commits_the_time_since_the_last_change_and_says_when_it_was_saved()
+    {
+        cloud.LastModified = game.Folder.Clock.Now - TimeSpan.FromMinutes(90);
+        CloudSaveManager.SaveGame_Cloud("{\"ActualData\":{}}");
+
+        var (data, played, description) = Assert.Single(cloud.Commits);
+        Assert.Equal("{\"ActualData\":{}}", Encoding.UTF8.GetString(data));
+        Assert.Equal(TimeSpan.FromMinutes(90), played);
+        Assert.StartsWith(CloudSaveManager.DescriptionPrefix, description);
+    }
+
+    [Fact]
+    public void Without_a_sign_in_writes_do_nothing()
+    {
+        CloudSaveManager.Reset();
+        var fresh = new FakeGameService();
+        CloudSaveManager.Client = fresh;
+        CloudSaveManager.SaveGame_Cloud("{\"ActualData\":{}}");
+        Assert.Empty(fresh.Commits);
+        Assert.Equal(0, fresh.Opens);
+    }
+}

@@ -1,0 +1,152 @@
+using System.Text;
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes.Startup;
+
+namespace Moonhike.Game.Tests.Core.Startup;
+
+public class StartupSequenceTests : IDisposable
+{
+    private readonly StartupFixture start = new();
+
+    public void Dispose() => start.Dispose();
+
+    [Fact]
+    public void Offline_a_first_run_reaches_the_prologue_without_any_allowance_and_with_new_records()
+    {
+        start.Network.IsReachable = false;
+        var version = new FakeVersionPageSource("version 9.9.9");
+        PlatformServices.VersionPage = version;
+        start.Launch();
+
+        var took = start.SecondsUntilStartupEnds();
+
+        Assert.NotNull(took);
+        Assert.InRange(took!.Value, 0.0, 0.1);
+        Assert.Equal([0, 4], start.Shown);
+        Assert.Equal(0, version.Requests);
+        Assert.Equal(0, start.Consent.FormsShown);
+        Assert.Equal(0, start.Cloud.Opens);
+        Assert.Equal(StartupFindings.CloudOff, StartupFindings.cloud);
+        Assert.Contains("\\\"BestStage\\\":0", start.Game.Folder.Read(start.Game.Folder.StorePath));
+    }
+
+    public static TheoryData<bool?, string, double, double> SignIns => new()
+    {
+        { true, StartupFindings.CloudSignedIn, 0.0, 0.45 },
+        { false, StartupFindings.CloudFailed, 0.0, 0.45 },
+        // Given up after the one-second allowance.
+        { null, StartupFindings.CloudFailed, 0.95, 1.3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SignIns))]
+    public void The_sign_in_decides_the_cloud_and_one_that_never_answers_costs_about_a_second(bool? answer, string cloud, double min, double max)
+    {
+        start.Cloud.SignInAnswer = answer;
+        start.Launch();
+
+        var took = start.SecondsUntilStartupEnds();
+
+        Assert.NotNull(took);
+        Assert.InRange(took!.Value, min, max);
+        Assert.Equal(cloud, StartupFindings.cloud);
+        Assert.Equal(answer == true ? 1 : 0, start.Cloud.Opens > 0 ? 1 : 0);
+    }
+
+    public static TheoryData<string?, bool, bool, string?> VersionPages => new()
+    {
+        // Page, never answers, notice shown, version found. The app is 1.0.0.
+        { "<p>Quoba Moonhike Version 1.2.9 is out</p>", false, true, "1.2.9" },
+        { "version 1.0.0", false, false, "1.0.0" },
+        { "VERSION 0.9.12 (old)", false, false, "0.9.12" },
+        { "no number here", false, false, null },
+        { null, true, false, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(VersionPages))]
+    public void Only_a_newer_published_version_shows_the_notice_and_the_start_up_goes_on_within_about_a_second(
+        string? page, bool never, bool notice, string? found)
+    {
+        PlatformServices.VersionPage = new FakeVersionPageSource(page) { NeverAnswers = never };
+        start.Launch();
+        var popup = start.Checker!.toStorePopup!;
+
+        var took = start.SecondsUntilStartupEnds();
+
+        Assert.NotNull(took);
+        bool waitsOut = notice || never || found == null;
+        Assert.InRange(took!.Value, waitsOut ? 0.95 : 0.0, waitsOut ? 1.3 : 0.4);
+        Assert.Equal(notice, !popup.isDestroyed && popup.activeSelf);
+        Assert.Equal(found, StartupFindings.publishedVersion);
+        if (notice)
+        {
+            var body = popup.GetComponentsInChildren<UiText>().Single(t => t.name == "UpdateBody");
+            Assert.Contains("1.2.9", body.text);
+            Assert.Contains("1.0.0", body.text);
+        }
+    }
+
+    [Fact]
+    public void A_consent_flow_that_never_concludes_holds_the_start_up_before_the_records_are_loaded()
+    {
+        start.Consent.FormNeverCloses = true;
+        start.Launch();
+
+        Assert.Null(start.SecondsUntilStartupEnds(maxSeconds: 8f));
+        Assert.Equal(0, start.Active);
+        Assert.False(File.Exists(start.Game.Folder.StorePath) && start.Game.Folder.Read(start.Game.Folder.StorePath).Contains("PlayerData"));
+    }
+
+    [Fact]
+    public void A_returning_player_reaches_the_lobby_without_the_prologue()
+    {
+        start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(3, seenPrologue: true));
+        start.Launch();
+
+        start.SecondsUntilStartupEnds();
+
+        Assert.Equal([0, 2], start.Shown);
+        Assert.Equal(3, GameManager.Instance!.playerData.BestStage);
+    }
+
+    [Fact]
+    public void A_first_run_takes_the_cloud_copy_that_is_further_on_and_puts_its_records_in_use()
+    {
+        start.Cloud.Content = Encoding.UTF8.GetBytes(StartupFixture.Store(12, seenPrologue: true, extra: "cloud"));
+        start.Launch();
+
+        start.SecondsUntilStartupEnds();
+
+        Assert.Equal([0, 2], start.Shown);
+        Assert.Equal(12, GameManager.Instance!.playerData.BestStage);
+        Assert.Contains("\"Extra\":\"cloud\"", start.Game.Folder.Read(start.Game.Folder.StorePath));
+        Assert.Empty(start.Cloud.Commits);
+    }
+
+    [Fact]
+    public void A_cloud_that_does_not_open_in_time_leaves_the_local_records_after_about_a_second()
+    {
+        start.Cloud.OpenNeverAnswers = true;
+        start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(5, seenPrologue: true));
+        start.Launch();
+
+        var took = start.SecondsUntilStartupEnds();
+
+        Assert.InRange(took!.Value, 0.95, 1.3);
+        Assert.Equal(5, GameManager.Instance!.playerData.BestStage);
+    }
+
+    [Fact]
+    public void The_start_up_screen_says_which_step_it_is_on()
+    {
+        start.Consent.FormNeverCloses = true;
+        start.Launch();
+        start.Host.RunSeconds(0.5f);
+
+        var status = Component.FindObjectsOfType<UiText>().Single(t => t.name == "StartupStatus");
+        Assert.Equal(Localization.Get("Startup_Consent"), status.text);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Text.Json;
+using Moonhike.Desktop;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
+
+namespace Moonhike.Game.Tests.Desktop;
+
+/// <summary>The desktop program from launch, headless, as a player's first and second start would go.</summary>
+public class LaunchTests : IDisposable
+{
+    private readonly GameFixture game = new();
+
+    // The program asks the system whether there is a network; a machine without one skips every cloud step.
+    private static readonly bool online = new DesktopNetworkReachability().IsReachable;
+
+    public void Dispose() => game.Dispose();
+
+    private JsonElement launch(params string[] extra)
+    {
+        var report = Path.Combine(game.Folder.Root, "report.json");
+        var args = new List<string> { "--headless", "--seed", "3", "--data-dir", game.Folder.Root, "--report", report };
+        args.AddRange(extra);
+        var parsed = CommandLine.Parse([.. args]);
+        Assert.Equal(0, Launcher.Run(parsed.Options!));
+        // A new process starts with nothing in memory.
+        GameFixture.ForgetManagers();
+        DataFolder.ForgetMemory();
+        return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
+    }
+
+    private static int[] scenes(JsonElement report) =>
+        report.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetInt32()).ToArray();
+
+    [Fact]
+    public void A_first_launch_shows_the_prologue_then_the_play_and_a_launch_with_the_prologue_seen_reaches_the_lobby()
+    {
+        var first = launch("--seconds", "30", "--autoplay");
+        Assert.Equal([0, 4, 3], scenes(first));
+        Assert.Equal(30.0, first.GetProperty("seconds").GetDouble(), 3);
+        Assert.Equal(JsonValueKind.Null, first.GetProperty("publishedVersion").ValueKind);
+        Assert.Equal(online, File.Exists(Path.Combine(game.Folder.Root, "CloudSaves", "quobaMoonhikeData.savedgame")));
+        Assert.Equal(online ? "signed-in" : "off", first.GetProperty("cloud").GetString());
+
+        // The first play's tutorial marks the prologue as seen; here the store says so.
+        var store = game.Folder.Read(game.Folder.StorePath).Replace("\\\"hasSeenPrologue\\\":false", "\\\"hasSeenPrologue\\\":true");
+        game.Folder.Write(game.Folder.StorePath, store);
+        var second = launch("--seconds", "5");
+        Assert.Equal([0, 2], scenes(second));
+        Assert.Equal(2, second.GetProperty("scene").GetInt32());
+    }
+
+    [Fact]
+    public void A_stage_option_still_goes_straight_into_the_play_without_the_cloud()
+    {
+        var report = launch("--stage", "2", "--seconds", "3");
+        Assert.Equal([3], scenes(report));
+        Assert.Equal("off", report.GetProperty("cloud").GetString());
+    }
+
+    [Fact]
+    public void An_unusable_cloud_folder_fails_the_sign_in_with_a_reason_and_the_game_goes_on()
+    {
+        var blocker = Path.Combine(game.Folder.Root, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the folder should be");
+        var report = launch("--seconds", "3", "--cloud-dir", blocker);
+        Assert.Equal(online ? "failed" : "off", report.GetProperty("cloud").GetString());
+        Assert.Equal([0, 4], scenes(report));
+    }
+}
