@@ -88,9 +88,8 @@ public static class PrologueArt
 
     private static readonly Lazy<Sprite> orb = new(() => paint("orb", p =>
     {
-        p.Circle(128, 140, 100, Color.white);
-        p.Circle(100, 170, 30, new Color(1f, 1f, 1f, 0.6f));
-        p.Ring(128, 36, 110, 14, Color.white);
+        p.Circle(128, 128, 120, Color.white);
+        p.Circle(92, 164, 34, new Color(1f, 1f, 1f, 0.6f));
     }));
 
     private static readonly Lazy<Sprite> lunger = new(() => paint("lunger", p =>

@@ -84,8 +84,8 @@ public static class PrologueSceneBuilder
             picture(frame, "ShardGlow" + i, PrologueArt.Glow, PrologueArt.ShardColor(i) with { a = 0.55f }, at, new Vector2(420f, 420f));
             var shard = picture(frame, "Shard" + i, PrologueArt.Shard(i), Color.white, at, new Vector2(230f, 230f));
             floating(shard, 14f, 1.6f, i * 1.7f);
-            var sleeper = picture(frame, "SleepingSpirit" + i, PrologueArt.Spirit, PrologueArt.ShardColor(i) with { a = 0.8f }, at, new Vector2(80f, 80f), new Vector2(0f, 10f));
-            floating(sleeper, 8f, 1.2f, i);
+            var sleeper = picture(frame, "SleepingSpirit" + i, PrologueArt.Spirit, new Color(1f, 1f, 1f, 0.85f), at, new Vector2(70f, 70f), new Vector2(0f, 200f));
+            floating(sleeper, 12f, 1.2f, i);
         }
     }
 
@@ -93,8 +93,7 @@ public static class PrologueSceneBuilder
     {
         NightSkyBackdrop.Build(frame, withMoon: true, starSeed: 5, top: new Color(0.02f, 0.02f, 0.06f), bottom: new Color(0.1f, 0.06f, 0.16f));
         picture(frame, "DarkOrbShade", PrologueArt.Glow, new Color(0.3f, 0.3f, 0.5f, 0.4f), new Vector2(0.5f, 0.52f), new Vector2(760f, 760f));
-        var orb = picture(frame, "DarkOrb", PrologueArt.Orb, new Color(0.32f, 0.33f, 0.45f), new Vector2(0.5f, 0.52f), new Vector2(560f, 560f));
-        floating(orb, 10f, 0.9f, 0f);
+        orbWithRing(frame, "DarkOrb", new Color(0.32f, 0.33f, 0.45f), new Color(0.45f, 0.46f, 0.6f, 0.8f), new Vector2(0.5f, 0.52f), 560f);
         var away = new[]
         {
             new Vector2(0.14f, 0.78f), new Vector2(0.86f, 0.82f), new Vector2(0.1f, 0.45f), new Vector2(0.9f, 0.5f),
@@ -107,6 +106,29 @@ public static class PrologueSceneBuilder
             var s = picture(frame, "LostSpirit" + i, PrologueArt.Spirit, glowColor, away[i], new Vector2(110f, 110f));
             floating(s, 22f, 1.5f + i * 0.2f, i * 0.9f);
         }
+    }
+
+    /// <summary>The orb as in the play: a floating sphere with the ring gauge lying flat around its base.</summary>
+    private static void orbWithRing(RectTransform frame, string name, Color body, Color ring, Vector2 at, float size)
+    {
+        var holder = UiFactory.Place(UiFactory.Element(name, frame), at, Vector2.zero, new Vector2(size, size * 1.2f));
+        holder.pivot = new Vector2(0.5f, 0.5f);
+        var back = picture(holder, name + "RingBack", Sprites.ring, ring with { a = ring.a * 0.6f }, new Vector2(0.5f, 0.08f), new Vector2(size * 1.15f, size * 0.32f));
+        back.preserveAspect = false;
+        picture(holder, name + "Body", PrologueArt.Orb, body, new Vector2(0.5f, 0.58f), new Vector2(size, size));
+        var front = UiFactory.Image(name + "RingFront", holder, Sprites.ring, ring);
+        front.type = UiImageType.Filled;
+        front.fillMethod = UiFillMethod.Radial360;
+        front.fillOrigin = 3;
+        front.fillAmount = 0.5f;
+        front.fillClockwise = false;
+        front.preserveAspect = false;
+        front.raycastTarget = false;
+        UiFactory.Place(front.Rect(), new Vector2(0.5f, 0.08f), Vector2.zero, new Vector2(size * 1.15f, size * 0.32f));
+        front.Rect().pivot = new Vector2(0.5f, 0.5f);
+        var bob = holder.gameObject.AddComponent<PrologueFloat>();
+        bob.amplitude = 12f;
+        bob.speed = 1f;
     }
 
     private static void buildRider(RectTransform frame)
@@ -139,7 +161,7 @@ public static class PrologueSceneBuilder
         NightSkyBackdrop.Build(frame, withMoon: true, starSeed: 13, top: new Color(0.05f, 0.04f, 0.16f), bottom: new Color(0.35f, 0.18f, 0.3f));
         var orbAt = new Vector2(0.5f, 0.6f);
         picture(frame, "OrbGlow", PrologueArt.Glow, PrologueArt.Gold with { a = 0.75f }, orbAt, new Vector2(820f, 820f));
-        floating(picture(frame, "Orb", PrologueArt.Orb, new Color(1f, 0.92f, 0.6f), orbAt, new Vector2(460f, 460f)), 12f, 1f, 0f);
+        orbWithRing(frame, "Orb", new Color(1f, 0.92f, 0.6f), PrologueArt.Gold, orbAt, 460f);
         for (int i = 0; i < 6; i++)
         {
             float a = i * MathF.PI / 3f;
@@ -150,11 +172,11 @@ public static class PrologueSceneBuilder
         }
         var monsters = new (string name, Sprite sprite, Vector2 at, float size)[]
         {
-            ("Lunger", PrologueArt.Lunger, new Vector2(0.14f, 0.3f), 230f),
-            ("Charger", PrologueArt.Charger, new Vector2(0.86f, 0.3f), 250f),
-            ("Bomber", PrologueArt.Bomber, new Vector2(0.18f, 0.14f), 190f),
-            ("Jumper", PrologueArt.Jumper, new Vector2(0.5f, 0.27f), 200f),
-            ("Walker", PrologueArt.Walker, new Vector2(0.82f, 0.14f), 170f),
+            ("Lunger", PrologueArt.Lunger, new Vector2(0.13f, 0.34f), 230f),
+            ("Charger", PrologueArt.Charger, new Vector2(0.87f, 0.34f), 250f),
+            ("Bomber", PrologueArt.Bomber, new Vector2(0.32f, 0.27f), 190f),
+            ("Jumper", PrologueArt.Jumper, new Vector2(0.5f, 0.31f), 200f),
+            ("Walker", PrologueArt.Walker, new Vector2(0.68f, 0.27f), 170f),
         };
         for (int i = 0; i < monsters.Length; i++)
         {
