@@ -56,6 +56,7 @@ public sealed class StartupFixture : IDisposable
     /// <summary>A store text with the given best stage and prologue flag, plus an extra record to see it travel.</summary>
     public static string Store(int best, bool seenPrologue, string extra = "x") =>
         "{\"ActualData\":{" +
+        "\"PlayerStatLevels\":\"{\\\"NormalStatLevels\\\":[1,0,0,0,0],\\\"SpecialStatLevels\\\":[0,0,0]}\"," +
         "\"PlayerData\":\"{\\\"BestStage\\\":" + best + ",\\\"Crystal\\\":" + (best * 10) + ",\\\"remainItems\\\":[3,3,3]}\"," +
         "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":" + (seenPrologue ? "true" : "false") + ",\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,false,false,false,false],\\\"lastVehicleIdx\\\":1}\"," +
         "\"Extra\":\"" + extra + "\"}}";

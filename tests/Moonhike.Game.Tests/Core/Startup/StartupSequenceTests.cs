@@ -72,6 +72,7 @@ public class StartupSequenceTests : IDisposable
     {
         PlatformServices.VersionPage = new FakeVersionPageSource(page) { NeverAnswers = never };
         start.Launch();
+        start.Checker!.appVersion = "1.0.0";
         var popup = start.Checker!.toStorePopup!;
 
         var took = start.SecondsUntilStartupEnds();
