@@ -15,8 +15,11 @@ public class LobbyMenu : Behaviour
     /// </summary>
     public static Action<Transform>? settingsOpener { get; set; }
 
-    /// <summary>The panels and pop-ups the back key closes, the most important last.</summary>
+    /// <summary>The panels the back key closes, the most important last.</summary>
     public List<SceneObject> closables = [];
+
+    /// <summary>The pop-ups, which lie over the panels: the back key closes these first.</summary>
+    public List<SceneObject> popups = [];
 
     public Transform? screenRoot;
 
@@ -28,7 +31,7 @@ public class LobbyMenu : Behaviour
     public void Close(SceneObject panel) => panel.SetActive(false);
 
     /// <summary>True while a panel or pop-up covers the lobby.</summary>
-    public bool anyOpen => closables.Exists(p => p.activeSelf);
+    public bool anyOpen => popups.Exists(p => p.activeSelf) || closables.Exists(p => p.activeSelf);
 
     public void OpenSettings()
     {
@@ -47,13 +50,22 @@ public class LobbyMenu : Behaviour
         {
             return;
         }
-        for (var i = closables.Count - 1; i >= 0; i--)
+        if (!closeTopmost(popups))
         {
-            if (closables[i].activeSelf)
+            closeTopmost(closables);
+        }
+    }
+
+    private static bool closeTopmost(List<SceneObject> list)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].activeSelf)
             {
-                closables[i].SetActive(false);
-                return;
+                list[i].SetActive(false);
+                return true;
             }
         }
+        return false;
     }
 }

@@ -80,6 +80,13 @@ public class VehicleTests
         Assert.Equal(1, lobby.Find<VehicleUnlockPopup>().shownIdx);
         Assert.NotNull(SceneObject.Find("RideButton2"));
         Assert.Equal(1, lobby.Gm.EqIdx);
+
+        // The back key closes the pop-up first, then the panel.
+        lobby.Host.input.KeyPressed(KeyCode.Escape);
+        lobby.Host.input.KeyReleased(KeyCode.Escape);
+        lobby.Host.RunFrames(2);
+        Assert.Null(SceneObject.Find("UnlockPopup"));
+        Assert.NotNull(SceneObject.Find("VehiclePanel"));
     }
 
     [Fact]

@@ -102,12 +102,14 @@ public static class LobbyPanelsBuilder
         UiFactory.Place(lockIcon.Rect(), new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
         var goalText = UiFactory.Text("GoalText", before, goalLabel(kind, goal), 36, softWhite, TextAnchor.MiddleLeft);
         UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 60f));
-        var slider = UiFactory.Slider("Progress", before, new Vector2(380f, 60f));
-        UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 10f), new Vector2(380f, 60f));
+        var slider = UiFactory.Slider("Progress", before, new Vector2(360f, 56f));
+        UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 12f), new Vector2(360f, 56f));
         slider.interactable = false;
         slider.handleRect?.gameObject.SetActive(false);
-        var prog = UiFactory.Text("ProgressText", slider.transform, "0/0", 34, Color.white);
+        // Beside the bar, where the unlock button will cover it once the goal is reached.
+        var prog = UiFactory.Text("ProgressText", before, "0/0", 40, Color.white, TextAnchor.MiddleLeft);
         prog.fontStyle = FontStyle.Bold;
+        UiFactory.Place(prog.Rect(), new Vector2(0f, 0f), new Vector2(380f, 10f), new Vector2(270f, 60f));
         unlocker.slider = slider;
         unlocker.beforeObj = before.gameObject;
 

@@ -84,7 +84,7 @@ public static class LobbyPopupsBuilder
         var ok = UiFactory.Button(name + "Ok", box, Localization.Get("Reward_Ok"), () => menu.Close(dim.gameObject), 56);
         UiFactory.Place(ok.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f));
         dim.gameObject.SetActive(false);
-        menu.closables.Add(dim.gameObject);
+        menu.popups.Add(dim.gameObject);
         return (dim.gameObject, box, picture, glow);
     }
 }

@@ -51,9 +51,11 @@ public static class LobbySceneBuilder
 
         var hud = LobbyHudBuilder.Build(menu, stageSetter);
         var (upgradePanel, upgrader) = LobbyPanelsBuilder.BuildUpgradePanel(hud.root, menu, hud.crystalUI);
-        var unlockPopup = LobbyPopupsBuilder.BuildUnlockPopup(hud.root, menu);
+        // The pop-ups have their own layer above every panel.
+        var popups = UiFactory.Canvas("LobbyPopups", sortingOrder: 30).transform;
+        var unlockPopup = LobbyPopupsBuilder.BuildUnlockPopup(popups, menu);
         var (vehiclePanel, _) = LobbyPanelsBuilder.BuildVehiclePanel(hud.root, menu, vehicles, unlockPopup, hud.crystalUI, rewarder);
-        var rewardPopup = LobbyPopupsBuilder.BuildRewardPopup(hud.root, menu);
+        var rewardPopup = LobbyPopupsBuilder.BuildRewardPopup(popups, menu);
         menu.settingsNotice = LobbyPopupsBuilder.BuildSettingsNotice(hud.root, menu);
 
         hud.upgradesButton.onClick.AddListener(() =>
