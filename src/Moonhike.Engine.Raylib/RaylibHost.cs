@@ -83,6 +83,7 @@ public sealed class RaylibHost
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(160, 240);
         RL.SetTargetFPS(0);
+        if (!MouseButtonQueue.Install()) log.LogInformation("Quick clicks within one frame may be missed: {Reason}.", MouseButtonQueue.failure);
 
         world.Install();
         running = world;
@@ -106,6 +107,7 @@ public sealed class RaylibHost
             uiRenderer = null;
             world.audio.Shutdown();
             RL.CloseWindow();
+            MouseButtonQueue.Clear();
             running = null;
         }
         if (options.ReportTimings) Console.WriteLine("Frame times: " + timings.Summary());

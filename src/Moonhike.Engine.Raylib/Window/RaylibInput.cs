@@ -5,8 +5,9 @@ namespace Moonhike.Engine.Raylib.Window;
 
 /// <summary>
 /// Hands the window's mouse and keys to the engine's input. Called after every poll of the window's events (the host
-/// polls several times while it waits for the next frame), so a click shorter than a frame is still seen: the engine
-/// then turns a press and release of the same frame into a tap. The mouse is touch 0; raylib's y runs down, ours up.
+/// polls several times while it waits for the next frame). The button's presses and releases come from
+/// <see cref="MouseButtonQueue"/> where it could be installed, so even a press and release within one poll is seen;
+/// the engine then turns a press and release of the same frame into a tap. The mouse is touch 0; raylib's y runs down, ours up.
 /// </summary>
 internal sealed class RaylibInput
 {
@@ -23,8 +24,20 @@ internal sealed class RaylibInput
             lastMouse = m;
             input.PointerMove(pos);
         }
-        if (RL.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pos);
-        if (RL.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pos);
+        if (MouseButtonQueue.active)
+        {
+            // Each edge in order, so a press and release of the same poll still make a tap.
+            while (MouseButtonQueue.TryTake(out bool press))
+            {
+                if (press) input.PointerDown(pos);
+                else input.PointerUp(pos);
+            }
+        }
+        else
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(pos);
+            if (RL.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(pos);
+        }
 
         pressedThisPoll.Clear();
         for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
