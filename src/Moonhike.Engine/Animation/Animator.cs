@@ -27,6 +27,9 @@ public sealed class Animator : Behaviour
     public float speed = 1f;
     public bool keepAnimatorStateOnDisable;
 
+    /// <summary>The clock it advances by; the scaled clock unless set.</summary>
+    public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+
     public AnimatorController? controller
     {
         get => controllerValue;

@@ -97,7 +97,7 @@ public sealed class World
         RunStarts();
         Dispatch(updaters, 0);
         sequences.ResumeFrame();
-        animators.Advance(clocks.deltaTime);
+        animators.Advance(clocks.deltaTime, clocks.unscaledDeltaTime);
         Dispatch(lateUpdaters, 1);
         scenes.AdvanceLoads();
 

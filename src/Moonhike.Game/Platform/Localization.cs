@@ -14,11 +14,20 @@ public static class Localization
 
     static CultureInfo culture = CultureInfo.GetCultureInfo("en");
 
+    /// <summary>Raised after the selected locale changes, so texts on screen can show the new language at once.</summary>
+    public static event Action? localeChanged;
+
     /// <summary>The selected locale code, "en" or "ko"; anything else falls back to "en".</summary>
     public static string locale
     {
         get => culture.TwoLetterISOLanguageName;
-        set => culture = CultureInfo.GetCultureInfo(Array.IndexOf(Locales, value) >= 0 ? value : "en");
+        set
+        {
+            var next = CultureInfo.GetCultureInfo(Array.IndexOf(Locales, value) >= 0 ? value : "en");
+            if (next.Equals(culture)) return;
+            culture = next;
+            localeChanged?.Invoke();
+        }
     }
 
     /// <summary>The entry in the selected locale; the key itself when the table has no such entry.</summary>

@@ -1,0 +1,27 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.Map;
+
+/// <summary>Turns a glow sprite so it always faces the main camera.</summary>
+public class Test_FakeBloomFacer : Behaviour
+{
+    public static Transform? camPosSTATIC;
+
+    protected override void Start()
+    {
+        if (camPosSTATIC == null || camPosSTATIC.gameObject.isDestroyed) camPosSTATIC = Camera.main?.transform;
+    }
+
+    protected override void LateUpdate()
+    {
+        var cam = camPosSTATIC;
+        if (cam == null || cam.gameObject.isDestroyed)
+        {
+            cam = camPosSTATIC = Camera.main?.transform;
+            if (cam == null) return;
+        }
+        var toCam = cam.position - transform.position;
+        if (toCam.sqrMagnitude < 1e-8f) return;
+        transform.rotation = Quat.LookRotation(toCam, Vector3.up);
+    }
+}

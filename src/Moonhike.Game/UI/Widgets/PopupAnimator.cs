@@ -1,0 +1,41 @@
+using Moonhike.Engine;
+using Moonhike.Game.Play;
+using Moonhike.Game.Util;
+
+namespace Moonhike.Game.UI.Widgets;
+
+/// <summary>Plays a pop-up's appear animation when it is shown, and its disappear animation before it hides.</summary>
+public class PopupAnimator : Behaviour, IPopdownPanel
+{
+    public const string AppearBool = "isappear";
+
+    public float disappearTime = 0.5f;
+    public SoundSource? audioSource;
+    public SoundClip? popDownClip;
+    public Animator? animator;
+
+    SequenceHandle? closing;
+
+    /// <summary>Its disappear animation is running.</summary>
+    public bool isClosing => closing != null;
+
+    protected override void OnEnable()
+    {
+        closing = null;
+        animator ??= GetComponent<Animator>();
+        animator?.SetBool(AppearBool, true);
+    }
+
+    public void PopdownUI()
+    {
+        if (!gameObject.activeInHierarchy || closing != null) return;
+        animator?.SetBool(AppearBool, false);
+        if (audioSource != null && popDownClip != null) audioSource.PlayOneShot(popDownClip);
+        // The real clock: pop-ups close while the game is paused too.
+        closing = this.DelayedCallRealTime(() =>
+        {
+            closing = null;
+            gameObject.SetActive(false);
+        }, disappearTime);
+    }
+}

@@ -1,0 +1,48 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.UI.Widgets;
+
+/// <summary>Press and hold: acts at once, again after <see cref="initWaitTime"/>, then every <see cref="serialPushTime"/> while held.</summary>
+public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+{
+    public const float PressedScale = 1.07f;
+
+    public readonly UiEvent pushAction = new();
+    public float initWaitTime { get; } = 0.7f;
+    public float serialPushTime { get; } = 0.07f;
+    public float currentTime = 0.7f;
+    public bool isPush;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        pushAction.Invoke();
+        isPush = true;
+        currentTime = initWaitTime;
+        transform.localScale = new Vector3(PressedScale, PressedScale, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (!isPush) return;
+        // The real clock, so a held button repeats on a paused screen as well.
+        currentTime -= Time.unscaledDeltaTime;
+        if (currentTime < 0f)
+        {
+            currentTime += serialPushTime;
+            pushAction.Invoke();
+        }
+    }
+
+    public void OnPointerUp(PointerEventData eventData) => release();
+
+    public void OnPointerExit(PointerEventData eventData) => release();
+
+    protected override void OnDisable() => release();
+
+    private void release()
+    {
+        isPush = false;
+        currentTime = initWaitTime;
+        transform.localScale = Vector3.one;
+    }
+}
