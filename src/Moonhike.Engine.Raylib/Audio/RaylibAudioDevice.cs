@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Microsoft.Extensions.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -7,10 +9,14 @@ namespace Moonhike.Engine.Raylib.Audio;
 /// <summary>
 /// Plays the engine's voices through raylib. Each clip is loaded once, as 16-bit mono, and played through aliases of
 /// that sound so that several voices of one clip can overlap. Looping voices are restarted here when they run out,
-/// since raylib sounds do not loop. Without a sound card <see cref="Open"/> hands back the silent device instead.
+/// since raylib sounds do not loop. The device's final mix goes through <see cref="SoftLimiter"/>, so many sounds at
+/// once never clip. Without a sound card <see cref="Open"/> hands back the silent device instead.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice
+public sealed unsafe class RaylibAudioDevice : IAudioDevice
 {
+    // The device mixes in 32-bit float, two channels.
+    const int DeviceChannels = 2;
+
     // Enough overlapping copies of one clip for a burst of pickups; beyond it the oldest copy is reused.
     const int MaxCopiesPerClip = 16;
 
@@ -49,7 +55,11 @@ public sealed class RaylibAudioDevice : IAudioDevice
         try
         {
             RL.InitAudioDevice();
-            if (RL.IsAudioDeviceReady()) return new RaylibAudioDevice();
+            if (RL.IsAudioDeviceReady())
+            {
+                RL.AttachAudioMixedProcessor(&LimitMix);
+                return new RaylibAudioDevice();
+            }
             log.LogInformation("No sound device could be opened; the game runs silently.");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
@@ -77,6 +87,14 @@ public sealed class RaylibAudioDevice : IAudioDevice
         {
             return false;
         }
+    }
+
+    /// <summary>Runs on the sound thread with the whole mix.</summary>
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void LimitMix(void* buffer, uint frames)
+    {
+        if (buffer == null) return;
+        SoftLimiter.Apply(new Span<float>(buffer, (int)(frames * DeviceChannels)));
     }
 
     public void Play(int voice, SoundClip clip, float volume, float pitch, bool loop)
@@ -154,6 +172,7 @@ public sealed class RaylibAudioDevice : IAudioDevice
         clips.Clear();
         voices.Clear();
         looping.Clear();
+        RL.DetachAudioMixedProcessor(&LimitMix);
         RL.CloseAudioDevice();
     }
 

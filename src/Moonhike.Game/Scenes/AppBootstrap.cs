@@ -3,6 +3,7 @@ using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
 using Moonhike.Game.Services;
+using Moonhike.Game.UI.Settings;
 
 namespace Moonhike.Game.Scenes;
 
@@ -26,6 +27,11 @@ public static class AppBootstrap
         obj.AddComponent<PlatformPump>();
         // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
         PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
+        // The stored settings act from the first frame, before any settings screen opens.
+        var settings = obj.GetComponent<SettingManager>()!.settingData;
+        VolumeController.ApplyTo(World.current.audio.mixer, settings);
+        obj.GetComponent<GameManager>()!.SetFrameRate();
+        Ui.LobbySettings.Install();
         return obj;
     }
 

@@ -12,6 +12,13 @@ public class DeviceHint : Behaviour
 
     private InputDevice? shown;
 
+    protected override void OnEnable() => Localization.localeChanged += relabel;
+
+    protected override void OnDisable() => Localization.localeChanged -= relabel;
+
+    // A new language shows at once, as on every other text.
+    private void relabel() => shown = null;
+
     protected override void Update()
     {
         var device = Input.lastDevice == InputDevice.Gamepad ? InputDevice.Gamepad : InputDevice.Pointer;

@@ -3,26 +3,49 @@ using Moonhike.Game.Play;
 
 namespace Moonhike.Game.UI;
 
-/// <summary>The back key in a play: Esc pauses, and a second Esc resumes.</summary>
+/// <summary>
+/// What the back key does in a play when no pop-up is open (the pop-up stack's default action): pause and show the
+/// pause panel. Never while a panel that ends the play (game over, clear) is shown, and never while the game is
+/// already stopped, so no panel opens under another.
+/// </summary>
 public class PlayBackKey : Behaviour
 {
     public PlaySceneController? scene;
     public SceneObject? pausePanel;
+
+    /// <summary>The game-over panel.</summary>
     public SceneObject? blockingPanel;
 
-    protected override void Update()
+    /// <summary>Further panels that keep the pause from opening (the clear panel).</summary>
+    public readonly List<SceneObject> blockingPanels = [];
+
+    public bool isBlocked
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || scene == null || pausePanel == null) return;
-        if (blockingPanel != null && blockingPanel.activeInHierarchy) return;
-        if (pausePanel.activeSelf)
+        get
         {
-            pausePanel.SetActive(false);
-            scene.ResumeGame();
+            if (blockingPanel != null && blockingPanel.activeInHierarchy) return true;
+            for (int i = 0; i < blockingPanels.Count; i++)
+                if (blockingPanels[i] != null && blockingPanels[i].activeInHierarchy) return true;
+            return false;
         }
-        else if (Time.timeScale > 0f)
-        {
-            scene.PauseGame();
-            pausePanel.SetActive(true);
-        }
+    }
+
+    /// <summary>Pauses and opens the pause panel, unless something blocks it.</summary>
+    public void OnBackKey()
+    {
+        if (scene == null || pausePanel == null || isBlocked) return;
+        if (pausePanel.activeSelf || Time.timeScale <= 0f) return;
+        scene.PauseGame();
+        pausePanel.SetActive(true);
+    }
+
+    /// <summary>Closes the pause panel and resumes the play.</summary>
+    public void ClosePause()
+    {
+        if (scene == null || pausePanel == null || !pausePanel.activeSelf) return;
+        var popdown = pausePanel.GetComponent<IPopdownPanel>();
+        if (popdown != null) popdown.PopdownUI();
+        else pausePanel.SetActive(false);
+        scene.ResumeGame();
     }
 }

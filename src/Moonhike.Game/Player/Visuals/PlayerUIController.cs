@@ -1,15 +1,16 @@
 using Moonhike.Engine;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Player.Visuals;
 
-/// <summary>Releases the UI's shared pressed flag once no finger touches the screen.</summary>
+/// <summary>Releases the buttons' shared pressed flag (<see cref="ButtonAnimator.isPressingSTATIC"/>) once no finger touches the screen.</summary>
 public class PlayerUIController : Behaviour
 {
     protected override void Update()
     {
-        if (ButtonPressFlag.isPressingSTATIC && Input.touchCount == 0)
+        if (ButtonAnimator.isPressingSTATIC && Input.touchCount == 0)
         {
-            ButtonPressFlag.isPressingSTATIC = false;
+            ButtonAnimator.isPressingSTATIC = false;
         }
     }
 }

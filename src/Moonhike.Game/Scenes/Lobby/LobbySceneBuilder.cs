@@ -15,7 +15,8 @@ public static class LobbySceneBuilder
 
     public static void Build()
     {
-        StageLighting.Apply();
+        StageLook.BuildLobby();
+        Ui.SceneMusic.Build(Assets.Sounds.GameMusic.Lobby);
         var world = LobbyWorldBuilder.Build();
 
         var system = new SceneObject("LobbySystem");

@@ -26,12 +26,25 @@ public static class MapModelBuilder
     private static readonly Color pillarBaseColor = new(0.08f, 0.04f, 0.16f, 0.35f);
 
     private static Texture? groundTexture;
+    private static List<Texture>? groundTextures;
 
     public static Template Build(MapLayout layout) => new(layout.name, root => fill(root, layout));
 
     /// <summary>A soft pattern for the ground, shared by every map; the stage look may put its own in place.</summary>
     public static Texture GroundTexture =>
         groundTexture ??= Texture.Generate(TexturePattern.Noise, 128, Color.white, new Color(0.8f, 0.8f, 0.84f), cells: 6, seed: 7);
+
+    /// <summary>
+    /// The ground textures the stage look chooses from: three for the special stages (dots, ripples, tiles), and the
+    /// soft noise of the ordinary stages last.
+    /// </summary>
+    public static List<Texture> GroundTextures => groundTextures ??=
+    [
+        Texture.Generate(TexturePattern.Dots, 128, new Color(0.8f, 0.8f, 0.86f), Color.white, cells: 4, seed: 11),
+        Texture.Generate(TexturePattern.Stripes, 128, Color.white, new Color(0.84f, 0.84f, 0.9f), cells: 3, seed: 12),
+        Texture.Generate(TexturePattern.Checker, 128, Color.white, new Color(0.86f, 0.86f, 0.9f), cells: 2, seed: 13),
+        GroundTexture,
+    ];
 
     private static void fill(SceneObject root, MapLayout layout)
     {
@@ -133,6 +146,7 @@ public static class MapModelBuilder
         groundRenderer.mesh = fanMesh(outline, "MapGround");
         groundRenderer.sharedMaterial = groundMat;
         groundRenderer.drawLayer = DrawLayer.Ground;
+        ground.AddComponent(new MapTexSetter { mapTexs = GroundTextures });
 
         var rim = child(root, "Rim");
         rim.transform.localPosition = new Vector3(0f, RimLift, 0f);

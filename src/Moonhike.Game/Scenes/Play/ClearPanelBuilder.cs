@@ -4,6 +4,7 @@ using Moonhike.Game.Lobby;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
+using Moonhike.Game.Scenes.Ui;
 using Moonhike.Game.Services;
 using Moonhike.Game.UI;
 
@@ -45,12 +46,16 @@ public static class ClearPanelBuilder
         UiFactory.Stretch(dim.Rect());
         var box = UiFactory.Panel("ClearBox", dim.transform).transform;
         UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(980f, 2080f));
+        // On the pop-up stack, but the back key leaves it: the player chooses how to go on.
+        UiMotions.MakePopup(dim.gameObject, box, null);
 
-        var title = UiFactory.Text("ClearTitle", box, Localization.Get("Clear_Title"), 104, UiFactory.goldColor);
+        var title = UiFactory.Text("ClearTitle", box, "", 104, UiFactory.goldColor);
+        LocalizedText.Bind(title, "Clear_Title");
         title.fontStyle = FontStyle.Bold;
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(920f, 150f));
 
-        var earned = UiFactory.Text("ClearEarnedLabel", box, Localization.Get("Clear_Earned"), 44, softWhite);
+        var earned = UiFactory.Text("ClearEarnedLabel", box, "", 44, softWhite);
+        LocalizedText.Bind(earned, "Clear_Earned");
         UiFactory.Place(earned.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -225f), new Vector2(920f, 60f));
         var earnedRow = UiFactory.Place(UiFactory.Element("ClearEarned", box), new Vector2(0.5f, 1f), new Vector2(0f, -290f), new Vector2(460f, 120f));
         var icon = UiFactory.Image("ClearCrystalIcon", earnedRow, Sprites.Icon(UiIcon.Crystal), UiFactory.goldColor);
@@ -60,14 +65,17 @@ public static class ClearPanelBuilder
         crystalTxt.fontStyle = FontStyle.Bold;
         UiFactory.Place(crystalTxt.Rect(), new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(310f, 120f));
 
-        var bonus = UiFactory.Button("BonusButton", box, Localization.Get("Clear_Bonus"));
+        var bonus = UiFactory.Button("BonusButton", box, "");
+        LocalizedText.Bind(bonus.GetComponentInChildren<UiText>()!, "Clear_Bonus");
         UiFactory.Place(bonus.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(560f, 130f));
 
         var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0.5f, 1f), new Vector2(0f, -610f), new Vector2(920f, 1140f));
         var upgrader = BuildStatUpgradeList(list);
 
-        UiFactory.Place(UiFactory.Button("PlayOnButton", box, Localization.Get("Clear_PlayOn"), scene.ResetScene, 56).Rect(),
-            new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
+        var playOn = UiFactory.Button("PlayOnButton", box, "", scene.ResetScene, 56);
+        LocalizedText.Bind(playOn.GetComponentInChildren<UiText>()!, "Clear_PlayOn");
+        UiMotions.AnimateButton(playOn);
+        UiFactory.Place(playOn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
 
         PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
         connectOrb(orb, crystalTxt, bonus, upgrader);
@@ -87,7 +95,8 @@ public static class ClearPanelBuilder
         upgrader.buyableBtnColor = UiFactory.goldColor;
 
         var header = UiFactory.Place(UiFactory.Element("UpgradeHeader", parent), new Vector2(0.5f, 1f), Vector2.zero, new Vector2(920f, 90f));
-        var heading = UiFactory.Text("UpgradeTitle", header, Localization.Get("Upgrade_Title"), 52, Color.white, TextAnchor.MiddleLeft);
+        var heading = UiFactory.Text("UpgradeTitle", header, "", 52, Color.white, TextAnchor.MiddleLeft);
+        LocalizedText.Bind(heading, "Upgrade_Title");
         heading.fontStyle = FontStyle.Bold;
         UiFactory.Place(heading.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(330f, 90f));
 
@@ -140,10 +149,12 @@ public static class ClearPanelBuilder
         row.GetComponent<UiImage>()!.raycastTarget = false;
         UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(920f, RowHeight));
 
-        var stat = UiFactory.Text("StatName", row, Localization.Get(statKey), 42, Color.white, TextAnchor.MiddleLeft);
+        var stat = UiFactory.Text("StatName", row, "", 42, Color.white, TextAnchor.MiddleLeft);
+        LocalizedText.Bind(stat, statKey);
         UiFactory.Place(stat.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(390f, RowHeight));
 
-        var lvLabel = UiFactory.Text("StatLvLabel", row, Localization.Get("Upgrade_Lv"), 30, softWhite, TextAnchor.MiddleRight);
+        var lvLabel = UiFactory.Text("StatLvLabel", row, "", 30, softWhite, TextAnchor.MiddleRight);
+        LocalizedText.Bind(lvLabel, "Upgrade_Lv");
         UiFactory.Place(lvLabel.Rect(), new Vector2(0f, 0.5f), new Vector2(420f, -4f), new Vector2(60f, RowHeight));
         var lv = UiFactory.Text("StatLv", row, "0", 52, Color.white, TextAnchor.MiddleLeft);
         lv.fontStyle = FontStyle.Bold;
@@ -180,11 +191,7 @@ public static class ClearPanelBuilder
                 bonus.interactable = true;
                 return;
             }
-            var label = bonus.GetComponentInChildren<UiText>();
-            if (label != null)
-            {
-                label.text = Localization.Get("Clear_BonusTaken");
-            }
+            bonus.GetComponentInChildren<LocalizedText>()?.Show("Clear_BonusTaken");
         });
         bonus.onClick.AddListener(() =>
         {

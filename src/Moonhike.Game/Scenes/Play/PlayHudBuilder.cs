@@ -2,60 +2,76 @@ using Moonhike.Engine;
 using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Player;
+using Moonhike.Game.Assets.Sounds;
+using Moonhike.Game.Scenes.Ui;
 using Moonhike.Game.UI;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Scenes.Play;
 
 /// <summary>The play's screen layer: stage number, life gauge, pause, the pause and game-over panels, the joystick.</summary>
 public static class PlayHudBuilder
 {
-    public sealed record Hud(UiText stageNumber, PLifeSpriter lifeGauge, SceneObject gameOverPanel, SceneObject resurrectBanner);
+    public sealed record Hud(UiText stageNumber, PLifeSpriter lifeGauge, SceneObject gameOverPanel, SceneObject resurrectBanner,
+        PlayBackKey backKey, SceneObject pausePanel, SettingsPanelBuilder.SettingsScreens settings);
 
     static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
 
-    public static Hud Build(PlaySceneController scene, PlayProcessController hub)
+    public static Hud Build(PlaySceneController scene, PlayProcessController hub, SoundSource? music = null)
     {
         var canvas = UiFactory.Canvas("PlayHUD", sortingOrder: 10);
+        canvas.gameObject.AddComponent<CanvasScalerSetter>();
         var root = canvas.transform;
+        var sounds = canvas.gameObject.AddComponent(new SoundSource { playOnAwake = false, volume = 0.7f });
+        var click = canvas.gameObject.AddComponent(new SoundSource { clip = UiSounds.Click, playOnAwake = false, volume = 0.5f });
+        var back = canvas.gameObject.AddComponent<PlayBackKey>();
+        back.scene = scene;
 
         // Stage number, top centre.
         var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(300f, 220f));
         UiFactory.Stretch(UiFactory.Panel("StageBoxPanel", stageBox).Rect()).GetComponent<UiImage>()!.raycastTarget = false;
-        var stageLabel = UiFactory.Text("StageLabel", stageBox, Localization.Format("Play_Stage", "").Trim(), 40, new Color(1f, 1f, 1f, 0.8f));
+        var stageLabel = UiFactory.Text("StageLabel", stageBox, "", 40, new Color(1f, 1f, 1f, 0.8f));
+        LocalizedText.Bind(stageLabel, "Play_Stage", "").shape = t => t.Trim();
+        stageLabel.GetComponent<LocalizedText>()!.Refresh();
         UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(280f, 60f));
         var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 110, UiFactory.goldColor);
         UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(280f, 130f));
 
         var lifeGauge = BuildLifeGauge(root);
 
-        var pausePanel = BuildPausePanel(root, scene);
-        var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, () =>
-        {
-            if (pausePanel.activeSelf || Time.timeScale == 0f) return;
-            scene.PauseGame();
-            pausePanel.SetActive(true);
-        });
+        var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, back.OnBackKey);
         UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, -150f), new Vector2(150f, 150f));
+        UiMotions.AnimateButton(pauseButton, click);
         canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
 
-        var gameOver = BuildGameOverPanel(root, scene, hub);
-        var banner = UiFactory.Text("ResurrectBanner", root, Localization.Get("Play_Resurrected"), 90, UiFactory.goldColor);
+        var banner = UiFactory.Text("ResurrectBanner", root, "", 90, UiFactory.goldColor);
+        LocalizedText.Bind(banner, "Play_Resurrected");
         UiFactory.Place(banner.Rect(), new Vector2(0.5f, 0.62f), Vector2.zero, new Vector2(1000f, 160f));
         banner.gameObject.SetActive(false);
 
-        var hint = UiFactory.Text("MoveHint", root, Localization.Get("Play_PressToMove"), 40, new Color(1f, 1f, 1f, 0.6f));
+        var hint = UiFactory.Text("MoveHint", root, "", 40, new Color(1f, 1f, 1f, 0.6f));
         UiFactory.Place(hint.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(1000f, 70f));
         var hintDevice = hint.gameObject.AddComponent<DeviceHint>();
         hintDevice.text = hint;
         hintDevice.pointerKey = "Play_PressToMove";
         hintDevice.gamepadKey = "Play_PressToMovePad";
 
-        var back = canvas.gameObject.AddComponent<PlayBackKey>();
-        back.scene = scene;
+        // The pop-ups of the play, in front of everything above; the blocker sits right behind them.
+        var blocker = UiFactory.Image("PopupBlocker", root, null, Color.clear);
+        UiFactory.Stretch(blocker.Rect());
+        var popups = canvas.gameObject.AddComponent(new PopupManager { blocker = blocker.gameObject });
+        popups.defaultAction.AddListener(back.OnBackKey);
+        blocker.gameObject.SetActive(false);
+
+        var settings = SettingsPanelBuilder.Build(music, SceneMaskBuilder.Build());
+        var pausePanel = BuildPausePanel(root, back, scene, settings, click, sounds);
         back.pausePanel = pausePanel;
 
+        var gameOver = BuildGameOverPanel(root, scene, hub, click, sounds);
+        back.blockingPanel = gameOver;
+
         BuildJoystick();
-        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject);
+        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject, back, pausePanel, settings);
     }
 
     static PLifeSpriter BuildLifeGauge(Transform root)
@@ -93,36 +109,49 @@ public static class PlayHudBuilder
         return gauge;
     }
 
-    static SceneObject BuildPausePanel(Transform root, PlaySceneController scene)
+    static SceneObject BuildPausePanel(Transform root, PlayBackKey back, PlaySceneController scene,
+        SettingsPanelBuilder.SettingsScreens settings, SoundSource click, SoundSource sounds)
     {
         var dim = UiFactory.Image("PausePanel", root, null, new Color(0f, 0f, 0f, 0.55f));
         UiFactory.Stretch(dim.Rect());
         var panel = UiFactory.Panel("PauseBox", dim.transform);
-        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(760f, 720f));
-        var title = UiFactory.Text("PauseTitle", panel.transform, Localization.Get("Play_Paused"), 84, Color.white);
-        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -130f), new Vector2(700f, 130f));
-        UiFactory.Place(UiFactory.Button("ResumeButton", panel.transform, Localization.Get("Play_Resume"), () =>
-        {
-            dim.gameObject.SetActive(false);
-            scene.ResumeGame();
-        }).Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(480f, 140f));
-        UiFactory.Place(UiFactory.Button("PauseRetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
-            new Vector2(0.5f, 0.5f), new Vector2(0f, -200f), new Vector2(480f, 140f));
-        lobbyButton("PauseLobbyButton", panel.transform, scene);
+        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(760f, 900f));
+        UiMotions.MakePopup(dim.gameObject, panel.transform, back.ClosePause, sounds);
+        var title = UiFactory.Text("PauseTitle", panel.transform, "", 84, Color.white);
+        LocalizedText.Bind(title, "Play_Paused");
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 130f));
+        labelledButton("ResumeButton", panel.transform, "Play_Resume", back.ClosePause, new Vector2(0f, 100f), click);
+        labelledButton("PauseRetryButton", panel.transform, "Play_Retry", scene.ResetScene, new Vector2(0f, -70f), click);
+        labelledButton("PauseSettingsButton", panel.transform, "Play_Settings", settings.Open, new Vector2(0f, -240f), click);
+        lobbyButton("PauseLobbyButton", panel.transform, scene, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
 
-    static SceneObject BuildGameOverPanel(Transform root, PlaySceneController scene, PlayProcessController hub)
+    static UiButton labelledButton(string name, Transform parent, string key, Action onClick, Vector2 at, SoundSource click, float width = 480f)
+    {
+        var button = UiFactory.Button(name, parent, "", onClick);
+        LocalizedText.Bind(button.GetComponentInChildren<UiText>()!, key);
+        UiFactory.Place(button.Rect(), new Vector2(0.5f, 0.5f), at, new Vector2(width, 140f));
+        UiMotions.AnimateButton(button, click);
+        return button;
+    }
+
+    static SceneObject BuildGameOverPanel(Transform root, PlaySceneController scene, PlayProcessController hub, SoundSource click, SoundSource sounds)
     {
         var dim = UiFactory.Image("GameOverPanel", root, null, new Color(0.05f, 0f, 0.05f, 0.6f));
         UiFactory.Stretch(dim.Rect());
         var panel = UiFactory.Panel("GameOverBox", dim.transform);
         UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(800f, 820f));
-        var title = UiFactory.Text("GameOverTitle", panel.transform, Localization.Get("Play_GameOver"), 96, new Color(1f, 0.55f, 0.55f));
+        // The back key leaves the game-over panel as it is: the play is over until the player chooses.
+        UiMotions.MakePopup(dim.gameObject, panel.transform, null, sounds);
+        var title = UiFactory.Text("GameOverTitle", panel.transform, "", 96, new Color(1f, 0.55f, 0.55f));
+        LocalizedText.Bind(title, "Play_GameOver");
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 140f));
 
-        var revive = UiFactory.Button("ResurrectButton", panel.transform, Localization.Get("Play_Resurrect"), hub.Resurect);
+        var revive = UiFactory.Button("ResurrectButton", panel.transform, "", hub.Resurect);
+        LocalizedText.Bind(revive.GetComponentInChildren<UiText>()!, "Play_Resurrect");
+        UiMotions.AnimateButton(revive, click);
         UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 150f));
         var remain = UiFactory.Text("ResurrectRemain", panel.transform, "(2/2)", 44, Color.white);
         UiFactory.Place(remain.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(400f, 60f));
@@ -130,18 +159,21 @@ public static class PlayHudBuilder
         checker.resurectButton = revive;
         checker.remainText = remain;
 
-        UiFactory.Place(UiFactory.Button("RetryButton", panel.transform, Localization.Get("Play_Retry"), scene.ResetScene).Rect(),
-            new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(520f, 150f));
-        lobbyButton("GameOverLobbyButton", panel.transform, scene);
+        var retry = UiFactory.Button("RetryButton", panel.transform, "", scene.ResetScene);
+        LocalizedText.Bind(retry.GetComponentInChildren<UiText>()!, "Play_Retry");
+        UiMotions.AnimateButton(retry, click);
+        UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(520f, 150f));
+        lobbyButton("GameOverLobbyButton", panel.transform, scene, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
 
     /// <summary>The round "back to the lobby" button at a panel's top left.</summary>
-    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene)
+    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene, SoundSource? click = null)
     {
         var button = UiFactory.IconButton(name, panel, UiIcon.Home, scene.LoadLobby);
         UiFactory.Place(button.Rect(), new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(120f, 120f));
+        UiMotions.AnimateButton(button, click);
         return button;
     }
 

@@ -14,7 +14,7 @@ public static class PlaySceneBuilder
 
     public static void Build()
     {
-        StageLighting.Apply();
+        StageLook.Build();
 
         var system = new SceneObject("PlaySystem");
         system.AddComponent<PlaySystemRefStorage>();
@@ -46,14 +46,25 @@ public static class PlaySceneBuilder
 
         var clear = ClearPanelBuilder.Build(scene, orb: orb.orb);
         hub.clearObj = clear.clearObj;
+        hud.backKey.blockingPanels.Add(clear.clearObj);
         hub.statUpgrader = clear.statUpgrader;
 
         Items.ItemBarBuilder.Build(player, director);
         var modes = SpecialModes.SpecialModeSceneBuilder.Build(director, orb.mover, orb.attacker, player, spirits.manager);
         SpecialModes.SpecialModeSceneBuilder.LoadMusicFor(modes, Core.GameManager.Instance?.stageNum ?? 1);
+        startMusic(modes.bgmSource, hud.settings);
         var upgrades = clear.statUpgrader;
         Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
             upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject);
+    }
+
+    /// <summary>The play's own ride until a special stage's modes put their music in its place.</summary>
+    static void startMusic(SoundSource? music, Ui.SettingsPanelBuilder.SettingsScreens settings)
+    {
+        if (music == null) return;
+        music.clip ??= Assets.Sounds.GameMusic.Play;
+        music.Play();
+        settings.functions.bgmFadeOut = music;
     }
 
     /// <summary>The soft glow under the rider; hidden until the models have loaded.</summary>

@@ -2,6 +2,7 @@ using Moonhike.Engine;
 using Moonhike.Game.Assets.Effects;
 using Moonhike.Game.Assets.Models;
 using Moonhike.Game.Player.Visuals;
+using Moonhike.Game.UI.Widgets;
 using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Player.Visuals;
@@ -185,13 +186,13 @@ public sealed class PlayerVisualsTests : IDisposable
     public void The_pressed_flag_is_released_only_when_no_finger_is_down()
     {
         GameFixture.Add<PlayerUIController>();
-        ButtonPressFlag.isPressingSTATIC = true;
+        ButtonAnimator.isPressingSTATIC = true;
         fx.Host.input.PointerDown(new Vector2(100, 100));
         fx.Host.RunFrames(3);
-        Assert.True(ButtonPressFlag.isPressingSTATIC);
+        Assert.True(ButtonAnimator.isPressingSTATIC);
 
         fx.Host.input.PointerUp(new Vector2(100, 100));
         fx.Host.RunFrames(2);
-        Assert.False(ButtonPressFlag.isPressingSTATIC);
+        Assert.False(ButtonAnimator.isPressingSTATIC);
     }
 }
