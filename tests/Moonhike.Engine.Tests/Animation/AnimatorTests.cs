@@ -184,4 +184,25 @@ public class AnimatorTests
         Assert.Equal("Idle", Now(anim));
         Assert.False(anim.GetBool("isstun"));
     }
+
+    [Fact]
+    public void An_animator_on_the_real_clock_moves_while_the_game_is_paused()
+    {
+        var scaled = new SceneObject("Scaled").AddComponent<Animator>();
+        var real = new SceneObject("Real").AddComponent(new Animator { updateMode = AnimatorUpdateMode.UnscaledTime });
+        scaled.controller = Hopper();
+        real.controller = Hopper();
+        host.RunFrames(1);
+        Time.timeScale = 0f;
+        try
+        {
+            host.RunFrames(10);
+            Assert.Equal(0.01f, scaled.GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
+            Assert.Equal(0.11f, real.GetCurrentAnimatorStateInfo(0).normalizedTime, 3);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+    }
 }

@@ -92,9 +92,11 @@ public static class UiMotions
     {
         var image = UiFactory.Image("SceneMask", canvasRoot, null, color);
         UiFactory.Stretch(image.rectTransform!);
+        // It only shades: the scene under it can be played as soon as it shows.
+        image.raycastTarget = false;
         var animator = image.gameObject.AddComponent(new Animator { updateMode = AnimatorUpdateMode.UnscaledTime });
         animator.controller = MaskController();
-        var poser = image.gameObject.AddComponent(new UiStatePoser { animator = animator, graphic = image });
+        var poser = image.gameObject.AddComponent(new UiStatePoser { animator = animator, graphic = image, blockByAlpha = false });
         poser.On(Covered, _ => (1f, 1f))
             .On(MaskIn, t => (1f, 1f - t * t))
             .On(Open, _ => (1f, 0f))

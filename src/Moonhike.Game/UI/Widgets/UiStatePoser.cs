@@ -14,6 +14,9 @@ public class UiStatePoser : Behaviour
     public CanvasGroup? group;
     public UiGraphic? graphic;
     public float minBlockingAlpha = 0.5f;
+
+    /// <summary>False leaves whether the element catches the pointer alone (a mask that only shades).</summary>
+    public bool blockByAlpha = true;
     public readonly Dictionary<string, Func<float, (float scale, float alpha)>> poses = new(StringComparer.Ordinal);
 
     float graphicAlpha = -1f;
@@ -38,13 +41,13 @@ public class UiStatePoser : Behaviour
         if (group != null)
         {
             group.alpha = alpha;
-            group.blocksRaycasts = alpha >= minBlockingAlpha;
+            if (blockByAlpha) group.blocksRaycasts = alpha >= minBlockingAlpha;
         }
         if (graphic != null)
         {
             if (graphicAlpha < 0f) graphicAlpha = graphic.color.a;
             graphic.color = graphic.color.WithAlpha(graphicAlpha * alpha);
-            graphic.raycastTarget = alpha >= minBlockingAlpha;
+            if (blockByAlpha) graphic.raycastTarget = alpha >= minBlockingAlpha;
         }
     }
 }

@@ -1,0 +1,161 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI.Settings;
+
+namespace Moonhike.Game.Tests.UI;
+
+public class SettingsControllerTests : IDisposable
+{
+    private readonly GameFixture fx = new();
+    private readonly SettingManager settings;
+    private readonly Mixer mixer = new();
+
+    public SettingsControllerTests()
+    {
+        settings = GameFixture.Add<SettingManager>();
+        settings.settingData.Language = "en";
+    }
+
+    public void Dispose()
+    {
+        Localization.locale = "en";
+        fx.Dispose();
+    }
+
+    private SettingData stored() =>
+        DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out _);
+
+    [Theory]
+    [InlineData(10, false, -8f)]
+    [InlineData(5, false, -28f)]
+    [InlineData(1, false, -44f)]
+    [InlineData(0, false, -80f)]
+    [InlineData(7, true, -80f)]
+    public void The_volume_level_sets_the_mixer_decibels(int level, bool mute, float dB)
+    {
+        Assert.Equal(dB, VolumeController.DecibelFor(level, mute), 3);
+    }
+
+    private (VolumeController volume, UiSlider music, UiSlider effects) volumeScreen()
+    {
+        var music = GameFixture.Add<UiSlider>("Music");
+        var effects = GameFixture.Add<UiSlider>("Effects");
+        foreach (var s in new[] { music, effects })
+        {
+            s.minValue = 0;
+            s.maxValue = 10;
+        }
+        var volume = new SceneObject("Volume").AddComponent(new VolumeController { Mixer = mixer, bgmSlider = music, sfxSlider = effects });
+        fx.Host.RunFrames(1);
+        return (volume, music, effects);
+    }
+
+    [Fact]
+    public void A_slider_change_is_saved_at_once_and_muting_keeps_the_level()
+    {
+        var (volume, music, effects) = volumeScreen();
+
+        music.value = 5.7f;
+        volume.SetBGMVolume();
+        Assert.Equal(5, stored().BGMVolume);
+        Assert.True(mixer.GetFloat("BGM", out var dB) && MathF.Abs(dB + 28f) < 1e-3f);
+
+        volume.ToggleBGMMute();
+        Assert.True(stored().BGMMute);
+        Assert.Equal(5, stored().BGMVolume);
+        mixer.GetFloat("BGM", out dB);
+        Assert.Equal(-80f, dB);
+
+        volume.ToggleBGMMute();
+        mixer.GetFloat("BGM", out dB);
+        Assert.Equal(-28f, dB, 3);
+
+        effects.value = 0f;
+        volume.SetSFXVolume();
+        Assert.False(stored().SFXMute);
+        mixer.GetFloat("SFX", out dB);
+        Assert.Equal(-80f, dB);
+    }
+
+    [Fact]
+    public void The_screen_opens_on_the_stored_volumes()
+    {
+        settings.settingData.SetBGM(3);
+        settings.settingData.SetSFXMute(true);
+        var (_, music, _) = volumeScreen();
+
+        Assert.Equal(3f, music.value);
+        mixer.GetFloat("BGM", out var bgm);
+        mixer.GetFloat("SFX", out var sfx);
+        Assert.Equal(-36f, bgm, 3);
+        Assert.Equal(-80f, sfx);
+    }
+
+    [Theory]
+    [InlineData("ko", "ko")]
+    [InlineData("en", "en")]
+    [InlineData("ja", "en")]
+    public void A_language_button_selects_only_a_known_language_and_colours_the_buttons_for_the_stored_one(string pressed, string expected)
+    {
+        var en = GameFixture.Add<UiImage>("En");
+        var ko = GameFixture.Add<UiImage>("Ko");
+        var language = new SceneObject("Language").AddComponent(new LanguageController
+        {
+            AvalialveLocaleCodeList = ["en", "ko"],
+            ButtonImages = [en, ko],
+        });
+        fx.Host.RunFrames(1);
+
+        language.ChangeLocale(pressed);
+
+        Assert.Equal(expected, stored().Language);
+        Assert.Equal(expected, Localization.locale);
+        Assert.Equal(expected == "en" ? language.selectColor : language.deselectColor, en.color);
+        Assert.Equal(expected == "ko" ? language.selectColor : language.deselectColor, ko.color);
+    }
+
+    [Theory]
+    [InlineData(true, 30)]
+    [InlineData(false, 60)]
+    public void Quality_sets_the_frame_rate_and_is_saved(bool low, int fps)
+    {
+        GameFixture.Add<GameManager>();
+        var lowBtn = GameFixture.Add<UiImage>("Low");
+        var highBtn = GameFixture.Add<UiImage>("High");
+        var quality = new SceneObject("Quality").AddComponent(new QualityController { ButtonImages = [lowBtn, highBtn] });
+        fx.Host.RunFrames(1);
+
+        quality.SetQuality(low);
+
+        Assert.Equal(low, stored().isLowQual);
+        Assert.Equal(fps, Application.targetFrameRate);
+        Assert.Equal(low ? quality.selectColor : quality.deselectColor, lowBtn.color);
+        Assert.Equal(low ? quality.deselectColor : quality.selectColor, highBtn.color);
+    }
+
+    [Fact]
+    public void Each_switch_flips_its_setting_saves_it_and_recolours_its_button()
+    {
+        var orb = GameFixture.Add<UiImage>("Orb");
+        var stick = GameFixture.Add<UiImage>("Stick");
+        var haptic = GameFixture.Add<UiImage>("Haptic");
+        var etc = new SceneObject("Etc").AddComponent(new EtcController { orbIndiBtn = orb, vStickBtn = stick });
+        var vibrate = new SceneObject("Vibrate").AddComponent(new VibrateController { useHapticBtn = haptic });
+        fx.Host.RunFrames(1);
+        Assert.Equal(etc.activeColor, orb.color);
+
+        etc.ToggleOrbIndi();
+        etc.ToggleVStick();
+        vibrate.ToggleHaptic();
+
+        var d = stored();
+        Assert.False(d.OrbIndicatorOn);
+        Assert.False(d.waitVStickImgOn);
+        Assert.False(d.isHaptic);
+        Assert.Equal(etc.deactiveColor, orb.color);
+        Assert.Equal(etc.deactiveColor, stick.color);
+        Assert.Equal(vibrate.deactiveColor, haptic.color);
+    }
+}
