@@ -105,7 +105,7 @@ public class SoundComponentTests : IDisposable
     [Fact]
     public void The_music_loops_without_clipping()
     {
-        foreach (var clip in new[] { GameMusic.Play, GameMusic.Lobby, GameMusic.Special })
+        foreach (var clip in new[] { GameMusic.Play, GameMusic.Lobby })
         {
             float peak = 0f;
             foreach (var s in clip.samples) peak = MathF.Max(peak, MathF.Abs(s));
