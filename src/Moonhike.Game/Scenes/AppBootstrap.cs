@@ -32,6 +32,7 @@ public static class AppBootstrap
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
         obj.GetComponent<GameManager>()!.SetFrameRate();
         Ui.LobbySettings.Install();
+        OtherSettingFunctions.prologueRequest = () => WholeSceneController.Instance?.CallPrologue();
         return obj;
     }
 

@@ -158,4 +158,38 @@ public class SettingsControllerTests : IDisposable
         Assert.Equal(etc.deactiveColor, stick.color);
         Assert.Equal(vibrate.deactiveColor, haptic.color);
     }
+
+    [Fact]
+    public void The_prologue_replay_closes_the_mask_fades_the_music_and_asks_for_the_prologue_on_the_real_clock()
+    {
+        int asked = 0;
+        var before = OtherSettingFunctions.prologueRequest;
+        OtherSettingFunctions.prologueRequest = () => asked++;
+        try
+        {
+            var mask = new SceneObject("Mask");
+            var anim = mask.AddComponent<Animator>();
+            anim.controller = Moonhike.Game.Scenes.Ui.UiMotions.MaskController();
+            mask.SetActive(false);
+            var music = GameFixture.Add<SoundSource>("Music");
+            var functions = new SceneObject("Functions").AddComponent(new OtherSettingFunctions { sceneMask = anim, bgmFadeOut = music });
+            Time.timeScale = 0f;
+
+            functions.SeePrologue();
+            fx.Host.RunSeconds(0.55f);
+            Assert.True(mask.activeSelf);
+            Assert.Equal("MaskOut", anim.currentStateName);
+            Assert.Equal(0f, music.volume);
+            Assert.Equal(0, asked);
+            fx.Host.RunSeconds(0.1f);
+
+            Assert.Equal(1, asked);
+            Assert.Equal(1f, Time.timeScale);
+        }
+        finally
+        {
+            OtherSettingFunctions.prologueRequest = before;
+            Time.timeScale = 1f;
+        }
+    }
 }

@@ -35,7 +35,12 @@ public class OtherSettingFunctions : Behaviour
             sceneMask.SetTrigger(SceneMaskController.MaskOutTrigger);
         }
         // The real clock: the settings may be open on a paused play.
-        this.DelayedCallRealTime(() => prologueRequest?.Invoke(), PrologueDelay);
+        this.DelayedCallRealTime(() =>
+        {
+            // Leaving a paused play: the prologue runs on a running clock.
+            Time.timeScale = 1f;
+            prologueRequest?.Invoke();
+        }, PrologueDelay);
     }
 
     public void CallURL(string url) => WebPages.Current.Open(url);
