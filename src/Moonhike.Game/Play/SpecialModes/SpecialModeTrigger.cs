@@ -31,6 +31,9 @@ public class SpecialModeTrigger : Behaviour
     /// <summary>Small icons on the play screen that keep the modes in view after the warning.</summary>
     public List<UiImage> hudModeIcon = [];
 
+    /// <summary>The slot each small icon sits in, shown with it.</summary>
+    public List<SceneObject> hudModeSlot = [];
+
     public SoundSource? bgmSource;
     public SoundClip? modeBGM;
     public Color goodModeTxtColor = new(0.5f, 1f, 0.65f);
@@ -135,6 +138,7 @@ public class SpecialModeTrigger : Behaviour
             }
             hudIcon.gameObject.SetActive(true);
         }
+        at(hudModeSlot, k)?.SetActive(true);
     }
 
     private static T? at<T>(List<T> list, int k)

@@ -74,5 +74,7 @@ public static class LobbySceneBuilder
         rewarder.itemADBtn = hud.itemButton;
         hud.crystalReward.rewardEvents.Add(rewarder.GetCrystal);
         hud.itemReward.rewardEvents.Add(rewarder.GetRandomItem);
+
+        LobbyTutorialBuilder.Build(hud.vehiclesButton.transform, vehiclePanel, unlockPopup.gameObject);
     }
 }

@@ -56,6 +56,7 @@ public static class PlaySceneBuilder
         var upgrades = clear.statUpgrader;
         Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
             upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject);
+        Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null);
     }
 
     /// <summary>The play's own ride until a special stage's modes put their music in its place.</summary>

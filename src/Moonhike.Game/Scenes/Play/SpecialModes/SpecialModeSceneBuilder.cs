@@ -168,6 +168,7 @@ public static class SpecialModeSceneBuilder
             icon.raycastTarget = false;
             UiFactory.Stretch(icon.Rect(), 14f);
             trigger.hudModeIcon.Add(icon);
+            trigger.hudModeSlot.Add(back.gameObject);
             back.gameObject.SetActive(false);
         }
     }

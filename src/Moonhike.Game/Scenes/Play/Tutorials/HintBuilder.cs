@@ -15,13 +15,27 @@ public static class HintBuilder
     static readonly Color ringColor = new(1f, 0.85f, 0.35f, 0.95f);
     static readonly Color boxColor = new(0.1f, 0.08f, 0.22f, 0.92f);
 
-    static readonly Lazy<Sprite> arrowPicture = new(() =>
+    // Arrows pointing down, up, left and right, painted rather than turned so they stay crisp.
+    static readonly Lazy<Sprite>[] arrowPictures =
+    [
+        arrow("down", new Vector2(8, 60), new Vector2(56, 60), new Vector2(32, 6)),
+        arrow("up", new Vector2(8, 4), new Vector2(56, 4), new Vector2(32, 58)),
+        arrow("left", new Vector2(60, 8), new Vector2(60, 56), new Vector2(6, 32)),
+        arrow("right", new Vector2(4, 8), new Vector2(4, 56), new Vector2(58, 32)),
+    ];
+
+    static Lazy<Sprite> arrow(string name, params Vector2[] points) => new(() =>
     {
         var p = new SpritePainter(64, 64);
-        // Points down: the tip at the bottom.
-        p.Polygon(Color.white, new Vector2(8, 60), new Vector2(56, 60), new Vector2(32, 6));
-        return p.ToSprite("hint arrow");
+        p.Polygon(Color.white, points);
+        return p.ToSprite("hint arrow " + name);
     });
+
+    /// <summary>The arrow that points most nearly along <paramref name="towards"/>.</summary>
+    static Sprite arrowFor(Vector2 towards) =>
+        (MathF.Abs(towards.y) >= MathF.Abs(towards.x)
+            ? arrowPictures[towards.y < 0f ? 0 : 1]
+            : arrowPictures[towards.x < 0f ? 2 : 3]).Value;
 
     /// <summary>
     /// A hidden hint under <paramref name="root"/> (a screen-covering canvas). <paramref name="boxOffset"/> is where the
@@ -47,16 +61,13 @@ public static class HintBuilder
         var size = boxSize ?? new Vector2(640f, tapToGoOn ? 250f : 190f);
         if (boxOffset.sqrMagnitude > 1f)
         {
-            // Just outside the ring, turned to point at the target.
+            // Just outside the ring, pointing at the target.
             var dir = boxOffset.normalized;
             float reach = MathF.Max(ringSize * 0.5f, 20f) + 45f;
-            var arrow = UiFactory.Image("HintArrow", hint, arrowPicture.Value, ringColor);
+            var arrow = UiFactory.Image("HintArrow", hint, arrowFor(-dir), ringColor);
             arrow.raycastTarget = false;
             UiFactory.Place(arrow.Rect(), new Vector2(0.5f, 0.5f), dir * reach, new Vector2(70f, 70f));
             arrow.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
-            // The picture points down (−y); turn it to point from the box back to the target.
-            float angle = MathF.Atan2(-dir.y, -dir.x) * 180f / MathF.PI + 90f;
-            arrow.transform.localRotation = Quat.Euler(new Vector3(0f, 0f, angle));
         }
 
         var box = UiFactory.Panel("HintBox", hint, boxColor);

@@ -27,4 +27,20 @@ public static class TutorialSceneBuilder
         tutorial.upgradePopup = upgrades;
         return tutorial;
     }
+
+    /// <summary>
+    /// The play half of the vehicle tutorial, on the same layer: a hint on the clear panel's lobby button. The lobby
+    /// button goes straight to the lobby, so there is no pop-up for a second hint to point at.
+    /// </summary>
+    public static EquipTutorial_Play BuildVehicleHint(Transform? lobbyButton, SceneObject? toHomePopup)
+    {
+        var root = SceneObject.Find(CanvasName)!.transform;
+        var holder = new SceneObject("EquipTutorial_Play");
+        holder.transform.SetParent(root, false);
+        var tutorial = holder.AddComponent<EquipTutorial_Play>();
+        tutorial.tutorial1 = HintBuilder.Build(root, "EquipTutorialPlay1", "Tuto_Home", lobbyButton, new Vector2(330f, -260f), ringSize: 190f);
+        tutorial.tutorial2 = HintBuilder.Build(root, "EquipTutorialPlay2", "Tuto_HomeConfirm", toHomePopup?.transform, new Vector2(0f, 300f), ringSize: 0f);
+        tutorial.toHomePopup = toHomePopup;
+        return tutorial;
+    }
 }
