@@ -15,11 +15,8 @@ namespace Moonhike.Desktop;
 /// <summary>Sets up the platform services, builds the game and runs it under the headless or the windowed host.</summary>
 public static class Launcher
 {
-    /// <summary>The frozen wall-clock time of seeded runs, so reseeding repeats too.</summary>
     /// <summary>A headless run without --seconds still ends: at the play's end panel or after this long.</summary>
     public const double HeadlessDefaultSeconds = 600;
-
-    public static readonly DateTime SeededWallClock = new(2026, 1, 1, 12, 0, 0, 0, DateTimeKind.Local);
 
     public static int Run(DesktopOptions options)
     {
@@ -59,11 +56,8 @@ public static class Launcher
         }
 
         var world = new World(log);
-        if (options.Seed is int seed)
-        {
-            world.random.Seed(seed);
-            WallClock.Current = new FakeWallClock(SeededWallClock);
-        }
+        // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
+        if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
         PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);
         Localization.locale = "en";
 

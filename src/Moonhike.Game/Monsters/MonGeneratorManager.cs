@@ -203,15 +203,6 @@ public class MonGeneratorManager : Behaviour
         {
             var generator = pewpewHellGenerators[i];
             generators.Add(generator);
-            // Modes switched on earlier hold for the rest of the play, so the newcomers take them too.
-            if (isHyper)
-            {
-                generator.TriggerHyper();
-            }
-            if (isOnlySpecial)
-            {
-                generator.TriggerOnlySpecial();
-            }
             generator.gameObject.SetActive(true);
         }
         usableGenCount = generators.Count;

@@ -299,8 +299,9 @@ public class ExtremeChainTests
             Assert.Equal(used, volley[i].gameObject.activeSelf);
             Assert.Equal(used, director.generators.Contains(volley[i]));
         }
-        // Hyper mode holds for the generators that came in after it.
-        Assert.All(director.generators, g => Assert.True(g.isHyper));
+        // Hyper mode stays with the generator that was there; the newcomers come in as they are.
+        Assert.True(gens[0].isHyper);
+        Assert.All(director.generators.Skip(1), g => Assert.False(g.isHyper));
     }
 }
 
@@ -309,7 +310,7 @@ public class VolleyNewcomerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Volley_newcomers_release_ordinary_monsters_unless_only_extreme_mode_came_first(bool onlyExtremeFirst)
+    public void Volley_newcomers_release_ordinary_monsters_even_after_only_extreme_mode(bool onlyExtremeFirst)
     {
         using var rig = new MonsterRig(stage: 13);
         var (director, gens) = RecordingGenerator.Director([1], extremeCoolTime: 1000f, volley: 2);
@@ -322,7 +323,7 @@ public class VolleyNewcomerTests
         director.TriggerPewPewHellMode();
         rig.Run(20f);
 
-        Assert.All(gens.Skip(1), g => Assert.Equal(onlyExtremeFirst, g.generated.Count == 0));
+        Assert.All(gens.Skip(1), g => Assert.NotEmpty(g.generated));
         Assert.Equal(onlyExtremeFirst, gens[0].generated.Count == 0);
     }
 }
