@@ -119,7 +119,9 @@ public sealed class RaylibHost
         // Each poll's events are handed over exactly once: after the first poll, after drawing (which polls) and after
         // every poll while waiting.
         letterbox.Fit(world.screen);
+        var close = new CloseRequestLatch(() => RL.WindowShouldClose());
         RL.PollInputEvents();
+        close.AfterPoll();
         input.Capture(world.input, world.screen.height);
         double last = RL.GetTime();
         float dt = 1f / TargetFps(world);
@@ -127,7 +129,7 @@ public sealed class RaylibHost
         {
             double frameStart = RL.GetTime();
             letterbox.Fit(world.screen);
-            if (RL.WindowShouldClose())
+            if (close.requested)
             {
                 world.input.quitRequested = true;
                 break;
@@ -146,7 +148,10 @@ public sealed class RaylibHost
             double frameEnd = RL.GetTime();
             timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated);
 
+            // Drawing ended with a poll.
+            close.AfterPoll();
             input.Capture(world.input, world.screen.height);
+            if (close.requested) world.input.quitRequested = true;
             if (stop || lastFrame || world.input.quitRequested) break;
 
             double next = frameStart + 1.0 / TargetFps(world);
@@ -154,6 +159,8 @@ public sealed class RaylibHost
             {
                 RL.WaitTime(Math.Min(next - now, PollSlice));
                 RL.PollInputEvents();
+                close.AfterPoll();
+                if (close.requested) break;
                 input.Capture(world.input, world.screen.height);
             }
             double t = RL.GetTime();
