@@ -71,7 +71,8 @@ public sealed class LobbyScriptTests : IDisposable
         Assert.Equal(4000 - 40, player.Crystal);
         Assert.Equal([1, 0, 0, 0, 0], levels.NormalStatLevels);
         Assert.Equal(1, ads.AdCount);
-        Assert.Equal(AdData.CoolTimeSTATIC, ads.RemainCrystalTime);
+        // A seeded run's wall clock moves with the engine's clock: the cool-down has run since the claim, within the run.
+        Assert.InRange(ads.RemainCrystalTime, AdData.CoolTimeSTATIC - 8f, AdData.CoolTimeSTATIC);
         Assert.Equal(3, player.BestStage);
     }
 }

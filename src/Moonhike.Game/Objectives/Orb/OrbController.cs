@@ -40,6 +40,11 @@ public class OrbController : Behaviour
     public bool hasCollectAll;
     public SpiritUIController? uiCtrl;
     public OrbFillGaugeCtrl? fillGauge;
+    /// <summary>The floating body delivered spirits fly into; the orb's own placement (on the ground) when unset.</summary>
+    public Transform? spiritTarget;
+
+    /// <summary>Where a delivered spirit ends its flight.</summary>
+    public Vector3 SpiritTargetPosition => spiritTarget != null && !spiritTarget.gameObject.isDestroyed ? spiritTarget.position : transform.position;
 
     /// <summary>Crystals credited by the clear reward (0 until the clear sequence has credited it).</summary>
     public int clearReward { get; private set; }

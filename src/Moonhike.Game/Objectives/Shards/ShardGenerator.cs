@@ -28,6 +28,14 @@ public class ShardGenerator : Behaviour
     /// <summary>How many times a spawn point is moved towards the appear area before it is taken as it is.</summary>
     public const int AppearRetrySTATIC = 4;
 
+    /// <summary>How many other points an attempt tries when its point lies on a shard or under the orb.</summary>
+    public const int SpacingRetrySTATIC = 10;
+
+    /// <summary>Least distance between two shards' centres on the ground: their glows never overlap.</summary>
+    public float minShardSpacing = 2.6f;
+    /// <summary>Least distance of a shard from the orb's foot: never inside the orb or its ring.</summary>
+    public float orbClearance = 4.2f;
+
     public List<ShardController> AllShardControllers = [];
     public List<Template> shardTemplates = [];
     public List<float> shardGenWeight = [];
@@ -199,6 +207,15 @@ public class ShardGenerator : Behaviour
             type = 0;
         }
         var pos = findGenPosition();
+        for (int i = 0; i < SpacingRetrySTATIC && !isClearGround(pos); i++)
+        {
+            pos = findGenPosition();
+        }
+        // Crowded ground: this attempt makes nothing rather than a shard inside another or inside the orb.
+        if (!isClearGround(pos))
+        {
+            return;
+        }
         var rot = setRotation();
         var obj = Instantiate(shardTemplates[type], pos, rot);
         var shard = obj.GetComponent<ShardController>();
@@ -209,6 +226,30 @@ public class ShardGenerator : Behaviour
         }
         shard.InitShard(AllShardControllers);
         maxLive = Math.Max(maxLive, AllShardControllers.Count);
+    }
+
+    /// <summary>Whether a shard at <paramref name="pos"/> would stand clear of every live shard and of the orb.</summary>
+    public bool isClearGround(Vector3 pos)
+    {
+        if (orbCtrl != null && !orbCtrl.isDestroyed && flatDistance(pos, orbCtrl.transform.position) < orbClearance)
+        {
+            return false;
+        }
+        for (int i = 0; i < AllShardControllers.Count; i++)
+        {
+            var other = AllShardControllers[i];
+            if (other != null && !other.isDestroyed && flatDistance(pos, other.transform.position) < minShardSpacing)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static float flatDistance(Vector3 a, Vector3 b)
+    {
+        float dx = a.x - b.x, dz = a.z - b.z;
+        return MathF.Sqrt(dx * dx + dz * dz);
     }
 
     public IEnumerator GenerateSequence()

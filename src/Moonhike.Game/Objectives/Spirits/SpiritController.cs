@@ -231,5 +231,5 @@ public class SpiritController : Behaviour
         Destroy(gameObject);
     }
 
-    static Vector3 orbPosition(OrbController orb) => orb.isDestroyed ? Vector3.zero : orb.transform.position;
+    static Vector3 orbPosition(OrbController orb) => orb.isDestroyed ? Vector3.zero : orb.SpiritTargetPosition;
 }

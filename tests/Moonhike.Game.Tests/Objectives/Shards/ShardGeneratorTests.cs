@@ -104,7 +104,8 @@ public sealed class ShardGeneratorTests
     public void Attempts_come_at_the_stage_pace_and_none_is_dropped(int stage)
     {
         using var fx = new ShardFixture(stage);
-        // A bound high enough that no attempt is turned away.
+        // A bound high enough that no attempt is turned away, and no spacing, so that no crowded ground turns one away.
+        fx.Generator.minShardSpacing = 0f;
         fx.Generator.InitGenerator(3, 2000);
         fx.Host.RunFrames(2);
         int burst = fx.Generator.attemptCount;
@@ -229,5 +230,34 @@ public sealed class ShardGeneratorTests
         Assert.Same(far, fx.Generator.FindNearShard(new Vector3(0f, 0f, 6f)));
         Assert.Null(fx.Generator.FindNearShard(new Vector3(6000f, 0f, 0f)));
         Assert.NotSame(tie, first);
+    }
+}
+
+public sealed class ShardSpacingTests
+{
+    [Fact]
+    public void Shards_come_up_clear_of_one_another_and_of_the_orb_however_crowded_the_map()
+    {
+        using var fx = new ShardFixture(stage: 1);
+        // An orb standing where shards may come up, as a moving orb does.
+        var orbObj = new SceneObject("Orb");
+        orbObj.SetActive(false);
+        orbObj.transform.position = new Vector3(9f, 0f, 0f);
+        fx.Generator.orbCtrl = orbObj.AddComponent<Moonhike.Game.Objectives.Orb.OrbController>();
+        // Goals large enough that the live bound never stops the attempts.
+        fx.Generator.InitGenerator(3, 400);
+        fx.Host.RunSeconds(90f);
+
+        var live = fx.Live.Where(s => !s.isDestroyed).Select(s => s.transform.position).ToList();
+        Assert.True(live.Count > 40, $"only {live.Count} shards came up");
+        static float flat(Vector3 a, Vector3 b) => MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.z - b.z) * (a.z - b.z));
+        for (int i = 0; i < live.Count; i++)
+        {
+            Assert.True(flat(live[i], orbObj.transform.position) >= fx.Generator.orbClearance, $"shard {i} at {live[i]} is under the orb");
+            for (int j = i + 1; j < live.Count; j++)
+                Assert.True(flat(live[i], live[j]) >= fx.Generator.minShardSpacing, $"shards {i} and {j} overlap at {live[i]} and {live[j]}");
+        }
+        // The ground filled up: some attempts found no clear spot and made nothing.
+        Assert.True(fx.Generator.attemptCount > live.Count);
     }
 }

@@ -64,6 +64,15 @@ public sealed class SpiritPlaySceneTests : IDisposable
         game.Host.RunFrame();
         Assert.Equal(worth, orb.collectedSpirits[0]);
         Assert.StartsWith($"{worth} / ", counters.uiTexts[0].text);
-        Assert.True(game.Host.RunUntil(() => spirit.isDestroyed, 180));
+        var last = spirit.transform.position;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            if (!spirit.isDestroyed) last = spirit.transform.position;
+            return spirit.isDestroyed;
+        }, 180));
+        // It ends inside the floating sphere, not on the ground beneath it.
+        Assert.NotNull(orb.spiritTarget);
+        Assert.True(orb.spiritTarget!.position.y > 3f);
+        Assert.InRange(Vector3.Distance(last, orb.spiritTarget.position), 0f, 1.6f);
     }
 }

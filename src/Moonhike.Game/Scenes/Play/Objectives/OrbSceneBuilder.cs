@@ -33,6 +33,7 @@ public static class OrbSceneBuilder
         var orb = root.AddComponent<OrbController>();
         buildRangeLine(root, orb.collectionRadius);
         orb.orbAnim = animator;
+        orb.spiritTarget = body;
         orb.getAudio = OrbLook.Sound(root, OrbLook.GetClip, 0.6f, playOnAwake: false);
         for (int type = 0; type < ShardLook.TypeCount; type++)
         {
