@@ -136,6 +136,8 @@ public sealed class ShardGeneratorTests
         var map = MapFixture.Manager();
         map.mapScale = mapScale;
         MapFixture.Add(new MapComp_CircleBoundary { mapRadius = 10f });
+        // The spread of the draws alone: no spacing between shards.
+        fx.Generator.minShardSpacing = 0f;
         fx.Generator.InitGenerator(3, 2000);
         fx.Host.RunFrames(2);
         fx.Host.RunSeconds(60f);
