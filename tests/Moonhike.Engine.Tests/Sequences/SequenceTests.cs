@@ -263,4 +263,22 @@ public class SequenceTests
             log.Add("outer:end");
         }
     }
+
+    [Fact]
+    public void A_behaviour_that_runs_many_short_sequences_holds_none_once_they_end()
+    {
+        var engine = new HeadlessHost();
+        var log = new List<string>();
+        var h = MakeHost();
+        for (int i = 0; i < 200; i++)
+        {
+            h.StartSequence(Mark(log, "s", null!));
+            engine.RunFrame();
+        }
+        engine.RunFrame();
+
+        Assert.Equal(400, log.Count);
+        Assert.Empty(h.sequences ?? []);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+    }
 }
