@@ -128,10 +128,20 @@ public static class PlayDataManager
         if (outcome == SafeWriteOutcome.Written)
         {
             backupDue = false;
+            logSaved(store);
         }
         unsaved = false;
         SaveStatus.Saved(StoreFileName);
         return true;
+    }
+
+    /// <summary>One line per write that reached the disk, naming the progress in it (the kill test holds the game to it).</summary>
+    private static void logSaved(SPlayData store)
+    {
+        if (store.ActualData.TryGetValue(nameof(PlayerData), out var text) && RecordJson.TryParse<PlayerData>(text, out var player) && player != null)
+        {
+            GameLog.Info($"Saved {StoreFileName}: BestStage {player.BestStage}, Crystal {player.Crystal}.");
+        }
     }
 
     /// <summary>The next write that changes the store first makes the store on disk the backup (a new scene, a new play).</summary>

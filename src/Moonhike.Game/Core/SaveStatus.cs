@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -67,9 +68,11 @@ public static class SaveStatus
         SafeFile.WritesRefusedBecause = null;
     }
 
-    private static string shorten(string reason)
+    /// <summary>The system's reason, fit for a short notice: one line, file names without their folders.</summary>
+    internal static string shorten(string reason)
     {
         reason = reason.ReplaceLineEndings(" ").Trim();
+        reason = Regex.Replace(reason, @"'([^']*[/\\])([^'/\\]*)'", "'$2'");
         return reason.Length <= 90 ? reason : reason[..87] + "...";
     }
 }

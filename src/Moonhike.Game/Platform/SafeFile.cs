@@ -349,6 +349,11 @@ public static class SafeFile
 
     private static void writeDurably(string path, byte[] bytes)
     {
+        // A link or a FIFO left where the temporary file goes would send the bytes elsewhere or block the save.
+        if (FileProbe.Probe(path, out _) == FileKind.Special || (File.Exists(path) && new FileInfo(path).LinkTarget != null))
+        {
+            File.Delete(path);
+        }
         using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
         stream.Write(bytes, 0, bytes.Length);
         stream.Flush(flushToDisk: true);

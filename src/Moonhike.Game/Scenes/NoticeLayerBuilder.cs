@@ -16,7 +16,8 @@ public static class NoticeLayerBuilder
 
         var toast = UiFactory.Panel("NoticeToast", root, new Color(0.16f, 0.07f, 0.09f, 0.92f));
         toast.raycastTarget = false;
-        UiFactory.Place(toast.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(980f, 230f));
+        // Below the scenes' own top bars, so the stage number and the life gauge stay readable.
+        UiFactory.Place(toast.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, NoticeToast.TopSTATIC), new Vector2(980f, 230f));
         var group = toast.gameObject.AddComponent<CanvasGroup>();
         group.blocksRaycasts = false;
         var accent = UiFactory.Image("NoticeAccent", toast.transform, null, UiFactory.goldColor);
@@ -27,15 +28,16 @@ public static class NoticeLayerBuilder
         ar.pivot = new Vector2(0f, 0.5f);
         ar.sizeDelta = new Vector2(14f, -40f);
         ar.anchoredPosition = new Vector2(22f, 0f);
-        var text = UiFactory.Text("NoticeText", toast.transform, "", 40, Color.white, TextAnchor.MiddleLeft);
+        var text = UiFactory.Text("NoticeText", toast.transform, "", 44, Color.white, TextAnchor.MiddleLeft);
         UiFactory.Stretch(text.Rect(), 30f).offsetMin = new Vector2(60f, 24f);
 
         var strip = UiFactory.Panel("NoticeLasting", root, new Color(0.45f, 0.12f, 0.1f, 0.9f));
         strip.raycastTarget = false;
-        UiFactory.Place(strip.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(1020f, 200f));
+        // Along the bottom edge, where it covers no counter or control for the rest of the run.
+        UiFactory.Place(strip.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(1040f, 170f));
         var stripGroup = strip.gameObject.AddComponent<CanvasGroup>();
         stripGroup.blocksRaycasts = false;
-        var stripText = UiFactory.Text("NoticeLastingText", strip.transform, "", 38, Color.white);
+        var stripText = UiFactory.Text("NoticeLastingText", strip.transform, "", 42, Color.white);
         UiFactory.Stretch(stripText.Rect(), 26f);
 
         var notice = canvas.gameObject.AddComponent<NoticeToast>();

@@ -6,11 +6,14 @@ namespace Moonhike.Game.UI;
 /// <summary>
 /// The screen layer's notice element: shows the passing notices of <see cref="PlayerNotices"/> one after another
 /// near the top of the screen, each for <see cref="showSeconds"/> of real time (a paused game still shows them), fading
-/// out at the end, and the lasting notice in a strip along the bottom for as long as it holds. It never takes the
+/// out at the end, and the lasting notice in a strip along the bottom edge for as long as it holds. It never takes the
 /// pointer. Any scene may carry one; the app keeps one on its persistent managers so every scene shows them.
 /// </summary>
 public class NoticeToast : Behaviour
 {
+    /// <summary>Top edge of the passing notices, in canvas units below the top of the screen (under the scenes' top bars and counters).</summary>
+    public const float TopSTATIC = -540f;
+
     public float showSeconds = 6f;
     public float fadeSeconds = 0.6f;
 
@@ -69,5 +72,6 @@ public class NoticeToast : Behaviour
         {
             lastingText.text = lasting.Text;
         }
+
     }
 }

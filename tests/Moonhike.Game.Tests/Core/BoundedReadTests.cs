@@ -60,6 +60,30 @@ public class BoundedReadTests : IDisposable
         Assert.Contains(folder.Log.Lines, l => l.Contains("not a regular file", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to /dev/zero")]
+    public void Something_odd_where_the_temporary_file_goes_neither_blocks_nor_redirects_a_save(string kind)
+    {
+        var elsewhere = Path.Combine(folder.Root, "elsewhere.txt");
+        File.WriteAllText(elsewhere, "keep");
+        PlayDataManager.SaveData(new PlayerData { Crystal = 1 }, "PlayerData");
+        // A new run, so the save below also makes the backup.
+        DataFolder.ForgetMemory();
+        place(folder.StorePath + ".tmp", kind);
+        File.CreateSymbolicLink(folder.StorePath + ".bak.tmp", elsewhere);
+
+        runBounded(() =>
+        {
+            PlayDataManager.SaveData(new PlayerData { Crystal = 3 }, "PlayerData");
+            return 0;
+        });
+
+        Assert.Contains("\\\"Crystal\\\":3", folder.Read(folder.StorePath), StringComparison.Ordinal);
+        Assert.Contains("\\\"Crystal\\\":1", folder.Read(folder.StorePath + ".bak"), StringComparison.Ordinal);
+        Assert.Equal("keep", File.ReadAllText(elsewhere));
+    }
+
     private void place(string path, string kind)
     {
         switch (kind)

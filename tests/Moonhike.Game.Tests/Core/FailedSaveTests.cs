@@ -86,4 +86,13 @@ public class FailedSaveTests : IDisposable
         Assert.Empty(SaveStatus.Errors);
         Assert.Contains(folder.Log.Lines, l => l.StartsWith("Could not update SPlayData.json.bak", StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData("Access to the path '/tmp/x/QuobaData/LocalData/SPlayData.json.tmp' is denied.", "Access to the path 'SPlayData.json.tmp' is denied.")]
+    [InlineData("No space left on device : 'C:\\Users\\p\\config.json.tmp'", "No space left on device : 'config.json.tmp'")]
+    [InlineData("two\nlines", "two lines")]
+    public void The_reason_in_the_notice_is_one_line_without_folders(string reason, string shown)
+    {
+        Assert.Equal(shown, SaveStatus.shorten(reason));
+    }
 }
