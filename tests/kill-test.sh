@@ -29,7 +29,7 @@ work="$(mktemp -d /tmp/moonhike-kill.XXXXXX)"
 data="$work/data"
 store="$data/QuobaData/LocalData/SPlayData.json"
 config="$data/QuobaData/config.json"
-trap 'rm -rf "$work"' EXIT
+[ -n "${KILL_TEST_KEEP:-}" ] || trap 'rm -rf "$work"' EXIT
 RANDOM=${KILL_TEST_SEED:-$$}
 
 # Prints "best crystal" of a store file, or fails when it does not parse.
@@ -53,7 +53,12 @@ check_parses() {
   done
 }
 
-floor_best=0; floor_crystal=0
+# One play to its end, unkilled: its length sets the range of the kill moments, so they fall all over a play
+# (start-up, the repair, the clear's saves) whatever the machine's speed.
+t0=$(date +%s%N)
+dotnet "$dll" --headless --stage 1 --autoplay --seconds 300 --seed 0 --data-dir "$data" >"$work/run-0.log" 2>&1 || { echo "FAIL: the first play ended with an error" >&2; cat "$work/run-0.log" >&2; exit 1; }
+play_ms=$(( ($(date +%s%N) - t0) / 1000000 ))
+read -r floor_best floor_crystal < <(read_store "$store") || { echo "FAIL: the store does not parse after the first play" >&2; exit 1; }
 killed=0; repaired=0; finished=0; runs=0
 while [ "$killed" -lt "$kills" ]; do
   runs=$((runs + 1))
@@ -75,9 +80,9 @@ while [ "$killed" -lt "$kills" ]; do
   dotnet "$dll" --headless --stage "$stage" --autoplay --seconds 300 --seed "$runs" --data-dir "$data" >"$log" 2>&1 &
   pid=$!
   if [ -n "$damage" ]; then
-    delay_ms=$((RANDOM % 400))
+    delay_ms=$((RANDOM % (play_ms / 2 + 1)))
   else
-    delay_ms=$((RANDOM % 700))
+    delay_ms=$((RANDOM % (play_ms * 6 / 5 + 1)))
   fi
   sleep "$(printf '%d.%03d' $((delay_ms / 1000)) $((delay_ms % 1000)))"
   if kill -9 "$pid" 2>/dev/null; then
@@ -123,4 +128,4 @@ done
 # A last run without a kill must start cleanly from whatever the kills left.
 dotnet "$dll" --headless --stage 1 --autoplay --seconds 5 --data-dir "$data" --report "$work/last.json" >"$work/last.log" 2>&1 || { echo "FAIL: the run after the kills ended with an error" >&2; cat "$work/last.log" >&2; exit 1; }
 read -r best crystal < <(read_store "$store")
-echo "kill test: $killed kills ($repaired of them on a store damaged on purpose), $finished plays ended before their kill; best stage $best, $crystal crystals kept"
+echo "kill test: a play takes $play_ms ms; $killed kills ($repaired of them on a store damaged on purpose), $finished plays ended before their kill; best stage $best, $crystal crystals kept"
