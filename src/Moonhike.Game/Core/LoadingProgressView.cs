@@ -1,12 +1,14 @@
+using System.Collections;
 using Moonhike.Engine;
 
 namespace Moonhike.Game.Core;
 
 /// <summary>
-/// The loading scene's bar and percentage. They follow the scene changer's progress toward the target scene, eased so
-/// the bar fills visibly instead of jumping, and never run ahead of the real progress.
+/// The loading scene's bar and percentage. They follow the background load of the target scene, eased so the bar
+/// fills visibly instead of jumping, and never run ahead of it. As a transition effect the bar holds the change until
+/// it has been seen full, so the player never sees the next scene cut in at 90 %.
 /// </summary>
-public class LoadingProgressView : Behaviour
+public class LoadingProgressView : SceneChangeEffecter
 {
     /// <summary>The most the bar moves in one second.</summary>
     public float fillSpeed = 1.6f;
@@ -16,6 +18,10 @@ public class LoadingProgressView : Behaviour
 
     /// <summary>The share shown now, 0 to 1.</summary>
     public float shown { get; private set; }
+
+    public override void SceneLoadedAction(float duration) => isInit = true;
+
+    public override void SceneChangeAction(float duration) => StartSequence(waitUntilFull());
 
     protected override void Update()
     {
@@ -27,7 +33,18 @@ public class LoadingProgressView : Behaviour
         }
         if (percentTxt != null)
         {
-            percentTxt.text = $"{MathF.Round(shown * 100f):0}%";
+            percentTxt.text = $"{MathF.Floor(shown * 100f):0}%";
         }
+    }
+
+    private IEnumerator waitUntilFull()
+    {
+        while (shown < 1f)
+        {
+            yield return null;
+        }
+        // One frame more, so the full bar is drawn before the next scene replaces it.
+        yield return null;
+        IsReady = true;
     }
 }

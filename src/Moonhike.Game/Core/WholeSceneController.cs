@@ -40,10 +40,7 @@ public class WholeSceneController : SingletonBehaviour<WholeSceneController>
     /// <summary>The background load of the target scene (the loading scene shows its progress), or null.</summary>
     public SceneLoadOperation? currentLoad { get; private set; }
 
-    /// <summary>
-    /// How far the change toward the target has come, 0 to 1: the background load makes up nine tenths, the last tenth
-    /// comes when every effect of the scene being left is ready and the target may appear.
-    /// </summary>
+    /// <summary>How far the background load of the target has come, 0 to 1 (1 once it is loaded as far as a held load goes).</summary>
     public float changeProgress
     {
         get
@@ -57,8 +54,7 @@ public class WholeSceneController : SingletonBehaviour<WholeSceneController>
             {
                 return 1f;
             }
-            float loaded = Mathf.Clamp01(op.progress / SceneRegistry.HeldProgress) * 0.9f;
-            return op.allowSceneActivation ? 1f : loaded;
+            return Mathf.Clamp01(op.progress / SceneRegistry.HeldProgress);
         }
     }
 

@@ -188,4 +188,23 @@ public class SceneFlowTests : IDisposable
         Assert.Single(uploads);
         Assert.Contains("PlayerData", uploads[0]);
     }
+
+    [Fact]
+    public void The_plays_back_to_the_lobby_and_play_again_go_through_the_loading_scene()
+    {
+        flow.EffectsOf = i => i == 3 ? o => o.AddComponent<Moonhike.Game.Play.PlaySceneController>() : null;
+        flow.Start();
+        flow.SecondsUntilActive(2);
+        flow.Scenes.ReadyNextScene(1);
+        flow.SecondsUntilActive(3);
+
+        Component.FindObjectOfType<Moonhike.Game.Play.PlaySceneController>()!.ResetScene();
+        flow.Host.RunUntil(() => flow.Active == 1, 300);
+        flow.SecondsUntilActive(3);
+        Component.FindObjectOfType<Moonhike.Game.Play.PlaySceneController>()!.LoadLobby();
+        flow.Host.RunUntil(() => flow.Active == 1, 300);
+        flow.SecondsUntilActive(2);
+
+        Assert.Equal([0, 2, 1, 3, 1, 3, 1, 2], flow.Shown);
+    }
 }
