@@ -27,8 +27,13 @@ public static class AppBootstrap
         obj.AddComponent<PlatformPump>();
         // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
         PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
-        // The stored settings act from the first frame, before any settings screen opens.
-        var settings = obj.GetComponent<SettingManager>()!.settingData;
+        // The stored settings act from the first frame, before any settings screen opens. The manager reads them only
+        // when it wakes, after this builder returns, so they are read here as it will read them.
+        var settings = DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out var hasSettings);
+        if (!hasSettings)
+        {
+            settings.InitSetting();
+        }
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
         obj.GetComponent<GameManager>()!.SetFrameRate();
         Ui.LobbySettings.Install();

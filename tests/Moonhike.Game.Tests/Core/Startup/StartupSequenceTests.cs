@@ -150,4 +150,18 @@ public class StartupSequenceTests : IDisposable
         var status = Component.FindObjectsOfType<UiText>().Single(t => t.name == "StartupStatus");
         Assert.Equal(Localization.Get("Startup_Consent"), status.text);
     }
+
+    [Fact]
+    public void The_stored_sound_levels_act_from_the_first_frame_of_the_start_up()
+    {
+        start.Game.Folder.Write(start.Game.Folder.ConfigPath,
+            "{\"SettingData\":\"{\\\"BGMVolume\\\":5,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":true,\\\"Language\\\":\\\"en\\\"}\"}");
+        start.Launch();
+
+        var mixer = start.Host.world.audio.mixer;
+        Assert.True(mixer.GetFloat("BGM", out var bgm));
+        Assert.Equal(Moonhike.Game.UI.Settings.VolumeController.DecibelFor(5, false), bgm, 3);
+        Assert.True(mixer.GetFloat("SFX", out var sfx));
+        Assert.Equal(Decibels.Silent, sfx);
+    }
 }
