@@ -25,6 +25,7 @@ public static class AppBootstrap
         obj.AddComponent<AdManager>();
         obj.AddComponent<WholeSceneController>();
         obj.AddComponent<PlatformPump>();
+        obj.AddComponent<Game.Lobby.AppActivationReporter>();
         // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
         PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
         // The stored settings act from the first frame, before any settings screen opens. The manager reads them only

@@ -63,6 +63,9 @@ public sealed class LobbyScriptTests : IDisposable
         Assert.Equal(0, root.GetProperty("inputErrors").GetArrayLength());
         Assert.Equal(3, root.GetProperty("scene").GetInt32());
         Assert.Equal(3, root.GetProperty("stage").GetInt32());
+        var scenes = root.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetInt32()).ToList();
+        // Start-up, the lobby, then the play through the loading scene.
+        Assert.Equal([0, 2, 1, 3], scenes);
 
         DataFolder.ForgetMemory();
         var player = PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!;

@@ -15,12 +15,16 @@ namespace Moonhike.Game.Tests.Lobby;
 /// </summary>
 public sealed class LobbyRig : IDisposable
 {
-    public LobbyRig(Action<GameManager>? records = null)
+    /// <param name="sceneChanger">Keep the real scene changer, so start and back-to-lobby really change scenes.</param>
+    public LobbyRig(Action<GameManager>? records = null, bool sceneChanger = false)
     {
         Game = new GameFixture();
         Host = Game.Host;
+        this.sceneChanger = sceneChanger;
         launch(records);
     }
+
+    private readonly bool sceneChanger;
 
     public GameFixture Game { get; }
 
@@ -48,7 +52,10 @@ public sealed class LobbyRig : IDisposable
             records(Gm);
             Gm.SaveData();
         }
-        PlaySceneController.readyNextScene = SceneRequests.Add;
+        if (!sceneChanger)
+        {
+            PlaySceneController.readyNextScene = SceneRequests.Add;
+        }
         World.scenes.Activate(LobbySceneBuilder.BuildIndex);
         Host.RunFrames(3);
     }

@@ -63,4 +63,38 @@ public class StageSelectTests
         lobby.Host.RunSeconds(1f);
         Assert.Equal([1], lobby.SceneRequests);
     }
+
+    [Theory]
+    [InlineData("PauseLobbyButton")]
+    [InlineData("GameOverLobbyButton")]
+    public void The_lobbys_start_and_the_plays_way_back_both_go_through_the_scene_changer(string backButton)
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 2, sceneChanger: true);
+        var changer = WholeSceneController.Instance!;
+        lobby.Press("StageDown");
+        lobby.Host.RunSeconds(0.5f);
+        lobby.Press("StartButton");
+        Assert.True(lobby.Host.RunUntil(() => changer.IsChanging, 60));
+        Assert.True(lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 3 && !changer.IsChanging, 1200));
+        Assert.Equal(2, lobby.Gm.stageNum);
+
+        lobby.Host.RunSeconds(2f);
+        if (backButton == "PauseLobbyButton")
+        {
+            lobby.Press("PauseButton");
+        }
+        else
+        {
+            Moonhike.Game.Play.PlaySystemRefStorage.playProcessController!.Gameover();
+            lobby.Host.RunSeconds(1.2f);
+        }
+        lobby.Press(backButton);
+        Assert.True(changer.IsChanging);
+        lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 2 && !changer.IsChanging, 1200);
+        Assert.Equal((2, false), (SceneManager.activeSceneIndex, changer.IsChanging));
+        Assert.Equal(1f, Time.timeScale);
+        // The lobby opens again on the first stage not cleared.
+        lobby.Host.RunFrames(2);
+        Assert.Equal(3, lobby.Gm.stageNum);
+    }
 }
