@@ -157,6 +157,9 @@ public sealed class ShardGeneratorTests
     public void In_a_play_the_orb_s_met_goal_all_but_stops_its_type_of_shard()
     {
         using var fx = new ShardFixture(stage: 10);
+        // The same draws whatever ran before; the type choice alone, no spacing between shards.
+        Moonhike.Game.Util.OtherFunctions.rndSeed = 0;
+        fx.Generator.minShardSpacing = 0f;
         var orb = Moonhike.Game.Scenes.Play.Objectives.OrbSceneBuilder.Build(fx.Player.transform).orb;
         fx.Host.RunFrame();
         Assert.True(fx.Generator.hasInit);
