@@ -38,7 +38,7 @@ public static class TutorialSceneBuilder
         var holder = new SceneObject("EquipTutorial_Play");
         holder.transform.SetParent(root, false);
         var tutorial = holder.AddComponent<EquipTutorial_Play>();
-        tutorial.tutorial1 = HintBuilder.Build(root, "EquipTutorialPlay1", "Tuto_Home", lobbyButton, new Vector2(330f, -260f), ringSize: 190f);
+        tutorial.tutorial1 = HintBuilder.Build(root, "EquipTutorialPlay1", "Tuto_Home", lobbyButton, new Vector2(290f, -330f), ringSize: 190f);
         tutorial.tutorial2 = HintBuilder.Build(root, "EquipTutorialPlay2", "Tuto_HomeConfirm", toHomePopup?.transform, new Vector2(0f, 300f), ringSize: 0f);
         tutorial.toHomePopup = toHomePopup;
         return tutorial;
