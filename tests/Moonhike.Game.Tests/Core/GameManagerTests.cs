@@ -105,6 +105,36 @@ public class GameManagerTests : IDisposable
         Assert.Equal(stored, game.Folder.Read(game.Folder.StorePath));
     }
 
+    [Fact]
+    public void Each_scene_shown_makes_the_backups_keep_the_store_and_the_settings_as_that_scene_found_them()
+    {
+        var scenes = game.Host.world.scenes;
+        scenes.Register(0, "A", () => { });
+        scenes.Register(1, "B", () => { });
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        scenes.Activate(0);
+        int crystalsIn(string path) =>
+            RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(game.Folder.Read(path)).ActualData[nameof(PlayerData)]).Crystal;
+        int volumeIn(string path) =>
+            RecordJson.Parse<SettingData>(RecordJson.Parse<Dictionary<string, string>>(game.Folder.Read(path))[nameof(SettingData)]).BGMVolume;
+        void save(int n)
+        {
+            gm.playerData.Crystal = n;
+            gm.SaveData();
+            DataConfigIOManager.SaveData(new SettingData { BGMVolume = n }, nameof(SettingData));
+        }
+
+        save(1);
+        save(2);
+        scenes.Activate(1);
+        save(3);
+        save(4);
+
+        Assert.Equal((4, 4), (crystalsIn(game.Folder.StorePath), volumeIn(game.Folder.ConfigPath)));
+        Assert.Equal((2, 2), (crystalsIn(game.Folder.StorePath + ".bak"), volumeIn(game.Folder.ConfigPath + ".bak")));
+    }
+
     [Theory]
     // best, stage before, operation, stage after
     [InlineData(4, 1, "title", 5)]
