@@ -102,4 +102,50 @@ public class SpecialModesInPlayTests
                 break;
         }
     }
+
+    [Fact]
+    public void The_play_scene_wires_every_mode_item_and_hint_it_builds()
+    {
+        // Before the first frame: the special stage's draw and the tutorial's check have not run yet.
+        using var fx = startPlay(4);
+        var trigger = Component.FindObjectOfType<SpecialModeTrigger>()!;
+        Assert.Equal(8, trigger.specialModes.Select(m => m.ModeCode).Distinct().Count());
+        Assert.All(trigger.specialModes, m => Assert.NotNull(m.ModeIcon));
+        Assert.NotNull(trigger.warningPopup);
+        Assert.True(trigger.modeText.Count >= 3 && trigger.modeIcon.Count >= 3 && trigger.hudModeIcon.Count >= 3);
+        foreach (var mode in trigger.specialModes)
+        {
+            switch (mode)
+            {
+                case SpecialMode_ManyMonster m: Assert.NotNull(m.monGenManager); break;
+                case SpecialMode_OnlyEx m: Assert.NotNull(m.monGen); break;
+                case SpecialMode_PewPewHell m: Assert.NotNull(m.monGen); Assert.NotNull(m.bgmSource); Assert.NotNull(m.PPHellBGM); break;
+                case SpecialMode_MovingOrb m: Assert.NotNull(m.mover); break;
+                case SpecialMode_ScaringOrb m: Assert.NotNull(m.attacker); break;
+                case SpecialMode_StrongMonster m: Assert.NotNull(m.player); break;
+                case SpecialMode_StrongSpirit m: Assert.NotNull(m.spiritManager); Assert.NotNull(m.beamVFX); break;
+                case SpecialMode_WorkerHolic m: Assert.NotNull(m.miner); Assert.NotNull(m.mover); Assert.NotNull(m.addVFX); break;
+                default: Assert.Fail($"{mode.GetType().Name} is not one of the eight modes"); break;
+            }
+        }
+        var status = PlaySystemRefStorage.playerStatManager!;
+        Assert.NotNull(status.hurtAddFX1);
+        Assert.NotNull(status.hurtAddFX2);
+
+        var items = Game.Play.Items.ItemController.Manager!;
+        Assert.Equal([0, 1, 2], items.itemComponents.Select(c => c.itemIndex));
+        Assert.NotNull(items.rewardVFX);
+        Assert.All(items.itemComponents, c =>
+        {
+            Assert.NotNull(c.remainTxt);
+            Assert.NotNull(c.coolTimeMeter);
+            Assert.NotNull(c.itemAudio);
+            Assert.Equal(2, c.itemAction.listenerCount);
+        });
+
+        var tutorial = Component.FindObjectOfType<Game.Play.Tutorials.TutorialController>()!;
+        Assert.All(new[] { tutorial.tutorial1, tutorial.tutorial2, tutorial.tutorial3, tutorial.tutorial4, tutorial.upgradePopup }, Assert.NotNull);
+        Assert.All(new[] { tutorial.tutorial1, tutorial.tutorial3, tutorial.tutorial4 },
+            h => Assert.NotNull(h!.GetComponent<Game.Play.Tutorials.TutorialPositioner>()!.targetTransform));
+    }
 }
