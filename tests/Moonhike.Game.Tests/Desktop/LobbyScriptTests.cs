@@ -21,6 +21,8 @@ public sealed class LobbyScriptTests : IDisposable
         PlaySceneController.readyNextScene = null;
         PlayProcessController.vibrateRequest = null;
         Engine.Time.timeScale = 1f;
+        // The run ended inside a play: its monsters must not reach the next test.
+        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         folder.Dispose();
     }
 

@@ -120,6 +120,8 @@ public sealed class LobbyRig : IDisposable
         PlaySceneController.readyNextScene = null;
         PlayProcessController.vibrateRequest = null;
         VehicleUnlocker.VehicleManagerSTATIC = null;
+        // A play this rig went into leaves no monsters behind for the next test.
+        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         Time.timeScale = 1f;
         Game.Dispose();
     }

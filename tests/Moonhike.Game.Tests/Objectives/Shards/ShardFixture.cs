@@ -92,5 +92,7 @@ public sealed class ShardFixture : IDisposable
         MapComponent.MapManager = null;
         PlaySystemRefStorage.mapManager = null;
         PlaySystemRefStorage.playProcessController = null;
+        // The shards' reseeded draws repeat whatever tests ran before.
+        Moonhike.Game.Util.OtherFunctions.rndSeed = 0;
     }
 }
