@@ -30,6 +30,7 @@ public sealed class PlayRun
     readonly List<double> frameMs = new();
     readonly List<double> drawMs = new();
     readonly int gen2AtStart = GC.CollectionCount(2);
+    double? startupSeconds;
     long allocatedBytes;
     long? crystalsBefore;
     int maxMonsters;
@@ -62,6 +63,7 @@ public sealed class PlayRun
     /// <summary>One frame's figures; <paramref name="drawingMs"/> only where something draws.</summary>
     public void Record(double simulationMs, long allocated, double? drawingMs = null)
     {
+        startupSeconds ??= SinceProcessStart();
         frameMs.Add(simulationMs);
         if (drawingMs is double d) drawMs.Add(d);
         allocatedBytes += allocated;
@@ -123,7 +125,15 @@ public sealed class PlayRun
             scenesVisited = scenesVisited.ToList(),
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,
+            startupSeconds = startupSeconds is double up ? Math.Round(up, 3) : null,
         };
+    }
+
+    // The operating system's own start time of the process, so the runtime's start-up counts too.
+    static double SinceProcessStart()
+    {
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalSeconds;
     }
 
     static RunReport.FrameMs? Figures(List<double> values)

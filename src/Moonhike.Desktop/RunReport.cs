@@ -47,6 +47,9 @@ public sealed class RunReport
     public string? publishedVersion { get; set; }
     public string cloud { get; set; } = "off";
 
+    /// <summary>Seconds from the process's start to the end of its first frame (drawn, in a window).</summary>
+    public double? startupSeconds { get; set; }
+
     public sealed record ReportStats(
         float maxLife, float lifeRegen, float dmgReduce, float moveSpeed, float miningDist, float miningPower,
         float spiritLossRate, float superProb);
