@@ -89,6 +89,7 @@ public sealed class RaylibHost
         running = world;
         frameAction = perFrame;
         var previousHook = world.drawHook;
+        var batch = new ImmediateBatch();
         renderer = new WorldRenderer(log);
         uiRenderer = new Ui.UiRenderer(log);
         world.audio.UseDevice(RaylibAudioDevice.Open(log));
@@ -105,6 +106,7 @@ public sealed class RaylibHost
             renderer.Unload();
             uiRenderer?.Unload();
             uiRenderer = null;
+            batch.Dispose();
             world.audio.Shutdown();
             RL.CloseWindow();
             MouseButtonQueue.Clear();
@@ -125,9 +127,10 @@ public sealed class RaylibHost
         input.Capture(world.input, world.screen.height);
         double last = RL.GetTime();
         float dt = 1f / TargetFps(world);
+        // Frames are due at fixed steps from the start, so waking a little late does not add up to a lower rate.
+        double due = last;
         while (true)
         {
-            double frameStart = RL.GetTime();
             letterbox.Fit(world.screen);
             if (close.requested)
             {
@@ -154,7 +157,11 @@ public sealed class RaylibHost
             if (close.requested) world.input.quitRequested = true;
             if (stop || lastFrame || world.input.quitRequested) break;
 
-            double next = frameStart + 1.0 / TargetFps(world);
+            double period = 1.0 / TargetFps(world);
+            due += period;
+            // A frame that ran long starts the count again rather than hurrying the next ones.
+            if (due < RL.GetTime() - period) due = RL.GetTime();
+            double next = due;
             for (double now = RL.GetTime(); now < next; now = RL.GetTime())
             {
                 RL.WaitTime(Math.Min(next - now, PollSlice));
