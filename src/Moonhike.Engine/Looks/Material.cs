@@ -6,11 +6,10 @@ namespace Moonhike.Engine;
 /// </summary>
 public sealed class Material
 {
-    // Made on first write: most materials set one or two kinds of value, and a play makes them by the hundred.
-    Dictionary<string, float>? floats;
-    Dictionary<string, Color>? colors;
-    Dictionary<string, Vector4>? vectors;
-    Dictionary<string, Texture?>? textures;
+    PropertyTable<float> floats;
+    PropertyTable<Color> colors;
+    PropertyTable<Vector4> vectors;
+    PropertyTable<Texture?> textures;
 
     public string name;
     public string shaderName;
@@ -26,30 +25,17 @@ public sealed class Material
     {
         shaderName = source.shaderName;
         name = source.name;
-        floats = Copy(source.floats);
-        colors = Copy(source.colors);
-        vectors = Copy(source.vectors);
-        textures = Copy(source.textures);
-    }
-
-    static Dictionary<string, TValue>? Copy<TValue>(Dictionary<string, TValue>? from) =>
-        from == null || from.Count == 0 ? null : new Dictionary<string, TValue>(from, StringComparer.Ordinal);
-
-    static Dictionary<string, TValue> Made<TValue>(ref Dictionary<string, TValue>? map) =>
-        map ??= new Dictionary<string, TValue>(StringComparer.Ordinal);
-
-    static bool TryRead<TValue>(Dictionary<string, TValue>? map, string property, out TValue value)
-    {
-        if (map != null && map.TryGetValue(property, out value!)) return true;
-        value = default!;
-        return false;
+        floats = source.floats.Copy();
+        colors = source.colors.Copy();
+        vectors = source.vectors.Copy();
+        textures = source.textures.Copy();
     }
 
     /// <summary>"_Color"; white when never set.</summary>
     public Color color
     {
-        get => TryRead(colors, ShaderProps.Color, out var c) ? c : Color.white;
-        set => Made(ref colors)[ShaderProps.Color] = value;
+        get => colors.TryGet(ShaderProps.Color, out var c) ? c : Color.white;
+        set => colors.Set(ShaderProps.Color, value);
     }
 
     /// <summary>"_MainTex".</summary>
@@ -59,32 +45,31 @@ public sealed class Material
         set => SetTexture(ShaderProps.MainTex, value);
     }
 
-    public void SetFloat(string property, float value) => Made(ref floats)[property] = value;
-    public void SetColor(string property, Color value) => Made(ref colors)[property] = value;
-    public void SetVector(string property, Vector4 value) => Made(ref vectors)[property] = value;
-    public void SetTexture(string property, Texture? value) => Made(ref textures)[property] = value;
+    public void SetFloat(string property, float value) => floats.Set(property, value);
+    public void SetColor(string property, Color value) => colors.Set(property, value);
+    public void SetVector(string property, Vector4 value) => vectors.Set(property, value);
+    public void SetTexture(string property, Texture? value) => textures.Set(property, value);
 
     /// <summary>0 when never set.</summary>
-    public float GetFloat(string property) => TryRead(floats, property, out var v) ? v : 0f;
+    public float GetFloat(string property) => floats.TryGet(property, out var v) ? v : 0f;
 
     /// <summary>Clear (all zero) when never set.</summary>
-    public Color GetColor(string property) => TryRead(colors, property, out var v) ? v : Color.clear;
+    public Color GetColor(string property) => colors.TryGet(property, out var v) ? v : Color.clear;
 
-    public Vector4 GetVector(string property) => TryRead(vectors, property, out var v) ? v : Vector4.zero;
-    public Texture? GetTexture(string property) => TryRead(textures, property, out var v) ? v : null;
+    public Vector4 GetVector(string property) => vectors.TryGet(property, out var v) ? v : Vector4.zero;
+    public Texture? GetTexture(string property) => textures.TryGet(property, out var v) ? v : null;
 
-    public bool TryGetFloat(string property, out float value) => TryRead(floats, property, out value);
-    public bool TryGetColor(string property, out Color value) => TryRead(colors, property, out value);
-    public bool TryGetVector(string property, out Vector4 value) => TryRead(vectors, property, out value);
+    public bool TryGetFloat(string property, out float value) => floats.TryGet(property, out value);
+    public bool TryGetColor(string property, out Color value) => colors.TryGet(property, out value);
+    public bool TryGetVector(string property, out Vector4 value) => vectors.TryGet(property, out value);
 
     /// <summary>The value, or <paramref name="fallback"/> when never set.</summary>
-    public float GetFloat(string property, float fallback) => TryRead(floats, property, out var v) ? v : fallback;
+    public float GetFloat(string property, float fallback) => floats.TryGet(property, out var v) ? v : fallback;
 
-    public Color GetColor(string property, Color fallback) => TryRead(colors, property, out var v) ? v : fallback;
+    public Color GetColor(string property, Color fallback) => colors.TryGet(property, out var v) ? v : fallback;
 
     public bool HasProperty(string property) =>
-        (floats?.ContainsKey(property) ?? false) || (colors?.ContainsKey(property) ?? false) ||
-        (vectors?.ContainsKey(property) ?? false) || (textures?.ContainsKey(property) ?? false);
+        floats.Contains(property) || colors.Contains(property) || vectors.Contains(property) || textures.Contains(property);
 
     public override string ToString() => $"{name} ({shaderName})";
 }

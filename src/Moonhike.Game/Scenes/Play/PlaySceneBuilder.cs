@@ -14,6 +14,7 @@ public static class PlaySceneBuilder
 
     public static void Build()
     {
+        PlayAssetWarmup.Warm();
         StageLook.Build();
 
         var system = new SceneObject("PlaySystem");

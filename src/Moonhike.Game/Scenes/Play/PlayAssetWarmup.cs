@@ -1,0 +1,35 @@
+using Moonhike.Engine;
+using Moonhike.Game.Assets.Effects;
+using Moonhike.Game.Scenes.Play.Monsters;
+using Moonhike.Game.Scenes.Play.Objectives;
+
+namespace Moonhike.Game.Scenes.Play;
+
+/// <summary>
+/// Makes the play's generated sounds and pictures while the scene loads. Each is made once and kept, but made on
+/// first use it lands in the middle of a play: a monster kind's first spawn synthesizing its sounds, the end panel
+/// painting its icons, a hitch and a full collection each time.
+/// </summary>
+public static class PlayAssetWarmup
+{
+    public static void Warm()
+    {
+        SoundClip[] clips =
+        [
+            Mon001Templates.LungeClip, Mon001Templates.BurstClip,
+            Mon002Templates.ChargeClip, Mon002Templates.BurstClip,
+            Mon003Templates.FuseClip, Mon003Templates.BlastClip, Mon003Templates.PopClip,
+            Mon004Templates.BurstClip,
+            Mon005Templates.PopClip, Mon005Templates.WhistleClip, Mon005Templates.BoomClip,
+            ShardLook.BreakClip, OrbLook.GetClip, OrbLook.ClearStartClip, OrbLook.ClearBombClip, BeamEffects.BeamHum,
+        ];
+        GC.KeepAlive(clips);
+        GC.KeepAlive(Mon004Templates.HopClips);
+        GC.KeepAlive(Mon001Templates.WedgeMesh);
+        for (int type = 0; type < ShardLook.TypeCount; type++) GC.KeepAlive(SpiritLook.IconOf(type));
+        GC.KeepAlive(Sprites.panel);
+        GC.KeepAlive(Sprites.circle);
+        GC.KeepAlive(Sprites.ring);
+        foreach (var icon in Enum.GetValues<UiIcon>()) GC.KeepAlive(Sprites.Icon(icon));
+    }
+}
