@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
@@ -274,21 +275,30 @@ public static class SafeFile
         try
         {
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            // The size can change between the look and the read; never take more than the cap either way.
-            var buffer = new byte[MaxFileBytes + 1];
-            var total = 0;
-            int n;
-            while (total < buffer.Length && (n = stream.Read(buffer, total, buffer.Length - total)) > 0)
+            // The size can change between the look and the read; never take more than the cap either way. The buffer is
+            // borrowed: a fresh megabyte at every save made a full collection in the middle of a play.
+            const int limit = MaxFileBytes + 1;
+            var buffer = ArrayPool<byte>.Shared.Rent(limit);
+            try
             {
-                total += n;
+                var total = 0;
+                int n;
+                while (total < limit && (n = stream.Read(buffer, total, limit - total)) > 0)
+                {
+                    total += n;
+                }
+                if (total > MaxFileBytes)
+                {
+                    reason = $"larger than {MaxFileBytes / 1024} KiB";
+                    return null;
+                }
+                reason = "";
+                return buffer.AsSpan(0, total).ToArray();
             }
-            if (total > MaxFileBytes)
+            finally
             {
-                reason = $"larger than {MaxFileBytes / 1024} KiB";
-                return null;
+                ArrayPool<byte>.Shared.Return(buffer);
             }
-            reason = "";
-            return buffer.AsSpan(0, total).ToArray();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
