@@ -222,6 +222,7 @@ public static class CloudSaveManager
                 if (!StartupWaiting)
                 {
                     GameManager.Instance?.LoadGMData();
+                    Services.AdManager.Instance?.LoadAdMData();
                 }
                 break;
         }

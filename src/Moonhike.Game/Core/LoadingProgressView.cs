@@ -11,7 +11,7 @@ namespace Moonhike.Game.Core;
 public class LoadingProgressView : SceneChangeEffecter
 {
     /// <summary>The most the bar moves in one second.</summary>
-    public float fillSpeed = 1.6f;
+    public float fillSpeed = 1f;
 
     public UiImage? barFill;
     public UiText? percentTxt;

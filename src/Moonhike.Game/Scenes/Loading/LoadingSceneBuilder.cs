@@ -8,7 +8,7 @@ namespace Moonhike.Game.Scenes.Loading;
 
 /// <summary>
 /// Builds the loading scene: the night sky, the title, a progress bar that follows the background load of the target
-/// scene, and its effects (a minimum time on screen, and the interstitial after a play).
+/// scene, and its effects (a minimum time on screen, the interstitial after a play, and a mask that opens and closes).
 /// </summary>
 public static class LoadingSceneBuilder
 {
@@ -17,11 +17,21 @@ public static class LoadingSceneBuilder
     public const float BarWidth = 800f;
     public const float BarHeight = 56f;
 
+    /// <summary>Seconds after the loading screen is asked to leave before its mask starts to close.</summary>
+    public const float MaskCloseAfter = 0.85f;
+
     public static void Build()
     {
         var effects = new SceneObject("LoadingEffects");
         effects.AddComponent<SceneCngFX_MinWaiter>();
         effects.AddComponent<SceneCngFX_InterAD>();
+        // The mask opens over the loading screen and closes before the next scene shows.
+        effects.AddComponent(new SceneCngFX_UIMask
+        {
+            SceneMask = LoadingMaskBuilder.Build(),
+            waitBeforeStart = MaskCloseAfter,
+            animWait = LoadingMaskBuilder.FadeSeconds,
+        });
 
         var canvas = UiFactory.Canvas("LoadingCanvas");
         var root = canvas.transform;

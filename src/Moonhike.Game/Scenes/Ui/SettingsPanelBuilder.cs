@@ -57,6 +57,8 @@ public static class SettingsPanelBuilder
         var close = UiFactory.IconButton("SettingsClose", box, UiIcon.Close, () => popupAnim?.PopdownUI());
         UiFactory.Place(close.Rect(), new Vector2(1f, 1f), new Vector2(-40f, -45f), new Vector2(130f, 130f));
         UiMotions.AnimateButton(close, click);
+        // The privacy options, in the other corner, for players the consent framework applies to.
+        UiMotions.AnimateButton(Services.Consent.PrivacyOptionsButton.Build(box).GDPRResetBtn!.GetComponent<UiButton>()!, click);
 
         var controllers = box.gameObject;
         var volume = controllers.AddComponent(new VolumeController

@@ -116,4 +116,19 @@ public class CloudSaveTests : IDisposable
         Assert.Empty(fresh.Commits);
         Assert.Equal(0, fresh.Opens);
     }
+
+    [Fact]
+    public void A_cloud_copy_that_wins_after_the_start_up_stopped_waiting_is_put_in_use_at_once()
+    {
+        game.Folder.Write(game.Folder.StorePath, StartupFixture.Store(2, false, "local"));
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        cloud.Content = Encoding.UTF8.GetBytes(StartupFixture.Store(9, true, "cloud"));
+
+        CloudSaveManager.StartupWaiting = false;
+        load();
+
+        Assert.Equal(9, gm.playerData.BestStage);
+        Assert.True(gm.progressData.hasSeenPrologue);
+    }
 }

@@ -153,4 +153,27 @@ public class ConsentTests : IDisposable
         analytics.ReportAppActivation();
         Assert.Equal(2, File.ReadAllLines(log).Length);
     }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_settings_carry_the_privacy_options_button_only_where_the_framework_applies(int applies, bool shown)
+    {
+        preferences.SetInt(ConsentKeys.GdprApplies, applies);
+        preferences.Save();
+        useDesktopConsent("DE");
+        GDPRDetail.SetData();
+        var settings = Moonhike.Game.Scenes.Ui.SettingsPanelBuilder.Build(null, null);
+        settings.Open();
+        start.Host.RunFrames(2);
+
+        var button = SceneObject.Find(PrivacyOptionsButton.ButtonName);
+        Assert.Equal(shown, button != null);
+        if (shown)
+        {
+            button!.GetComponent<UiButton>()!.onClick.Invoke();
+            start.Host.RunFrame();
+            Assert.NotNull(SceneObject.Find(ConsentPopup.ObjectName));
+        }
+    }
 }
