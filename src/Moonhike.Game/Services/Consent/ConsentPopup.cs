@@ -19,11 +19,11 @@ public static class ConsentPopup
         var root = canvas.transform;
         UiFactory.Stretch(UiFactory.Image("ConsentDim", root, null, new Color(0f, 0f, 0.03f, 0.7f)).Rect());
 
-        var panel = UiFactory.Panel("ConsentPanel", root, new Color(0.08f, 0.09f, 0.2f, 0.96f));
+        var panel = UiFactory.Panel("ConsentPanel", root, new Color(0.08f, 0.09f, 0.2f, 1f));
         UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(920f, privacyOptions ? 1320f : 1200f));
         var box = panel.transform;
 
-        var icon = UiFactory.Image("ConsentIcon", box, Sprites.Icon(UiIcon.Settings), UiFactory.goldColor);
+        var icon = UiFactory.Image("ConsentIcon", box, Sprites.Icon(UiIcon.Lock), UiFactory.goldColor);
         UiFactory.Place(icon.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(130f, 130f));
         var title = UiFactory.Text("ConsentTitle", box,
             Localization.Get(privacyOptions ? "Consent_PrivacyOptions" : "Consent_Title"), 70, Color.white);
