@@ -118,7 +118,28 @@ public static class LobbyHudBuilder
             UiFactory.Place(count.Rect(), new Vector2(0f, 0.5f), new Vector2(86f + (130f * i), 0f), new Vector2(50f, 90f));
             ui.itemTxts.Add(count);
         }
+        buildItemExplain(root, counts);
         return (reward, button, ui);
+    }
+
+    /// <summary>A tap on the item counts shows what the three items do, for a few seconds.</summary>
+    private static void buildItemExplain(Transform root, RectTransform counts)
+    {
+        var panel = UiFactory.Panel("ItemExplain", root, new Color(0.1f, 0.09f, 0.24f, 0.95f));
+        panel.raycastTarget = false;
+        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(1000f, 230f));
+        var text = UiFactory.Text("ItemExplainText", panel.transform, Localization.Get("Lobby_ItemExplain"), 38, Color.white);
+        UiFactory.Stretch(text.Rect(), 30f);
+        panel.gameObject.AddComponent<ItemExplainDeactivator>();
+        panel.gameObject.SetActive(false);
+
+        counts.GetComponent<UiImage>()!.raycastTarget = true;
+        counts.gameObject.AddComponent(new UiButton()).onClick.AddListener(() =>
+        {
+            // Each showing starts its own few seconds.
+            panel.gameObject.SetActive(false);
+            panel.gameObject.SetActive(true);
+        });
     }
 
     /// <summary>A reward button: picture, label, and either the countdown or the ready mark.</summary>

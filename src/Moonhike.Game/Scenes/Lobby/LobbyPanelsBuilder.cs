@@ -101,7 +101,7 @@ public static class LobbyPanelsBuilder
         lockIcon.raycastTarget = false;
         UiFactory.Place(lockIcon.Rect(), new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
         var goalText = UiFactory.Text("GoalText", before, goalLabel(kind, goal), 36, softWhite, TextAnchor.MiddleLeft);
-        UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 60f));
+        UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 56f));
         var slider = UiFactory.Slider("Progress", before, new Vector2(360f, 56f));
         UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 12f), new Vector2(360f, 56f));
         slider.interactable = false;
@@ -116,7 +116,7 @@ public static class LobbyPanelsBuilder
         Action press = unlocker is VehicleUnlock_Crystal crystal ? crystal.BuyAndUnlock : unlocker.UnlockEquip;
         var label = kind == UnlockKind.Crystal ? Localization.Get("Vehicle_Buy") : Localization.Get("Vehicle_Unlock");
         var unlock = UiFactory.Button("UnlockButton" + number, before, label, press, 44);
-        UiFactory.Place(unlock.Rect(), new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(250f, 110f));
+        UiFactory.Place(unlock.Rect(), new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(250f, 86f));
         unlock.gameObject.SetActive(false);
         unlocker.unlockButton = unlock.gameObject;
 
