@@ -142,6 +142,8 @@ public static class SafeFile
                 return SafeReadOutcome.Restored;
             }
             GameLog.Warn($"{name} is missing and {Path.GetFileName(backup)} could not be read ({why}); starting from new data.");
+            // The damaged backup stays where it is until a good file replaces it.
+            LastKeptAside = Path.GetFileName(backup);
             return SafeReadOutcome.Lost;
         }
 

@@ -61,6 +61,27 @@ public class OutputPathTests : IDisposable
         Assert.False(Directory.Exists(Path.Combine(root, "data")));
     }
 
+    [Fact]
+    public void A_screenshot_asked_of_a_headless_run_is_said_to_be_skipped()
+    {
+        var err = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(err);
+        int code;
+        try
+        {
+            code = Program.Main(["--headless", "--stage", "1", "--seconds", "0.05", "--data-dir", Path.Combine(root, "data"), "--screenshot", Path.Combine(root, "s.png")]);
+        }
+        finally
+        {
+            Console.SetError(was);
+            Tests.Support.GameFixture.ForgetManagers();
+        }
+        Assert.Equal(0, code);
+        Assert.Contains("no picture will be taken", err.ToString(), StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(root, "s.png")));
+    }
+
     [Theory]
     [InlineData("--data-dir|", "--data-dir")]
     [InlineData("--data-dir|  ", "--data-dir")]
