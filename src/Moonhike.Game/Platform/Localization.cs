@@ -40,6 +40,20 @@ public static class Localization
         return text.Length > 0;
     }
 
+    /// <summary>Every entry of the table in a locale (entries it lacks fall back as <see cref="Get"/> does).</summary>
+    public static Dictionary<string, string> Entries(string localeCode)
+    {
+        var c = CultureInfo.GetCultureInfo(Array.IndexOf(Locales, localeCode) >= 0 ? localeCode : "en");
+        var entries = new Dictionary<string, string>(StringComparer.Ordinal);
+        var neutral = table.GetResourceSet(CultureInfo.InvariantCulture, createIfNotExists: true, tryParents: true);
+        if (neutral == null) return entries;
+        foreach (System.Collections.DictionaryEntry e in neutral)
+        {
+            if (e.Key is string key) entries[key] = table.GetString(key, c) ?? key;
+        }
+        return entries;
+    }
+
     public static string Format(string key, params object[] args) =>
         string.Format(CultureInfo.InvariantCulture, Get(key), args);
 }

@@ -2,6 +2,7 @@ using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI;
 using Moonhike.Game.UI.Settings;
 
 namespace Moonhike.Game.Tests.UI;
@@ -191,5 +192,27 @@ public class SettingsControllerTests : IDisposable
             OtherSettingFunctions.prologueRequest = before;
             Time.timeScale = 1f;
         }
+    }
+
+    [Fact]
+    public void Texts_built_with_fixed_entries_take_the_new_language_shown_or_hidden()
+    {
+        var shown = GameFixture.Add<UiText>("Shown");
+        shown.text = Localization.Get("Play_Paused");
+        var panel = new SceneObject("Panel");
+        var hidden = new SceneObject("Hidden");
+        hidden.transform.SetParent(panel.transform, false);
+        var hiddenText = hidden.AddComponent<UiText>();
+        hiddenText.text = Localization.Get("Clear_Title");
+        panel.SetActive(false);
+        var number = GameFixture.Add<UiText>("Number");
+        number.text = "42";
+
+        Localization.locale = "ko";
+        TextRetranslator.Retranslate("en", "ko");
+
+        Assert.Equal("일시 정지", shown.text);
+        Assert.Equal("스테이지 클리어!", hiddenText.text);
+        Assert.Equal("42", number.text);
     }
 }

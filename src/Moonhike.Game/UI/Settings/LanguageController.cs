@@ -27,7 +27,12 @@ public class LanguageController : Behaviour
     {
         var code = SettingManager.Instance?.settingData.Language;
         if (code == null) return;
-        if (AvalialveLocaleCodeList.Contains(code)) Localization.locale = code;
+        if (AvalialveLocaleCodeList.Contains(code) && Localization.locale != code)
+        {
+            var before = Localization.locale;
+            Localization.locale = code;
+            TextRetranslator.Retranslate(before, code);
+        }
         for (int i = 0; i < AvalialveLocaleCodeList.Count && i < ButtonImages.Count; i++)
             ButtonImages[i].color = AvalialveLocaleCodeList[i] == code ? selectColor : deselectColor;
     }
