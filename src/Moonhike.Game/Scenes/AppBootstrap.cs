@@ -28,15 +28,7 @@ public static class AppBootstrap
         obj.AddComponent<Game.Lobby.AppActivationReporter>();
         // Hits and clears ask for vibrations through the play hub; the haptics service answers them.
         PlayProcessController.vibrateRequest = Vibrate_Android.Vibrate;
-        // The stored settings act from the first frame, before any settings screen opens. The manager reads them only
-        // when it wakes, after this builder returns, so they are read here as it will read them.
-        var settings = DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out var hasSettings);
-        if (!hasSettings)
-        {
-            settings.InitSetting();
-        }
-        VolumeController.ApplyTo(World.current.audio.mixer, settings);
-        obj.GetComponent<GameManager>()!.SetFrameRate();
+        obj.AddComponent<SettingsApplier>();
         Ui.LobbySettings.Install();
         OtherSettingFunctions.prologueRequest = () => WholeSceneController.Instance?.CallPrologue();
         return obj;

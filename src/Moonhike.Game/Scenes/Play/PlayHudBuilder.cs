@@ -17,6 +17,11 @@ public static class PlayHudBuilder
 
     static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
 
+    public const string PopupCanvasName = "PlayPopups";
+
+    /// <summary>Above the hints (25) and the special stage's warning (30), below the settings.</summary>
+    public const int PopupSortingOrder = 35;
+
     public static Hud Build(PlaySceneController scene, PlayProcessController hub, SoundSource? music = null)
     {
         var canvas = UiFactory.Canvas("PlayHUD", sortingOrder: 10);
@@ -56,18 +61,22 @@ public static class PlayHudBuilder
         hintDevice.pointerKey = "Play_PressToMove";
         hintDevice.gamepadKey = "Play_PressToMovePad";
 
-        // The pop-ups of the play, in front of everything above; the blocker sits right behind them.
-        var blocker = UiFactory.Image("PopupBlocker", root, null, Color.clear);
+        // The pop-ups of the play on their own layer, over the play's screen, its items and hints; the blocker sits
+        // right behind them.
+        var popupCanvas = UiFactory.Canvas(PopupCanvasName, sortingOrder: PopupSortingOrder);
+        popupCanvas.gameObject.AddComponent<CanvasScalerSetter>();
+        var popupRoot = popupCanvas.transform;
+        var blocker = UiFactory.Image("PopupBlocker", popupRoot, null, Color.clear);
         UiFactory.Stretch(blocker.Rect());
         var popups = canvas.gameObject.AddComponent(new PopupManager { blocker = blocker.gameObject });
         popups.defaultAction.AddListener(back.OnBackKey);
         blocker.gameObject.SetActive(false);
 
         var settings = SettingsPanelBuilder.Build(music, SceneMaskBuilder.Build());
-        var pausePanel = BuildPausePanel(root, back, scene, settings, click, sounds);
+        var pausePanel = BuildPausePanel(popupRoot, back, scene, settings, click, sounds);
         back.pausePanel = pausePanel;
 
-        var gameOver = BuildGameOverPanel(root, scene, hub, click, sounds);
+        var gameOver = BuildGameOverPanel(popupRoot, scene, hub, click, sounds);
         back.blockingPanel = gameOver;
 
         BuildJoystick();

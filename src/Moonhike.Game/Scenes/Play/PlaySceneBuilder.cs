@@ -28,6 +28,8 @@ public static class PlaySceneBuilder
         new SceneObject("MapManager").AddComponent(new MapManager { mapModels = MapModels.ForMapManager() });
 
         var player = PlayerCharacterBuilder.Build();
+        // The play's sounds fall off with their distance from the rider.
+        player.AddComponent<UI.Audio.CustomAudioListener>();
         var lifer = player.GetComponent<PlayerLifer>()!;
         stats.playerLifer = lifer;
         stats.playerMover = player.GetComponent<PlayerMover>();

@@ -15,7 +15,8 @@ namespace Moonhike.Game.Scenes.Ui;
 /// </summary>
 public static class SettingsPanelBuilder
 {
-    public const int SortingOrder = 40;
+    /// <summary>Above the play's pop-ups (35) and its item pop-up (40).</summary>
+    public const int SortingOrder = 45;
 
     /// <summary>The built pop-ups; <see cref="Open"/> shows the settings.</summary>
     public sealed record SettingsScreens(SceneObject settingsPanel, SceneObject creditsPanel, OtherSettingFunctions functions)

@@ -95,6 +95,7 @@ public static class Mon001Templates
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
 
         var lunge = root.AddComponent(new SoundSource { clip = LungeClip, playOnAwake = true, volume = 0.55f });
+        SoundFalloff.Add(root);
         lunge.enabled = false;
 
         var puff = dustPuff(root.transform);
@@ -156,6 +157,7 @@ public static class Mon001Templates
         e.additive = true;
         e.stopAction = StopAction.Destroy;
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.6f });
+        SoundFalloff.Add(root);
     });
 
     public static SoundClip LungeClip => lungeClip ??= SoundSynth.Mix("Mon001_Lunge",

@@ -108,6 +108,7 @@ public static class Mon002Templates
         root.AddComponent(new Mon002Indicator { indicatorObj = laneTelegraph(root.transform) });
 
         var rumble = root.AddComponent(new SoundSource { clip = ChargeClip, playOnAwake = true, volume = 0.6f });
+        SoundFalloff.Add(root, pauseWithPlay: true);
         rumble.enabled = false;
 
         root.AddComponent(new Mon002State_Appear { waitTime = AppearWait });
@@ -157,6 +158,7 @@ public static class Mon002Templates
         puff.simulationSpace = SimulationSpace.World;
 
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.65f });
+        SoundFalloff.Add(root);
     });
 
     /// <summary>Hooves on the ground and a rising snort: heard as the charger comes close.</summary>

@@ -120,6 +120,7 @@ public static class Mon003Templates
         root.AddComponent(new MonsterShadowCtrl { shadowObj = MonsterLookKit.ShadowDisc(root.transform, 1.6f) });
 
         var fuse = root.AddComponent(new SoundSource { clip = FuseClip, playOnAwake = true, volume = 0.45f });
+        SoundFalloff.Add(root, pauseWithPlay: true);
         fuse.enabled = false;
 
         // The bomb's own states sit on its root, so they are found before those of the missiles below it.
@@ -297,5 +298,6 @@ public static class Mon003Templates
         puff.simulationSpace = SimulationSpace.World;
 
         root.AddComponent(new SoundSource { clip = clip, playOnAwake = true, volume = 0.7f });
+        SoundFalloff.Add(root);
     }
 }

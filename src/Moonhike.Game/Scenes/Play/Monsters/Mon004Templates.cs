@@ -88,6 +88,7 @@ public static class Mon004Templates
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
 
         root.AddComponent(new SoundSource { playOnAwake = false, volume = 0.5f });
+        SoundFalloff.Add(root);
         root.AddComponent<MonsterState_Appear>();
         root.AddComponent<Mon004State_Preaction>();
         root.AddComponent(new Mon004State_Action { slamVFX = slamDust(root.transform), jumpSFX = HopClips });
@@ -99,6 +100,7 @@ public static class Mon004Templates
     {
         MonsterLookKit.BurstEmitter(root, spark, new Color(0.2f, 0.7f, 0.1f, 0f), 30, new FloatRange(3f, 6.5f));
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.6f });
+        SoundFalloff.Add(root);
     });
 
     /// <summary>Take-off sounds by the landings still to come: the pitch climbs hop by hop.</summary>

@@ -121,6 +121,7 @@ public static class Mon005Templates
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 0f, 0.5f);
         root.AddComponent(new SoundSource { clip = WhistleClip, playOnAwake = true, volume = 0.22f });
+        SoundFalloff.Add(root, ratio3D: 0.4f, pauseWithPlay: true);
 
         root.AddComponent<MonsterState_Appear>();
         root.AddComponent<MonsterState_Preaction>();
@@ -139,6 +140,7 @@ public static class Mon005Templates
     {
         MonsterLookKit.BurstEmitter(root, spark, new Color(0.5f, 0.2f, 0.9f, 0f), 22, new FloatRange(2.5f, 5.5f));
         root.AddComponent(new SoundSource { clip = PopClip, playOnAwake = true, volume = 0.5f });
+        SoundFalloff.Add(root);
     });
 
     /// <summary>The sky bomb's blast: fire thrown wide, a puff of dark smoke, a boom.</summary>
@@ -165,6 +167,7 @@ public static class Mon005Templates
         puff.shapeRadius = 1.2f;
         puff.simulationSpace = SimulationSpace.World;
         root.AddComponent(new SoundSource { clip = BoomClip, playOnAwake = true, volume = 0.7f });
+        SoundFalloff.Add(root);
     });
 
     public static SoundClip PopClip => popClip ??= SoundSynth.Mix("Mon005_Pop",

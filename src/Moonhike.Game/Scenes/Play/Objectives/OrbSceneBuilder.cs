@@ -67,6 +67,7 @@ public static class OrbSceneBuilder
         var glow = part(body, "OrbGlow", Shape.Sphere, Vector3.one * (OrbLook.BodyDiameter * 1.22f),
             OrbLook.Additive(new Color(1f, 0.8f, 0.35f, 0.28f)));
         glow.drawLayer = DrawLayer.Default;
+        bloom(body, OrbLook.BodyDiameter * 2.6f);
         var band = part(body, "OrbBand", Shape.Cylinder, new Vector3(OrbLook.BodyDiameter * 1.3f, 0.06f, OrbLook.BodyDiameter * 1.3f),
             OrbLook.Lit(OrbLook.Gold));
         band.transform.localRotation = Quat.Euler(18f, 0f, 10f);
@@ -76,6 +77,25 @@ public static class OrbSceneBuilder
             0.02f, OrbLook.BodyDiameter * 1.1f);
         shadow.sortingOrder = -1;
         return body;
+    }
+
+    static Texture? bloomTexture;
+
+    /// <summary>A soft halo sprite that always turns to the camera, so the orb shines from every side.</summary>
+    static void bloom(Transform body, float size)
+    {
+        var facer = child(body, "OrbBloom", Vector3.zero);
+        facer.gameObject.AddComponent<Map.Test_FakeBloomFacer>();
+        var look = child(facer, "OrbBloomLook", Vector3.zero);
+        // The flat shapes lie in x–z; turned up, the sprite faces along the facer's forward axis.
+        look.localRotation = Quat.Euler(90f, 0f, 0f);
+        look.localScale = new Vector3(size, 1f, size);
+        bloomTexture ??= Texture.Generate(TexturePattern.Radial, 64, new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f));
+        var material = OrbLook.Additive(new Color(1f, 0.85f, 0.5f, 0.35f));
+        material.mainTexture = bloomTexture;
+        var r = look.gameObject.AddComponent<MeshRenderer>();
+        r.shape = Shape.Quad;
+        r.sharedMaterial = material;
     }
 
     /// <summary>The ring gauge around the orb's base.</summary>
