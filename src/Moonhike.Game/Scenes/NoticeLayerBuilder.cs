@@ -8,9 +8,16 @@ public static class NoticeLayerBuilder
 {
     public const string LayerName = "NoticeLayer";
 
-    /// <summary>Builds the layer; kept across scene changes so every scene shows the notices.</summary>
+    /// <summary>
+    /// Builds the layer; kept across scene changes so every scene shows the notices. A persistent layer that is already
+    /// there (the start-up scene shown again) is reused, so no notice is taken by a second one.
+    /// </summary>
     public static NoticeToast Build(bool persistent = true)
     {
+        if (persistent && Component.FindObjectOfType<NoticeToast>() is NoticeToast existing)
+        {
+            return existing;
+        }
         var canvas = UiFactory.Canvas(LayerName, sortingOrder: 100);
         var root = canvas.transform;
 

@@ -43,9 +43,10 @@ public class NoticeToastTests : IDisposable
         PlayerNotices.SetLasting("Notice_ReadOnly", "/some/folder");
 
         game.Host.RunFrames(3);
-        // Play again: the play scene is loaded anew, the notice layer stays.
+        // Play again: the play scene is loaded anew, the notice layer stays; asking for it again gives the same one.
         game.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
         game.Host.RunFrames(3);
+        game.Host.world.Construct(() => NoticeLayerBuilder.Build());
 
         var toast = Assert.Single(Component.FindObjectsOfType<NoticeToast>());
         Assert.True(toast.lastingStrip!.activeInHierarchy);
