@@ -145,4 +145,20 @@ public class LobbyCharacterTests
         var y = slide.transform.rotation.eulerAngles.y % 360f;
         return y < 0f ? y + 360f : y;
     }
+
+    [Fact]
+    public void Starting_a_play_mid_spin_turns_Tavlo_back_to_its_rest_direction_and_keeps_swipes_locked()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 3);
+        lobby.Host.RunSeconds(0.5f);
+        var slide = lobby.Find<SlideTarget_Tavlo>();
+        lobby.Swipe(lobby.TavloOnScreen(), 600f, 0.2f);
+        lobby.Host.RunSeconds(1f);
+        lobby.Press("StartButton");
+        Assert.False(slide.isSpinning);
+        lobby.Host.RunSeconds(1.3f);
+        Assert.Equal(150f, yaw(slide), 2);
+        Assert.True(slide.isWait);
+        Assert.Equal([1], lobby.SceneRequests);
+    }
 }

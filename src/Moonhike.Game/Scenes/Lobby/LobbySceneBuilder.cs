@@ -59,6 +59,17 @@ public static class LobbySceneBuilder
         var rewardPopup = LobbyPopupsBuilder.BuildRewardPopup(popups, menu);
         menu.settingsNotice = LobbyPopupsBuilder.BuildSettingsNotice(hud.root, menu);
 
+        // On the departure Tavlo stops whatever spin it was in and turns back to face the way out.
+        var start = hud.root.FindDeep("StartButton")!.GetComponent<UiButton>()!;
+        var looked = false;
+        start.onClick.AddListener(() =>
+        {
+            if (stageSetter.hasStart && !looked)
+            {
+                looked = true;
+                world.tavloSlide.StopandLookPortal();
+            }
+        });
         hud.upgradesButton.onClick.AddListener(() =>
         {
             menu.Open(upgradePanel);
