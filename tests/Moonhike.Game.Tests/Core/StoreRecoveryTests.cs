@@ -1,6 +1,11 @@
+using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Play;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Tests.Support;
+using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Core;
 
@@ -127,6 +132,30 @@ public class StoreRecoveryTests : IDisposable
         gm.playerData.UseCrystal(100);
         gm.SaveData();
         Assert.Equal(afterPlay, folder.Read(backupPath));
+    }
+
+    [Fact]
+    public void After_a_cleared_play_the_backup_is_the_store_from_before_the_play()
+    {
+        OtherFunctions.rndSeed = 0;
+        Rnd.InitState(1);
+        GameScenes.Register(game.Host.world);
+        var gm = AppBootstrap.CreateManagers();
+        AppBootstrap.ChooseStage(gm, 1);
+        var beforePlay = folder.Read(folder.StorePath);
+        game.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var pilot = new AutoPilot(seed: 1);
+        var probe = Component.FindObjectOfType<PlayRunProbe>()!;
+
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            pilot.Steer(game.Host.input, game.Host.world.screen);
+            return probe.endPanelShownAt != null;
+        }, maxFrames: 60 * 120));
+
+        Assert.True(probe.cleared);
+        Assert.Equal(beforePlay, folder.Read(backupPath));
+        Assert.Contains("\\\"BestStage\\\":1", folder.Read(folder.StorePath), StringComparison.Ordinal);
     }
 
     [Fact]
