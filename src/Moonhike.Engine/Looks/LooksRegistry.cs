@@ -33,6 +33,15 @@ public sealed class LooksRegistry
     /// <summary>Random draws of the effects, apart from the game's generator.</summary>
     public readonly RandomGenerator random = new(0x5EED);
 
+    /// <summary>Share of their particles that emitters' rates and bursts make (1 all; lower for lighter effects), 0..1.</summary>
+    public float particleDensity
+    {
+        get => density;
+        set => density = float.IsNaN(value) ? 1f : Mathf.Clamp01(value);
+    }
+
+    float density = 1f;
+
     /// <summary>Height of the ground plane that shadows fall on.</summary>
     public float shadowPlaneY;
 

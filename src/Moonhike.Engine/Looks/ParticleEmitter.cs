@@ -184,7 +184,7 @@ public sealed class ParticleEmitter : Behaviour
         float emitSpan = looping ? dt : MathF.Max(0f, MathF.Min(to, duration) - from);
         if (emissionEnabled && rateOverTime > 0f)
         {
-            emitCarry += rateOverTime * emitSpan;
+            emitCarry += rateOverTime * emitSpan * World.current.looks.particleDensity;
             int n = (int)emitCarry;
             emitCarry -= n;
             for (int i = 0; i < n; i++) Spawn();
@@ -209,6 +209,14 @@ public sealed class ParticleEmitter : Behaviour
         }
     }
 
+    /// <summary>A burst's count at the world's particle density, never thinned to nothing.</summary>
+    static int Thinned(int count)
+    {
+        float density = World.current.looks.particleDensity;
+        if (density >= 1f || count <= 0) return count;
+        return Math.Max(1, (int)MathF.Round(count * density));
+    }
+
     /// <summary>Emits the bursts falling in [a, b) of the current cycle.</summary>
     void EmitBursts(float a, float b)
     {
@@ -221,7 +229,7 @@ public sealed class ParticleEmitter : Behaviour
             {
                 float at = burst.time + k * burst.interval;
                 if (at >= b || at >= duration) break;
-                if (at >= a) Emit(burst.count);
+                if (at >= a) Emit(Thinned(burst.count));
             }
         }
     }

@@ -169,4 +169,25 @@ public class ParticleEmitterTests
         Assert.Equal(0.5f, p.color.a, 0.02f);
         Assert.Equal(0.5f, p.size, 0.02f);
     }
+
+    [Theory]
+    // density, particles after 1 s of a rate of 100 with a burst of 10 and a burst of 1
+    [InlineData(1f, 111)]
+    [InlineData(0.5f, 56)]
+    [InlineData(0f, 2)]
+    public void Lighter_effects_thin_the_rate_and_the_bursts_but_keep_every_burst(float density, int expected)
+    {
+        var host = Host();
+        host.world.looks.particleDensity = density;
+        var e = MakeEmitter(x =>
+        {
+            x.duration = 10f;
+            x.looping = false;
+            x.rateOverTime = 100f;
+            x.bursts.Add(new ParticleBurst(0.5f, 10));
+            x.bursts.Add(new ParticleBurst(0.6f, 1));
+        });
+        host.RunSeconds(1.005f);
+        Assert.InRange(e.particleCount, expected - 1, expected + 1);
+    }
 }

@@ -132,6 +132,7 @@ public class SettingsControllerTests : IDisposable
 
         Assert.Equal(low, stored().isLowQual);
         Assert.Equal(fps, Application.targetFrameRate);
+        Assert.Equal(low ? QualityLook.LowParticleDensity : 1f, fx.Host.world.looks.particleDensity);
         Assert.Equal(low ? quality.selectColor : quality.deselectColor, lowBtn.color);
         Assert.Equal(low ? quality.deselectColor : quality.selectColor, highBtn.color);
     }

@@ -13,7 +13,7 @@ public class QualityController : Behaviour
 
     protected override void Start()
     {
-        GameManager.Instance?.SetFrameRate();
+        QualityLook.Apply();
         colour();
     }
 
@@ -23,7 +23,7 @@ public class QualityController : Behaviour
         if (manager == null) return;
         manager.settingData.SetGameQuality(isLow);
         manager.SaveData();
-        GameManager.Instance?.SetFrameRate();
+        QualityLook.Apply();
         colour();
     }
 

@@ -14,6 +14,6 @@ public class SettingsApplier : Behaviour
         var settings = SettingManager.Instance?.settingData;
         if (settings == null) return;
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
-        GameManager.Instance?.SetFrameRate();
+        QualityLook.Apply();
     }
 }
