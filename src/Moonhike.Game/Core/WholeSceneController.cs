@@ -62,7 +62,8 @@ public class WholeSceneController : SingletonBehaviour<WholeSceneController>
     public int NextSceneIndex => nextSceneIdx;
 
     /// <summary>True while a change is on its way.</summary>
-    public bool IsChanging => changeSequence?.isRunning ?? false;
+    public bool IsChanging =>
+        (changeSequence?.isRunning ?? false) || isLoadingScene || currentLoad is { isDone: false, isCancelled: false };
 
     protected override void Awake()
     {

@@ -52,11 +52,11 @@ public sealed class HttpVersionPageSource : IVersionPageSource
             done(null);
             return;
         }
-        MainThreadQueue.BeginRequest();
+        int token = MainThreadQueue.BeginRequest();
         _ = fetchAsync(address).ContinueWith(t =>
         {
             var text = t.IsCompletedSuccessfully ? t.Result : null;
-            MainThreadQueue.Complete(() => done(text));
+            MainThreadQueue.Complete(token, () => done(text));
         }, TaskScheduler.Default);
     }
 

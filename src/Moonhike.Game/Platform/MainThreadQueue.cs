@@ -11,15 +11,27 @@ public static class MainThreadQueue
 {
     private static readonly ConcurrentQueue<Action> queue = new();
     private static int pending;
+    private static int generation;
 
-    public static int pendingRequests => Volatile.Read(ref pending);
+    public static int pendingRequests => Math.Max(0, Volatile.Read(ref pending));
 
-    /// <summary>Marks a request as out; its completion is posted with <see cref="Complete"/>.</summary>
-    public static void BeginRequest() => Interlocked.Increment(ref pending);
-
-    /// <summary>Ends a request begun with <see cref="BeginRequest"/> and queues its completion for the main thread.</summary>
-    public static void Complete(Action completion)
+    /// <summary>Marks a request as out; its completion is posted with <see cref="Complete"/> and the token returned here.</summary>
+    public static int BeginRequest()
     {
+        Interlocked.Increment(ref pending);
+        return Volatile.Read(ref generation);
+    }
+
+    /// <summary>
+    /// Ends a request begun with <see cref="BeginRequest"/> and queues its completion for the main thread. A request
+    /// begun before the last <see cref="Reset"/> (an earlier run) is dropped.
+    /// </summary>
+    public static void Complete(int token, Action completion)
+    {
+        if (token != Volatile.Read(ref generation))
+        {
+            return;
+        }
         queue.Enqueue(completion);
         Interlocked.Decrement(ref pending);
     }
@@ -43,6 +55,7 @@ public static class MainThreadQueue
     /// <summary>Drops everything (a fresh run in a test).</summary>
     internal static void Reset()
     {
+        Interlocked.Increment(ref generation);
         queue.Clear();
         Volatile.Write(ref pending, 0);
     }
