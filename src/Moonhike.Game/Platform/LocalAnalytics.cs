@@ -4,7 +4,8 @@ namespace Moonhike.Game.Platform;
 
 /// <summary>
 /// App activations appended to "QuobaData/analytics.log", one local time a line. Nothing leaves the machine, and
-/// nothing is written where the consent framework applies and the player has not allowed it.
+/// nothing is written until the consent step has run, nor where the consent framework applies and the player has not
+/// allowed it.
 /// </summary>
 public sealed class LocalAnalytics(string path, PreferencesFile preferences) : IAnalytics
 {
@@ -14,8 +15,16 @@ public sealed class LocalAnalytics(string path, PreferencesFile preferences) : I
 
     public string FilePath { get; } = Path.GetFullPath(path);
 
-    public bool Allowed =>
-        preferences.GetInt(ConsentKeys.GdprApplies, 0) != 1 || preferences.GetString(ConsentKeys.Choice) == ConsentKeys.Granted;
+    /// <summary>
+    /// True once the consent step has decided that the framework does not apply, or the player allowed it. Before the
+    /// step has run (the very first start) nothing is known, so nothing is written.
+    /// </summary>
+    public bool Allowed => preferences.GetInt(ConsentKeys.GdprApplies, -1) switch
+    {
+        0 => true,
+        1 => preferences.GetString(ConsentKeys.Choice) == ConsentKeys.Granted,
+        _ => false,
+    };
 
     public void Initialize() => initialized = true;
 

@@ -136,12 +136,13 @@ public class ConsentTests : IDisposable
     }
 
     [Fact]
-    public void App_starts_are_noted_only_where_the_player_allowed_it_or_the_framework_does_not_apply()
+    public void App_starts_are_noted_only_once_consent_is_known_and_allowed_or_not_needed()
     {
         var log = Path.Combine(start.Game.Folder.Root, "QuobaData", LocalAnalytics.FileName);
         var analytics = new LocalAnalytics(log, preferences);
         analytics.Initialize();
 
+        analytics.ReportAppActivation();
         preferences.SetInt(ConsentKeys.GdprApplies, 1);
         analytics.ReportAppActivation();
         Assert.False(File.Exists(log));
