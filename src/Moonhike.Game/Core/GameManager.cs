@@ -76,9 +76,29 @@ public class GameManager : SingletonBehaviour<GameManager>
         EqIdx = progressData.lastVehicleIdx;
     }
 
-    /// <summary>Saves all three records in one write of the store.</summary>
+    private int saveHolds;
+    private bool savePending;
+
+    /// <summary>Until the matching <see cref="ReleaseSaves"/>, saves only mark the records; the release writes them once.</summary>
+    public void HoldSaves() => saveHolds++;
+
+    public void ReleaseSaves()
+    {
+        if (saveHolds > 0 && --saveHolds == 0 && savePending)
+        {
+            SaveData();
+        }
+    }
+
+    /// <summary>Saves all three records in one write of the store (held saves wait for the release).</summary>
     public void SaveData()
     {
+        if (saveHolds > 0)
+        {
+            savePending = true;
+            return;
+        }
+        savePending = false;
         PlayDataManager.SetData(statLevels, nameof(PlayerStatLevels));
         PlayDataManager.SetData(playerData, nameof(PlayerData));
         PlayDataManager.SetData(progressData, nameof(ProgressData));

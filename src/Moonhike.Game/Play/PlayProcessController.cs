@@ -85,18 +85,30 @@ public class PlayProcessController : Behaviour
 
     public void Clear()
     {
-        raise(clearAction);
-
+        // The clear is booked first, so the subscribers' own rewards (the orb's crystals, a special stage's item) see the
+        // advanced stage, and the whole clear reaches the disk in one save of the records.
         var gm = GameManager.Instance;
         if (gm != null)
         {
             gm.playerData.RenewBest(gm.stageNum);
             gm.NextStage();
-            gm.SaveData();
+            gm.HoldSaves();
         }
         else
         {
             GameLog.Warn("GameManager not found; the clear is not recorded.");
+        }
+        try
+        {
+            raise(clearAction);
+        }
+        finally
+        {
+            if (gm != null)
+            {
+                gm.SaveData();
+                gm.ReleaseSaves();
+            }
         }
 
         this.DelayedCall(showClear, 0.5f);

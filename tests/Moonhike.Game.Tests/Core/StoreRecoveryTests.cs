@@ -135,7 +135,7 @@ public class StoreRecoveryTests : IDisposable
     }
 
     [Fact]
-    public void After_a_cleared_play_the_backup_is_the_store_from_before_the_play()
+    public void A_cleared_play_writes_the_store_once_and_leaves_the_store_from_before_it_as_the_backup()
     {
         OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
@@ -143,17 +143,26 @@ public class StoreRecoveryTests : IDisposable
         var gm = AppBootstrap.CreateManagers();
         AppBootstrap.ChooseStage(gm, 1);
         var beforePlay = folder.Read(folder.StorePath);
+        var writes = countWrites();
         game.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
         var pilot = new AutoPilot(seed: 1);
         var probe = Component.FindObjectOfType<PlayRunProbe>()!;
 
+        var writesBeforeClear = -1;
         Assert.True(game.Host.RunUntil(() =>
         {
             pilot.Steer(game.Host.input, game.Host.world.screen);
+            if (!probe.cleared)
+            {
+                writesBeforeClear = writes.Count;
+            }
             return probe.endPanelShownAt != null;
         }, maxFrames: 60 * 120));
 
         Assert.True(probe.cleared);
+        // The clear, its best stage and its reward, is one write.
+        Assert.Equal(writesBeforeClear + 1, writes.Count);
+        Assert.Equal(gm.playerData.Crystal, Component.FindObjectOfType<Moonhike.Game.Objectives.Orb.OrbController>()!.clearReward);
         Assert.Equal(beforePlay, folder.Read(backupPath));
         Assert.Contains("\\\"BestStage\\\":1", folder.Read(folder.StorePath), StringComparison.Ordinal);
     }

@@ -19,7 +19,7 @@ public class OrbController : Behaviour
     public const string GetTrigger = "get";
     public const string ClearTrigger = "clear";
 
-    // The clear sequence's beats: the reward lands a frame after the hub has advanced the stage.
+    // The clear sequence's beats: the reward shows a frame after the clear.
     public const float ClearRewardDelaySTATIC = 0.016f;
     public const float ClearBombDelaySTATIC = 0.67f;
     public const float ClearIdleDelaySTATIC = 1.33f;
@@ -188,13 +188,10 @@ public class OrbController : Behaviour
         }
     }
 
-    void clearActions() => StartSequence(ClearSequence());
-
-    IEnumerator ClearSequence()
+    void clearActions()
     {
-        OrbFX.Show(clearStartFX);
-        yield return Wait.Seconds(ClearRewardDelaySTATIC);
-
+        // The hub has booked the clear and advanced the stage already, so the reward (at the advanced stage) goes into
+        // the clear's one save of the records.
         int reward = calculateRewards();
         var gm = GameManager.Instance;
         if (gm != null)
@@ -207,6 +204,14 @@ public class OrbController : Behaviour
         {
             GameLog.Warn("GameManager not found; the clear reward is not credited.");
         }
+        StartSequence(ClearSequence(reward));
+    }
+
+    IEnumerator ClearSequence(int reward)
+    {
+        OrbFX.Show(clearStartFX);
+        yield return Wait.Seconds(ClearRewardDelaySTATIC);
+
         setCrystalText(reward);
         orbAnim?.SetTrigger(ClearTrigger);
         yield return Wait.Seconds(ClearBombDelaySTATIC);

@@ -64,12 +64,14 @@ public class OrbControllerTests : IDisposable
     }
 
     [Fact]
-    public void The_clear_pays_a_frame_later_at_the_advanced_stage_and_shows_the_amount()
+    public void The_clear_pays_at_the_advanced_stage_in_its_own_save_and_shows_the_amount_a_frame_later()
     {
         int before = rig.Crystals;
+        var shownBefore = rig.CrystalTxt.text;
         rig.MeetGoals();
         Assert.Equal(11, rig.Gm.stageNum);
-        Assert.Equal(before, rig.Crystals);
+        Assert.Equal(before + 860, rig.Crystals);
+        Assert.Equal(shownBefore, rig.CrystalTxt.text);
         Assert.True(rig.Orb.clearStartFX!.activeSelf);
 
         rig.Host.RunFrame();
