@@ -19,6 +19,8 @@ public class LoadingProgressView : SceneChangeEffecter
     /// <summary>The share shown now, 0 to 1.</summary>
     public float shown { get; private set; }
 
+    private int shownPercent = -1;
+
     public override void SceneLoadedAction(float duration) => isInit = true;
 
     public override void SceneChangeAction(float duration) => StartSequence(waitUntilFull());
@@ -31,9 +33,11 @@ public class LoadingProgressView : SceneChangeEffecter
         {
             barFill.fillAmount = shown;
         }
-        if (percentTxt != null)
+        int percent = (int)MathF.Floor(shown * 100f);
+        if (percentTxt != null && percent != shownPercent)
         {
-            percentTxt.text = $"{MathF.Floor(shown * 100f):0}%";
+            shownPercent = percent;
+            percentTxt.text = percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
         }
     }
 
