@@ -127,13 +127,16 @@ public static class SettingsPanelBuilder
     {
         var r = row(box, y, labelKey, 150f);
         var mute = UiFactory.IconButton(name + "Mute", r, UiIcon.SoundOn);
-        UiFactory.Place(mute.Rect(), new Vector2(0f, 0.5f), new Vector2(250f, 0f), new Vector2(110f, 110f));
+        UiFactory.Place(mute.Rect(), new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(100f, 100f));
         UiMotions.AnimateButton(mute, click);
         var icon = mute.transform.Find("Icon")?.GetComponent<UiImage>();
-        var slider = UiFactory.Slider(name + "Slider", r, new Vector2(380f, 90f), 0f, 10f, wholeNumbers: true);
-        UiFactory.Place(slider.Rect(), new Vector2(0f, 0.5f), new Vector2(390f, 0f), new Vector2(380f, 90f));
-        var value = UiFactory.Text(name + "Value", r, "", 48, UiFactory.goldColor);
-        UiFactory.Place(value.Rect(), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(90f, 100f));
+        var slider = UiFactory.Slider(name + "Slider", r, new Vector2(290f, 90f), 0f, 10f, wholeNumbers: true);
+        UiFactory.Place(slider.Rect(), new Vector2(0f, 0.5f), new Vector2(415f, 0f), new Vector2(290f, 90f));
+        // Held, a step button keeps stepping: at once, after 0.7 s, then every 0.07 s.
+        stepButton(r, name + "Down", "-", 318f, () => slider.value -= 1f, click);
+        stepButton(r, name + "Up", "+", 712f, () => slider.value += 1f, click);
+        var value = UiFactory.Text(name + "Value", r, "", 46, UiFactory.goldColor);
+        UiFactory.Place(value.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(66f, 100f));
         UiBinding.Add(value, () => value.text = ((int)slider.value).ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (isMusic)
         {
@@ -149,6 +152,19 @@ public static class SettingsPanelBuilder
             mute.onClick.AddListener(volume.ToggleSFXMute);
             slider.onValueChanged.AddListener(_ => volume.SetSFXVolume());
         }
+    }
+
+    static PushButton stepButton(RectTransform r, string name, string label, float x, Action step, SoundSource click)
+    {
+        var image = UiFactory.Image(name, r, Sprites.circle, new Color(1f, 1f, 1f, 0.16f));
+        image.preserveAspect = false;
+        UiFactory.Place(image.Rect(), new Vector2(0f, 0.5f), new Vector2(x, 0f), new Vector2(84f, 84f));
+        var text = UiFactory.Text("Label", image.transform, label, 56, Color.white);
+        text.fontStyle = FontStyle.Bold;
+        var push = image.gameObject.AddComponent<PushButton>();
+        push.pushAction.AddListener(step);
+        push.pushAction.AddListener(() => click.Play());
+        return push;
     }
 
     static void pairButtons(RectTransform r, string a, string b, string nameA, string nameB, SoundSource click,
