@@ -137,6 +137,23 @@ public class PlayBackKeyTests : IDisposable
         Assert.Contains("\\\"Language\\\":\\\"ko\\\"", File.ReadAllText(fx.Folder.ConfigPath));
     }
 
+    [Fact]
+    public void Holding_the_music_step_button_steps_the_saved_volume_down_and_stops_on_release()
+    {
+        esc();
+        pressButton("PauseSettingsButton");
+        var down = panel("MusicDown").GetComponent<PushButton>()!;
+
+        down.OnPointerDown(new PointerEventData());
+        fx.Host.RunSeconds(1f);
+        down.OnPointerUp(new PointerEventData());
+        fx.Host.RunSeconds(0.5f);
+
+        // On press, at 0.7 s, then every 0.07 s up to 1 s: six steps down from 10.
+        Assert.Contains("\\\"BGMVolume\\\":4,", File.ReadAllText(fx.Folder.ConfigPath));
+        Assert.Equal(-32f, fx.Host.world.audio.mixer.bgm.volumeDb, 3);
+    }
+
     private void pressButton(string name)
     {
         panel(name).GetComponent<UiButton>()!.OnPointerClick(new PointerEventData());
