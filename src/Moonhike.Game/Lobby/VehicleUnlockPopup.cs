@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Lobby;
 
@@ -13,9 +14,9 @@ public class VehicleUnlockPopup : Behaviour
     public Animator? anim;
     public SoundSource? audioSource;
 
-    /// <summary>Optional label naming the vehicle, by the same index.</summary>
+    /// <summary>Optional label naming the vehicle: the string-table keys of the names, by the same index.</summary>
     public UiText? nameText;
-    public List<string> vehicleNames = [];
+    public List<string> vehicleNameKeys = [];
 
     public int shownIdx { get; private set; } = -1;
 
@@ -32,9 +33,9 @@ public class VehicleUnlockPopup : Behaviour
         {
             image2.sprite = sprite;
         }
-        if (nameText != null && idx >= 0 && idx < vehicleNames.Count)
+        if (nameText != null && idx >= 0 && idx < vehicleNameKeys.Count)
         {
-            nameText.text = vehicleNames[idx];
+            nameText.text = Localization.Get(vehicleNameKeys[idx]);
         }
         shownIdx = idx;
         anim?.SetTrigger("active");

@@ -33,6 +33,43 @@ public class LobbySceneLintTests
     }
 
     [Fact]
+    public void A_change_of_language_reaches_every_lobby_text_shown_or_hidden()
+    {
+        using var lobby = new LobbyRig();
+        string[] before = texts(lobby);
+        try
+        {
+            Localization.locale = "ko";
+            Moonhike.Game.UI.TextRetranslator.Retranslate("en", "ko");
+            // Hidden texts bound to an entry take the new language when they are next shown: show them all.
+            foreach (var t in lobby.World.rootObjects.SelectMany(r => r.GetComponentsInChildren<UiText>(true)).ToList())
+            {
+                for (Transform? at = t.transform; at != null; at = at.parent)
+                {
+                    at.gameObject.SetActive(true);
+                }
+            }
+            lobby.Host.RunFrame();
+            var after = texts(lobby);
+            // Only texts without letters (numbers, "+4000", "0/50") or the same in both languages ("Lv") may stay.
+            var en = Localization.Entries("en");
+            var ko = Localization.Entries("ko");
+            var same = en.Keys.Where(k => en[k] == ko[k]).Select(k => en[k]).ToHashSet();
+            var unchanged = before.Zip(after)
+                .Where(p => p.First == p.Second && Regex.IsMatch(p.First, "[A-Za-z]") && !same.Contains(p.First))
+                .Select(p => p.First).ToList();
+            Assert.Equal([], unchanged);
+        }
+        finally
+        {
+            Localization.locale = "en";
+        }
+    }
+
+    private static string[] texts(LobbyRig lobby) =>
+        [.. lobby.World.rootObjects.SelectMany(r => r.GetComponentsInChildren<UiText>(true)).Select(t => t.text)];
+
+    [Fact]
     public void The_lobby_components_have_their_scene_partners()
     {
         using var lobby = new LobbyRig();

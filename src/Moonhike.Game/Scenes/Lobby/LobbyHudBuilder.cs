@@ -44,8 +44,8 @@ public static class LobbyHudBuilder
         UiFactory.Place(settings.Rect(), new Vector2(1f, 1f), new Vector2(-50f, -60f), new Vector2(140f, 140f));
 
         buildStageSelect(root, stageSetter);
-        var (upgrades, upgradesAlarm) = tabButton(root, "UpgradesButton", Localization.Get("Lobby_Upgrades"), UiIcon.Plus, new Vector2(0f, 0f), new Vector2(50f, 60f));
-        var (vehicles, _) = tabButton(root, "VehiclesButton", Localization.Get("Lobby_Vehicles"), UiIcon.Star, new Vector2(1f, 0f), new Vector2(-50f, 60f));
+        var (upgrades, upgradesAlarm) = tabButton(root, "UpgradesButton", "Lobby_Upgrades", UiIcon.Plus, new Vector2(0f, 0f), new Vector2(50f, 60f));
+        var (vehicles, _) = tabButton(root, "VehiclesButton", "Lobby_Vehicles", UiIcon.Star, new Vector2(1f, 0f), new Vector2(-50f, 60f));
 
         return new Hud(root, crystalUI, itemUI, crystalReward, itemReward, crystalButton, itemButton, upgrades, vehicles, upgradesAlarm, logo);
     }
@@ -53,13 +53,13 @@ public static class LobbyHudBuilder
     private static LogoDecoPlayer buildLogo(Transform root)
     {
         var box = UiFactory.Place(UiFactory.Element("Logo", root), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(760f, 170f));
-        var shine = UiFactory.Text("LogoShine", box, Localization.Get("Lobby_Title"), 100, new Color(1f, 0.95f, 0.7f, 0.9f));
+        var shine = Keyed(UiFactory.Text("LogoShine", box, "", 100, new Color(1f, 0.95f, 0.7f, 0.9f)), "Lobby_Title");
         shine.fontStyle = FontStyle.Bold;
         UiFactory.Place(shine.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(780f, 170f));
-        var title = UiFactory.Text("LogoText", box, Localization.Get("Lobby_Title"), 96, UiFactory.goldColor);
+        var title = Keyed(UiFactory.Text("LogoText", box, "", 96, UiFactory.goldColor), "Lobby_Title");
         title.fontStyle = FontStyle.Bold;
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(760f, 160f));
-        var tagline = UiFactory.Text("LogoTagline", box, Localization.Get("Lobby_Tagline"), 38, softWhite);
+        var tagline = Keyed(UiFactory.Text("LogoTagline", box, "", 38, softWhite), "Lobby_Tagline");
         UiFactory.Place(tagline.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -36f), new Vector2(900f, 60f));
         var hit = UiFactory.Image("LogoTap", box, null, Color.clear);
         UiFactory.Stretch(hit.Rect());
@@ -87,7 +87,7 @@ public static class LobbyHudBuilder
     private static (RewardButtonBehaviour reward, UiButton button) buildCrystalReward(Transform root, CrystalUIManager ui)
     {
         var (button, checker, time, alarm) = rewardButton(root, "CrystalRewardButton", LobbyPictures.Crystals,
-            Localization.Format("Lobby_FreeCrystals", TitleAdRewarder.CrystalRewardSTATIC), new Vector2(0f, 1f), new Vector2(40f, -200f));
+            "Lobby_FreeCrystals", [TitleAdRewarder.CrystalRewardSTATIC], new Vector2(0f, 1f), new Vector2(40f, -200f));
         ui.remainChecker = checker;
         ui.remainTime = time;
         ui.ADAlarm = alarm;
@@ -99,7 +99,7 @@ public static class LobbyHudBuilder
     private static (RewardButtonBehaviour reward, UiButton button, TitleItemUIManager ui) buildItemReward(Transform root)
     {
         var (button, checker, time, alarm) = rewardButton(root, "ItemRewardButton", LobbyPictures.Gift,
-            Localization.Get("Lobby_FreeItem"), new Vector2(1f, 1f), new Vector2(-40f, -200f));
+            "Lobby_FreeItem", [], new Vector2(1f, 1f), new Vector2(-40f, -200f));
         var reward = button.gameObject.AddComponent<RewardButtonBehaviour>();
         button.onClick.AddListener(reward.CallRewardAd);
 
@@ -128,7 +128,7 @@ public static class LobbyHudBuilder
         var panel = UiFactory.Panel("ItemExplain", root, new Color(0.1f, 0.09f, 0.24f, 0.95f));
         panel.raycastTarget = false;
         UiFactory.Place(panel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -340f), new Vector2(1000f, 230f));
-        var text = UiFactory.Text("ItemExplainText", panel.transform, Localization.Get("Lobby_ItemExplain"), 38, Color.white);
+        var text = Keyed(UiFactory.Text("ItemExplainText", panel.transform, "", 38, Color.white), "Lobby_ItemExplain");
         UiFactory.Stretch(text.Rect(), 30f);
         panel.gameObject.AddComponent<ItemExplainDeactivator>();
         panel.gameObject.SetActive(false);
@@ -144,7 +144,7 @@ public static class LobbyHudBuilder
 
     /// <summary>A reward button: picture, label, and either the countdown or the ready mark.</summary>
     private static (UiButton button, SceneObject checker, UiText time, SceneObject alarm) rewardButton(
-        Transform root, string name, Sprite picture, string label, Vector2 anchor, Vector2 position)
+        Transform root, string name, Sprite picture, string labelKey, object[] labelArgs, Vector2 anchor, Vector2 position)
     {
         var image = UiFactory.Panel(name, root, new Color(0.2f, 0.16f, 0.42f, 0.92f));
         UiFactory.Place(image.Rect(), anchor, position, new Vector2(480f, 120f));
@@ -153,16 +153,17 @@ public static class LobbyHudBuilder
         var pic = UiFactory.Image("Picture", image.transform, picture, Color.white);
         pic.raycastTarget = false;
         UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(14f, 0f), new Vector2(96f, 96f));
-        var text = UiFactory.Text("Label", image.transform, label, 40, Color.white, TextAnchor.MiddleLeft);
+        var text = UiFactory.Text("Label", image.transform, "", 40, Color.white, TextAnchor.MiddleLeft);
         text.fontStyle = FontStyle.Bold;
         UiFactory.Place(text.Rect(), new Vector2(0f, 0.5f), new Vector2(120f, 20f), new Vector2(280f, 60f));
+        Keyed(text, labelKey, labelArgs);
 
         var checker = UiFactory.Element("Countdown", image.transform);
         UiFactory.Place(checker, new Vector2(0f, 0.5f), new Vector2(120f, -26f), new Vector2(300f, 56f));
         var clock = UiFactory.Text("CountdownText", checker, "0:00", 40, softWhite, TextAnchor.MiddleLeft);
         var alarm = UiFactory.Element("Ready", image.transform);
         UiFactory.Place(alarm, new Vector2(0f, 0.5f), new Vector2(120f, -26f), new Vector2(300f, 56f));
-        var ready = UiFactory.Text("ReadyText", alarm, Localization.Get("Lobby_Ready"), 40, new Color(0.55f, 1f, 0.6f), TextAnchor.MiddleLeft);
+        var ready = Keyed(UiFactory.Text("ReadyText", alarm, "", 40, new Color(0.55f, 1f, 0.6f), TextAnchor.MiddleLeft), "Lobby_Ready");
         ready.fontStyle = FontStyle.Bold;
         AlarmMark("ReadyMark", alarm, new Vector2(1f, 0.5f), new Vector2(40f, 30f), 52f);
         return (button, checker.gameObject, clock, alarm.gameObject);
@@ -173,7 +174,7 @@ public static class LobbyHudBuilder
         var box = UiFactory.Panel("StageSelect", root, new Color(0.07f, 0.08f, 0.16f, 0.82f)).Rect();
         box.GetComponent<UiImage>()!.raycastTarget = false;
         UiFactory.Place(box, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(640f, 230f));
-        var label = UiFactory.Text("StageLabel", box, Localization.Get("Lobby_Stage"), 40, softWhite);
+        var label = Keyed(UiFactory.Text("StageLabel", box, "", 40, softWhite), "Lobby_Stage");
         UiFactory.Place(label.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(400f, 60f));
         var number = UiFactory.Text("StageNumber", box, "1", 120, UiFactory.goldColor);
         number.fontStyle = FontStyle.Bold;
@@ -182,7 +183,7 @@ public static class LobbyHudBuilder
         setter.downArrow = arrow(box, "StageDown", right: false, setter.DecStage);
         setter.upArrow = arrow(box, "StageUp", right: true, setter.IncStage);
 
-        var start = UiFactory.Button("StartButton", root, Localization.Get("Lobby_Start"), setter.StartPlay, 76);
+        var start = KeyedButton(UiFactory.Button("StartButton", root, "", setter.StartPlay, 76), "Lobby_Start");
         UiFactory.Place(start.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(640f, 180f));
         var play = UiFactory.Image("StartIcon", start.transform, Sprites.Icon(UiIcon.Play), UiFactory.buttonTextColor);
         play.raycastTarget = false;
@@ -203,7 +204,7 @@ public static class LobbyHudBuilder
         return button;
     }
 
-    private static (UiButton button, SceneObject alarm) tabButton(Transform root, string name, string label, UiIcon icon, Vector2 anchor, Vector2 position)
+    private static (UiButton button, SceneObject alarm) tabButton(Transform root, string name, string labelKey, UiIcon icon, Vector2 anchor, Vector2 position)
     {
         var image = UiFactory.Panel(name, root, new Color(0.2f, 0.16f, 0.42f, 0.92f));
         UiFactory.Place(image.Rect(), anchor, position, new Vector2(470f, 130f));
@@ -212,7 +213,7 @@ public static class LobbyHudBuilder
         var glyph = UiFactory.Image("Icon", image.transform, Sprites.Icon(icon), UiFactory.goldColor);
         glyph.raycastTarget = false;
         UiFactory.Place(glyph.Rect(), new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(80f, 80f));
-        var text = UiFactory.Text("Label", image.transform, label, 48, Color.white, TextAnchor.MiddleLeft);
+        var text = Keyed(UiFactory.Text("Label", image.transform, "", 48, Color.white, TextAnchor.MiddleLeft), labelKey);
         text.fontStyle = FontStyle.Bold;
         UiFactory.Place(text.Rect(), new Vector2(0f, 0.5f), new Vector2(124f, 0f), new Vector2(330f, 120f));
         var alarm = AlarmMark(name + "Alarm", image.transform, new Vector2(1f, 1f), new Vector2(10f, 10f));

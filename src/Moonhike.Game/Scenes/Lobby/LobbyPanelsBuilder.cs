@@ -52,7 +52,7 @@ public static class LobbyPanelsBuilder
     public static (SceneObject panel, VehicleSetManager manager) BuildVehiclePanel(Transform root, LobbyMenu menu, VehicleSetManager manager,
         VehicleUnlockPopup popup, CrystalUIManager crystalUI, TitleAdRewarder rewarder)
     {
-        var (panel, box) = Modal(root, "VehiclePanel", Localization.Get("Lobby_Vehicles"), new Vector2(1000f, 1560f), menu);
+        var (panel, box) = Modal(root, "VehiclePanel", "Lobby_Vehicles", new Vector2(1000f, 1560f), menu);
         for (var i = 0; i < VehicleCount; i++)
         {
             var row = UiFactory.Panel("VehicleRow" + (i + 1), box, new Color(1f, 1f, 1f, 0.07f)).Rect();
@@ -69,7 +69,7 @@ public static class LobbyPanelsBuilder
         var pic = UiFactory.Image("VehiclePicture", row, LobbyPictures.Vehicle(number), Color.white);
         pic.raycastTarget = false;
         UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 200f));
-        var name = UiFactory.Text("VehicleName", row, Localization.Get("Vehicle_Name" + number), 48, Color.white, TextAnchor.MiddleLeft);
+        var name = Keyed(UiFactory.Text("VehicleName", row, "", 48, Color.white, TextAnchor.MiddleLeft), "Vehicle_Name" + number);
         name.fontStyle = FontStyle.Bold;
         UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -20f), new Vector2(640f, 70f));
 
@@ -86,11 +86,11 @@ public static class LobbyPanelsBuilder
 
         // Unlocked: "Riding" when this is the current vehicle, else the button that rides it.
         var after = UiFactory.Place(UiFactory.Element("Unlocked", row), new Vector2(0f, 0f), new Vector2(240f, 20f), new Vector2(660f, 130f));
-        var riding = UiFactory.Text("RidingText", after, Localization.Get("Vehicle_Riding"), 44, new Color(0.55f, 1f, 0.6f));
+        var riding = Keyed(UiFactory.Text("RidingText", after, "", 44, new Color(0.55f, 1f, 0.6f)), "Vehicle_Riding");
         riding.fontStyle = FontStyle.Bold;
         // The ride button covers the label whenever it is shown.
         UiFactory.Place(riding.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
-        var ride = UiFactory.Button("RideButton" + number, after, Localization.Get("Vehicle_Ride"), unlocker.SetNewEquip, 48);
+        var ride = KeyedButton(UiFactory.Button("RideButton" + number, after, "", unlocker.SetNewEquip, 48), "Vehicle_Ride");
         UiFactory.Place(ride.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
         manager.equipBtnObjs.Add(ride.gameObject);
         unlocker.afterObj = after.gameObject;
@@ -100,7 +100,12 @@ public static class LobbyPanelsBuilder
         var lockIcon = UiFactory.Image("LockIcon", before, Sprites.Icon(UiIcon.Lock), softWhite);
         lockIcon.raycastTarget = false;
         UiFactory.Place(lockIcon.Rect(), new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
-        var goalText = UiFactory.Text("GoalText", before, goalLabel(kind, goal), 36, softWhite, TextAnchor.MiddleLeft);
+        var goalText = UiFactory.Text("GoalText", before, "", 36, softWhite, TextAnchor.MiddleLeft);
+        if (goalKey(kind) is string key)
+        {
+            // A format's text follows a change of language through its binding.
+            Keyed(goalText, key, goal);
+        }
         UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 56f));
         var slider = UiFactory.Slider("Progress", before, new Vector2(360f, 56f));
         UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 12f), new Vector2(360f, 56f));
@@ -114,8 +119,8 @@ public static class LobbyPanelsBuilder
         unlocker.beforeObj = before.gameObject;
 
         Action press = unlocker is VehicleUnlock_Crystal crystal ? crystal.BuyAndUnlock : unlocker.UnlockEquip;
-        var label = kind == UnlockKind.Crystal ? Localization.Get("Vehicle_Buy") : Localization.Get("Vehicle_Unlock");
-        var unlock = UiFactory.Button("UnlockButton" + number, before, label, press, 44);
+        var label = kind == UnlockKind.Crystal ? "Vehicle_Buy" : "Vehicle_Unlock";
+        var unlock = KeyedButton(UiFactory.Button("UnlockButton" + number, before, "", press, 44), label);
         UiFactory.Place(unlock.Rect(), new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(250f, 86f));
         unlock.gameObject.SetActive(false);
         unlocker.unlockButton = unlock.gameObject;
@@ -134,12 +139,12 @@ public static class LobbyPanelsBuilder
         }
     }
 
-    private static string goalLabel(UnlockKind kind, int goal) => kind switch
+    private static string? goalKey(UnlockKind kind) => kind switch
     {
-        UnlockKind.Crystal => Localization.Format("Vehicle_GoalCrystal", goal),
-        UnlockKind.Rewards => Localization.Format("Vehicle_GoalRewards", goal),
-        UnlockKind.Stage => Localization.Format("Vehicle_GoalStage", goal),
-        _ => "",
+        UnlockKind.Crystal => "Vehicle_GoalCrystal",
+        UnlockKind.Rewards => "Vehicle_GoalRewards",
+        UnlockKind.Stage => "Vehicle_GoalStage",
+        _ => null,
     };
 
     /// <summary>Refreshes two balances as one.</summary>

@@ -13,7 +13,7 @@ public static class LobbyPopupsBuilder
 {
     public static RewardActivator BuildRewardPopup(Transform root, LobbyMenu menu)
     {
-        var (panel, box, picture, glow) = popup(root, menu, "RewardPopup", Localization.Get("Reward_Title"));
+        var (panel, box, picture, glow) = popup(root, menu, "RewardPopup", "Reward_Title");
         var activator = panel.AddComponent<RewardActivator>();
         activator.rewardSprites.Add(LobbyPictures.Crystals);
         activator.rewardColors.Add(Color.white);
@@ -35,13 +35,13 @@ public static class LobbyPopupsBuilder
 
     public static VehicleUnlockPopup BuildUnlockPopup(Transform root, LobbyMenu menu)
     {
-        var (panel, box, picture, glow) = popup(root, menu, "UnlockPopup", Localization.Get("Vehicle_Unlocked"));
+        var (panel, box, picture, glow) = popup(root, menu, "UnlockPopup", "Vehicle_Unlocked");
         var unlock = panel.AddComponent<VehicleUnlockPopup>();
         for (var i = 1; i <= LobbyPanelsBuilder.VehicleCount; i++)
         {
             unlock.rewardSprites.Add(LobbyPictures.Vehicle(i));
             unlock.rewardColors.Add(Color.white);
-            unlock.vehicleNames.Add(Localization.Get("Vehicle_Name" + i));
+            unlock.vehicleNameKeys.Add("Vehicle_Name" + i);
         }
         unlock.image1 = picture;
         unlock.image2 = glow;
@@ -57,19 +57,19 @@ public static class LobbyPopupsBuilder
     /// <summary>What the settings button shows when no settings screens are installed.</summary>
     public static SceneObject BuildSettingsNotice(Transform root, LobbyMenu menu)
     {
-        var (panel, box) = Modal(root, "SettingsNotice", Localization.Get("Lobby_Settings"), new Vector2(860f, 560f), menu);
-        var text = UiFactory.Text("SettingsNoticeText", box, Localization.Get("Lobby_SettingsMissing"), 44, Color.white);
+        var (panel, box) = Modal(root, "SettingsNotice", "Lobby_Settings", new Vector2(860f, 560f), menu);
+        var text = Keyed(UiFactory.Text("SettingsNoticeText", box, "", 44, Color.white), "Lobby_SettingsMissing");
         UiFactory.Place(text.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(760f, 260f));
         return panel;
     }
 
-    private static (SceneObject panel, RectTransform box, UiImage picture, UiImage glow) popup(Transform root, LobbyMenu menu, string name, string title)
+    private static (SceneObject panel, RectTransform box, UiImage picture, UiImage glow) popup(Transform root, LobbyMenu menu, string name, string titleKey)
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
         var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 1000f));
-        var heading = UiFactory.Text(name + "Title", box, title, 76, UiFactory.goldColor);
+        var heading = Keyed(UiFactory.Text(name + "Title", box, "", 76, UiFactory.goldColor), titleKey);
         heading.fontStyle = FontStyle.Bold;
         UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(800f, 120f));
         var halo = UiFactory.Image("Halo", box, Sprites.circle, new Color(1f, 0.85f, 0.4f, 0.18f));
@@ -81,7 +81,7 @@ public static class LobbyPopupsBuilder
         var picture = UiFactory.Image("Image1", box, null, Color.white);
         picture.raycastTarget = false;
         UiFactory.Place(picture.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 60f), new Vector2(380f, 380f));
-        var ok = UiFactory.Button(name + "Ok", box, Localization.Get("Reward_Ok"), () => menu.Close(dim.gameObject), 56);
+        var ok = KeyedButton(UiFactory.Button(name + "Ok", box, "", () => menu.Close(dim.gameObject), 56), "Reward_Ok");
         UiFactory.Place(ok.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(420f, 140f));
         dim.gameObject.SetActive(false);
         menu.popups.Add(dim.gameObject);

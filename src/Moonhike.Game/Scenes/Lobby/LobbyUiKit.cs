@@ -16,13 +16,17 @@ public static class LobbyUiKit
     public static readonly Color pillColor = new(0.07f, 0.08f, 0.16f, 0.72f);
 
     /// <summary>A hidden full-screen dim with a centred box, its title and a close button; returns the dim and the box.</summary>
-    public static (SceneObject panel, RectTransform box) Modal(Transform root, string name, string title, Vector2 size, LobbyMenu menu)
+    public static (SceneObject panel, RectTransform box) Modal(Transform root, string name, string titleKey, Vector2 size, LobbyMenu menu)
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
         var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, size);
-        var heading = UiFactory.Text(name + "Title", box, title, 68, UiFactory.goldColor);
+        var heading = UiFactory.Text(name + "Title", box, "", 68, UiFactory.goldColor);
+        if (titleKey.Length > 0)
+        {
+            Keyed(heading, titleKey);
+        }
         heading.fontStyle = FontStyle.Bold;
         UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 260f, 110f));
         var close = UiFactory.IconButton(name + "Close", box, UiIcon.Close, () => menu.Close(dim.gameObject));
@@ -30,6 +34,20 @@ public static class LobbyUiKit
         dim.gameObject.SetActive(false);
         menu.closables.Add(dim.gameObject);
         return (dim.gameObject, box);
+    }
+
+    /// <summary>Gives the text its string-table entry, now and after every change of language.</summary>
+    public static UiText Keyed(UiText text, string key, params object[] args)
+    {
+        LocalizedText.Bind(text, key, args);
+        return text;
+    }
+
+    /// <summary>Gives the button's label its string-table entry, now and after every change of language.</summary>
+    public static UiButton KeyedButton(UiButton button, string key)
+    {
+        Keyed(button.GetComponentInChildren<UiText>(true)!, key);
+        return button;
     }
 
     /// <summary>A dark rounded pill that lets the pointer through.</summary>
