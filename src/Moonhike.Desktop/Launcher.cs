@@ -38,6 +38,11 @@ public static class Launcher
                 return 2;
             }
         }
+        if (options.DataDir != null && OutputPaths.WhyNotFolder(options.DataDir) is string notFolder)
+        {
+            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: cannot keep the records there ({notFolder})");
+            return 2;
+        }
         if (options.ScreenshotPath != null && options.Headless)
             Console.Error.WriteLine($"note: --screenshot {options.ScreenshotPath} is ignored with --headless: there is no window, so no picture will be taken.");
 

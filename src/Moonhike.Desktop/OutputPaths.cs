@@ -27,4 +27,20 @@ public static class OutputPaths
             return e.Message;
         }
     }
+
+    /// <summary>Null when the folder is there or can be made; else why not (a file stands there or in its way).</summary>
+    public static string? WhyNotFolder(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (File.Exists(full)) return "that is a file, not a folder";
+            Directory.CreateDirectory(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 }

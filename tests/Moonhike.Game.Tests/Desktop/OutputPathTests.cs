@@ -43,6 +43,8 @@ public class OutputPathTests : IDisposable
     [Theory]
     [InlineData("--report", "a-file/r.json")]
     [InlineData("--screenshot", "a-file/s.png")]
+    [InlineData("--data-dir", "a-file")]
+    [InlineData("--data-dir", "a-file/below")]
     public void The_game_refuses_an_unwritable_output_before_the_play(string option, string relative)
     {
         var err = new StringWriter();
@@ -51,7 +53,10 @@ public class OutputPathTests : IDisposable
         try
         {
             // No --headless: with it a screenshot is not taken at all, so its path is not checked.
-            Assert.Equal(2, Program.Main(["--stage", "1", "--seconds", "600", "--data-dir", Path.Combine(root, "data"), option, Path.Combine(root, relative)]));
+            string[] args = option == "--data-dir"
+                ? ["--stage", "1", "--seconds", "600", option, Path.Combine(root, relative)]
+                : ["--stage", "1", "--seconds", "600", "--data-dir", Path.Combine(root, "data"), option, Path.Combine(root, relative)];
+            Assert.Equal(2, Program.Main(args));
         }
         finally
         {
