@@ -66,4 +66,19 @@ public class LaunchTests : IDisposable
         Assert.Equal(online ? "failed" : "off", report.GetProperty("cloud").GetString());
         Assert.Equal([0, 4], scenes(report));
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("{\"VersionUrl\": null}", null)]
+    [InlineData("{\"VersionUrl\": \"https://example.invalid/version\"}", "https://example.invalid/version")]
+    [InlineData("{\"VersionUrl\": 3}", null)]
+    [InlineData("{not json", null)]
+    [InlineData("[1]", null)]
+    public void The_version_page_address_comes_from_the_app_settings_beside_the_program(string? file, string? url)
+    {
+        var dir = Path.Combine(game.Folder.Root, "program");
+        Directory.CreateDirectory(dir);
+        if (file != null) File.WriteAllText(Path.Combine(dir, DesktopServices.AppSettingsFile), file);
+        Assert.Equal(url, DesktopServices.VersionUrlSetting(dir));
+    }
 }
