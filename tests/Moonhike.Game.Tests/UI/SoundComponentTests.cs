@@ -113,4 +113,24 @@ public class SoundComponentTests : IDisposable
             Assert.InRange(clip.length, 8f, 40f);
         }
     }
+
+    [Fact]
+    public void Each_later_prologue_picture_is_announced_by_the_slide_sound()
+    {
+        var show = new SceneObject("Show").AddComponent<Moonhike.Game.Core.PrologueSlideshow>();
+        for (int i = 0; i < 3; i++) show.slides.Add(GameFixture.Add<CanvasGroup>("Slide" + i));
+        var sound = show.gameObject.AddComponent(new SoundSource { clip = UiSounds.Slide, playOnAwake = false });
+        show.gameObject.AddComponent(new SlideChangeSound { slideshow = show, audioSrc = sound });
+
+        int starts = 0;
+        bool was = false;
+        fx.Host.RunUntil(() =>
+        {
+            if (sound.isPlaying && !was) starts++;
+            was = sound.isPlaying;
+            return false;
+        }, maxFrames: (int)(Moonhike.Game.Core.PrologueSceneCtrl.PrologueLength * 60f) + 30);
+
+        Assert.Equal(2, starts);
+    }
 }

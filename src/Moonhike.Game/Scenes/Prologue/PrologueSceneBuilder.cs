@@ -26,6 +26,13 @@ public static class PrologueSceneBuilder
         UiFactory.Stretch(UiFactory.Image("PrologueBlack", root, null, new Color(0.01f, 0.01f, 0.04f)).Rect());
 
         var show = canvas.gameObject.AddComponent<PrologueSlideshow>();
+        // The calm music of the lobby, and a soft sweep as each picture gives way to the next.
+        Ui.SceneMusic.Build(Assets.Sounds.GameMusic.Lobby);
+        canvas.gameObject.AddComponent(new UI.Audio.SlideChangeSound
+        {
+            slideshow = show,
+            audioSrc = canvas.gameObject.AddComponent(new SoundSource { clip = Assets.Sounds.UiSounds.Slide, playOnAwake = false, volume = 0.6f }),
+        });
         show.captionKeys = [.. CaptionKeys];
         show.slides.Add(slide(root, "SlideMoon", buildMoon));
         show.slides.Add(slide(root, "SlideDarkOrb", buildDarkOrb));

@@ -42,6 +42,7 @@ public static class SettingsPanelBuilder
         canvas.gameObject.AddComponent<CanvasScalerSetter>();
         var sounds = canvas.gameObject.AddComponent(new SoundSource { playOnAwake = false, volume = 0.7f });
         var click = canvas.gameObject.AddComponent(new SoundSource { clip = UiSounds.Click, playOnAwake = false, volume = 0.5f });
+        var toggleSound = canvas.gameObject.AddComponent(new SoundSource { clip = UiSounds.Toggle, playOnAwake = false, volume = 0.5f });
 
         var root = UiFactory.Image("SettingsPanel", canvas.transform, null, dim);
         UiFactory.Stretch(root.Rect());
@@ -89,12 +90,12 @@ public static class SettingsPanelBuilder
         UiFactory.Place(hint.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -935f), new Vector2(RowWidth, 50f));
 
         var vibrate = controllers.AddComponent(new VibrateController { deactiveColor = deselected });
-        vibrate.useHapticBtn = switchRow(box, -1010f, "Settings_Vibration", "VibrationSwitch", click, vibrate.ToggleHaptic,
+        vibrate.useHapticBtn = switchRow(box, -1010f, "Settings_Vibration", "VibrationSwitch", toggleSound, vibrate.ToggleHaptic,
             () => SettingManager.Instance?.settingData.isHaptic ?? true);
         var etc = controllers.AddComponent(new EtcController { deactiveColor = deselected });
-        etc.orbIndiBtn = switchRow(box, -1160f, "Settings_OrbIndicator", "OrbIndicatorSwitch", click, etc.ToggleOrbIndi,
+        etc.orbIndiBtn = switchRow(box, -1160f, "Settings_OrbIndicator", "OrbIndicatorSwitch", toggleSound, etc.ToggleOrbIndi,
             () => SettingManager.Instance?.settingData.OrbIndicatorOn ?? true);
-        etc.vStickBtn = switchRow(box, -1310f, "Settings_IdleStick", "IdleStickSwitch", click, etc.ToggleVStick,
+        etc.vStickBtn = switchRow(box, -1310f, "Settings_IdleStick", "IdleStickSwitch", toggleSound, etc.ToggleVStick,
             () => SettingManager.Instance?.settingData.waitVStickImgOn ?? true);
 
         var functions = controllers.AddComponent(new OtherSettingFunctions { sceneMask = sceneMask, bgmFadeOut = music });
