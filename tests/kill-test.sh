@@ -30,7 +30,8 @@ data="$work/data"
 store="$data/QuobaData/LocalData/SPlayData.json"
 config="$data/QuobaData/config.json"
 [ -n "${KILL_TEST_KEEP:-}" ] || trap 'rm -rf "$work"' EXIT
-RANDOM=${KILL_TEST_SEED:-$$}
+seed=${KILL_TEST_SEED:-$$}
+RANDOM=$seed
 
 # Prints "best crystal" of a store file, or fails when it does not parse.
 read_store() {
@@ -119,7 +120,7 @@ while [ "$killed" -lt "$kills" ]; do
     best=0; crystal=0
   fi
   if [ "$best" -lt "$floor_best" ] || [ "$crystal" -lt "$floor_crystal" ]; then
-    echo "FAIL after run $runs ($damage): on disk BestStage $best, Crystal $crystal; saved before: BestStage $floor_best, Crystal $floor_crystal" >&2
+    echo "FAIL after run $runs ($damage, KILL_TEST_SEED=$seed): on disk BestStage $best, Crystal $crystal; saved before: BestStage $floor_best, Crystal $floor_crystal" >&2
     cat "$log" >&2
     exit 1
   fi
@@ -128,4 +129,4 @@ done
 # A last run without a kill must start cleanly from whatever the kills left.
 dotnet "$dll" --headless --stage 1 --autoplay --seconds 5 --data-dir "$data" --report "$work/last.json" >"$work/last.log" 2>&1 || { echo "FAIL: the run after the kills ended with an error" >&2; cat "$work/last.log" >&2; exit 1; }
 read -r best crystal < <(read_store "$store")
-echo "kill test: a play takes $play_ms ms; $killed kills ($repaired of them on a store damaged on purpose), $finished plays ended before their kill; best stage $best, $crystal crystals kept"
+echo "kill test (KILL_TEST_SEED=$seed): a play takes $play_ms ms; $killed kills ($repaired of them on a store damaged on purpose), $finished plays ended before their kill; best stage $best, $crystal crystals kept"
