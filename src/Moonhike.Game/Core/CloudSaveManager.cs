@@ -205,6 +205,7 @@ public static class CloudSaveManager
             if (!RecordJson.TryParse(text, out cloud) || cloud?.ActualData == null || hasBrokenPlayerRecord(cloud))
             {
                 GameLog.Warn("The cloud copy could not be read as a save store; it does not replace the local one, which is uploaded instead.");
+                PlayerNotices.Post("cloud-copy-damaged", "Notice_CloudCopyDamaged");
                 uploadLocal();
                 return;
             }
@@ -219,6 +220,10 @@ public static class CloudSaveManager
             case 1:
                 GameLog.Info($"The cloud copy is further on (best stage {extractBestStage(cloud!.ActualData[nameof(PlayerData)])}); it replaces the local records.");
                 PlayDataManager.SyncFromCloud(cloud!);
+                if (PlayDataManager.PlayData == cloud)
+                {
+                    PlayerNotices.Post("cloud-copy-taken", "Notice_CloudCopyTaken", extractBestStage(cloud!.ActualData[nameof(PlayerData)]) ?? 0);
+                }
                 if (!StartupWaiting)
                 {
                     GameManager.Instance?.LoadGMData();

@@ -29,6 +29,7 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         if (!signedIn)
         {
             GameLog.Warn($"Cloud save is off: the cloud folder {Folder} cannot be used ({reason}).");
+            PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
         }
         done(signedIn);
     }

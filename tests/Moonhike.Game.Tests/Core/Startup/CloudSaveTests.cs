@@ -28,24 +28,24 @@ public class CloudSaveTests : IDisposable
         return done;
     }
 
-    public static TheoryData<string, int?, string?, bool, bool> Cases => new()
+    public static TheoryData<string, int?, string?, bool, bool, bool> Cases => new()
     {
-        // Case, local best stage (null: no player record), cloud content, replaced by the cloud, local uploaded.
-        { "cloud higher", 7, StartupFixture.Store(12, true, "cloud"), true, false },
-        { "cloud equal", 7, StartupFixture.Store(7, true, "cloud"), false, true },
-        { "cloud lower", 12, StartupFixture.Store(7, true, "cloud"), false, true },
-        { "cloud empty", 7, "", false, true },
-        { "cloud damaged", 7, "{\"ActualData\":{\"PlayerData\":", false, true },
-        { "cloud not a store", 7, "[1,2,3]", false, true },
-        { "cloud player record damaged", 7, "{\"ActualData\":{\"PlayerData\":\"{oops\"}}", false, true },
-        { "neither has a player record", null, "{\"ActualData\":{\"Other\":\"1\"}}", false, false },
-        { "only the cloud has one", null, StartupFixture.Store(2, false, "cloud"), true, false },
+        // Case, local best stage (null: no player record), cloud content, replaced by the cloud, local uploaded, said to be damaged.
+        { "cloud higher", 7, StartupFixture.Store(12, true, "cloud"), true, false, false },
+        { "cloud equal", 7, StartupFixture.Store(7, true, "cloud"), false, true, false },
+        { "cloud lower", 12, StartupFixture.Store(7, true, "cloud"), false, true, false },
+        { "cloud empty", 7, "", false, true, false },
+        { "cloud damaged", 7, "{\"ActualData\":{\"PlayerData\":", false, true, true },
+        { "cloud not a store", 7, "[1,2,3]", false, true, true },
+        { "cloud player record damaged", 7, "{\"ActualData\":{\"PlayerData\":\"{oops\"}}", false, true, true },
+        { "neither has a player record", null, "{\"ActualData\":{\"Other\":\"1\"}}", false, false, false },
+        { "only the cloud has one", null, StartupFixture.Store(2, false, "cloud"), true, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void The_copy_with_the_higher_best_stage_wins_and_a_damaged_cloud_copy_never_replaces_the_local_one(
-        string _, int? localBest, string? cloudText, bool replaced, bool uploaded)
+        string _, int? localBest, string? cloudText, bool replaced, bool uploaded, bool damaged)
     {
         var local = localBest is int b ? StartupFixture.Store(b, false, "local") : "{\"ActualData\":{\"Mine\":\"1\"}}";
         game.Folder.Write(game.Folder.StorePath, local);
@@ -63,6 +63,9 @@ public class CloudSaveTests : IDisposable
         {
             Assert.Equal(cloudText, PlayDataManager.PlayData is { } mem ? RecordJson.Serialize(mem) : null);
         }
+        // The player is told when the cloud's progress is taken, and when a damaged cloud copy is passed over.
+        Assert.Equal(replaced, PlayerNotices.History.Any(n => n.TextKey == "Notice_CloudCopyTaken"));
+        Assert.Equal(damaged, PlayerNotices.History.Any(n => n.TextKey == "Notice_CloudCopyDamaged"));
     }
 
     [Fact]

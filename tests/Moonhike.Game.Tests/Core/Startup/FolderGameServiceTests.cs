@@ -64,6 +64,7 @@ public class FolderGameServiceTests : IDisposable
 
         Assert.False(ok);
         Assert.Contains(folder.Log.Lines, l => l.Contains("Cloud save is off") && l.Contains(cloudDir));
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_CloudFolderUnusable" && n.Text.Contains(cloudDir));
         Assert.Equal(SavedGameStatus.NotSignedIn, open(service).status);
     }
 
