@@ -56,7 +56,15 @@ public sealed class LobbyRig : IDisposable
         {
             PlaySceneController.readyNextScene = SceneRequests.Add;
         }
-        World.scenes.Activate(LobbySceneBuilder.BuildIndex);
+        if (sceneChanger)
+        {
+            // Loaded as the scene flow does it, so the scene changer knows the lobby's transition effects.
+            SceneManager.LoadScene(LobbySceneBuilder.BuildIndex);
+        }
+        else
+        {
+            World.scenes.Activate(LobbySceneBuilder.BuildIndex);
+        }
         Host.RunFrames(3);
     }
 

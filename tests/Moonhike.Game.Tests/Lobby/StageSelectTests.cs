@@ -75,6 +75,9 @@ public class StageSelectTests
         lobby.Host.RunSeconds(0.5f);
         lobby.Press("StartButton");
         Assert.True(lobby.Host.RunUntil(() => changer.IsChanging, 60));
+        // The lobby's mask closes over it before the loading screen shows.
+        Assert.Contains(changer.CurrentEffects, e => e is SceneCngFX_UIMask);
+        Assert.True(lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 1, 600));
         Assert.True(lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 3 && !changer.IsChanging, 1200));
         Assert.Equal(2, lobby.Gm.stageNum);
 

@@ -1,6 +1,8 @@
 using Moonhike.Engine;
+using Moonhike.Game.Core;
 using Moonhike.Game.Lobby;
 using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Ui;
 
 namespace Moonhike.Game.Scenes.Lobby;
 
@@ -18,6 +20,8 @@ public static class LobbySceneBuilder
         StageLook.BuildLobby();
         Ui.SceneMusic.Build(Assets.Sounds.GameMusic.Lobby);
         var world = LobbyWorldBuilder.Build();
+        // The lobby opens from the scene mask and closes it again before the play loads.
+        new SceneObject("LobbyEffects").AddComponent(new SceneCngFX_UIMask { SceneMask = SceneMaskBuilder.Build() });
 
         var system = new SceneObject("LobbySystem");
         var menu = system.AddComponent<LobbyMenu>();
