@@ -41,9 +41,8 @@ public class LaunchTests : IDisposable
         Assert.Equal(online, File.Exists(Path.Combine(game.Folder.Root, "CloudSaves", "quobaMoonhikeData.savedgame")));
         Assert.Equal(online ? "signed-in" : "off", first.GetProperty("cloud").GetString());
 
-        // The first play's tutorial marks the prologue as seen; here the store says so.
-        var store = game.Folder.Read(game.Folder.StorePath).Replace("\\\"hasSeenPrologue\\\":false", "\\\"hasSeenPrologue\\\":true");
-        game.Folder.Write(game.Folder.StorePath, store);
+        // The first play's tutorial has marked the prologue as seen.
+        Assert.Contains("\\\"hasSeenPrologue\\\":true", game.Folder.Read(game.Folder.StorePath));
         var second = launch("--seconds", "5");
         Assert.Equal([0, 2], scenes(second));
         Assert.Equal(2, second.GetProperty("scene").GetInt32());
