@@ -30,6 +30,28 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void Holding_an_arrow_keeps_stepping_and_stops_at_the_end_of_the_range()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 130);
+        var at = lobby.ScreenCentre("StageDown");
+        lobby.Host.input.PointerDown(at);
+        lobby.Host.RunSeconds(2f);
+        lobby.Host.input.PointerUp(at);
+        lobby.Host.RunFrames(2);
+        var afterHold = lobby.Gm.stageNum;
+        Assert.InRange(afterHold, 100, 120);
+        lobby.Host.RunSeconds(1f);
+        Assert.Equal(afterHold, lobby.Gm.stageNum);
+
+        lobby.Host.input.PointerDown(at);
+        lobby.Host.RunSeconds(12f);
+        lobby.Host.input.PointerUp(at);
+        lobby.Host.RunFrames(2);
+        Assert.Equal(1, lobby.Gm.stageNum);
+        Assert.Equal("1", lobby.Text("StageNumber"));
+    }
+
+    [Fact]
     public void Start_asks_for_the_play_once_after_the_departure_and_a_second_tap_does_nothing()
     {
         using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 4);

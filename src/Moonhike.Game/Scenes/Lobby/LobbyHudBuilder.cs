@@ -4,6 +4,7 @@ using Moonhike.Game.Lobby;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Services;
 using Moonhike.Game.UI;
+using Moonhike.Game.UI.Widgets;
 using static Moonhike.Game.Scenes.Lobby.LobbyUiKit;
 
 namespace Moonhike.Game.Scenes.Lobby;
@@ -200,7 +201,8 @@ public static class LobbyHudBuilder
         var glyph = UiFactory.Image("Arrow", image.transform, LobbyPictures.Arrow(right), UiFactory.buttonTextColor);
         glyph.raycastTarget = false;
         UiFactory.Stretch(glyph.Rect(), 30f);
-        button.onClick.AddListener(press);
+        // Held down, the arrow keeps stepping, so a far stage is a short hold away.
+        image.gameObject.AddComponent<PushButton>().pushAction.AddListener(press);
         return button;
     }
 
