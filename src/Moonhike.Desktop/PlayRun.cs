@@ -123,6 +123,7 @@ public sealed class PlayRun
             gen2Collections = GC.CollectionCount(2) - gen2AtStart,
             saveErrors = SaveStatus.Errors.ToList(),
             scenesVisited = scenesVisited.ToList(),
+            vibrations = (Game.Services.Vibrate_Android.Vibrator as Game.Platform.DesktopVibrator)?.Requests.ToList() ?? [],
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,
             startupSeconds = startupSeconds is double up ? Math.Round(up, 3) : null,

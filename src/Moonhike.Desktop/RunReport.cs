@@ -44,6 +44,9 @@ public sealed class RunReport
     /// <summary>Full (generation 2) garbage collections while the run's frames ran.</summary>
     public int? gen2Collections { get; set; }
     public List<int> scenesVisited { get; set; } = [];
+
+    /// <summary>The vibrations the game asked for (recorded, since no desktop vibrates), e.g. "vibrate 100".</summary>
+    public List<string> vibrations { get; set; } = [];
     public string? publishedVersion { get; set; }
     public string cloud { get; set; } = "off";
 
