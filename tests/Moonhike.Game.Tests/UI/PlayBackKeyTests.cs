@@ -133,6 +133,9 @@ public class PlayBackKeyTests : IDisposable
         pressButton("LanguageKo");
 
         Assert.Equal("일시 정지", title.text);
+        fx.Host.RunFrames(1);
+        Assert.Equal(Localization.Get("Play_PressToMove"), panel("MoveHint").GetComponent<UiText>()!.text);
+        Assert.Equal("스테이지", panel("StageLabel").GetComponent<UiText>()!.text);
         Assert.Equal("설정", panel("SettingsTitle").GetComponent<UiText>()!.text);
         Assert.Contains("\\\"Language\\\":\\\"ko\\\"", File.ReadAllText(fx.Folder.ConfigPath));
     }
