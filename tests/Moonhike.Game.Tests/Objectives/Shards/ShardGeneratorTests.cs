@@ -112,9 +112,22 @@ public sealed class ShardGeneratorTests
         Assert.Equal(30, burst);
 
         const float seconds = 120f;
-        fx.Host.RunSeconds(seconds);
+        var attemptTimes = new List<float>();
+        for (int frame = 0; frame < seconds * 60f; frame++)
+        {
+            int before = fx.Generator.attemptCount;
+            fx.Host.RunFrame();
+            if (fx.Generator.attemptCount > before)
+            {
+                attemptTimes.Add(Time.time);
+            }
+        }
         float expected = seconds / ShardGenerator.RefreshTimeOf(stage);
         Assert.InRange(fx.Generator.attemptCount - burst, expected * 0.9f, expected * 1.1f);
+        // Each pause is half to one and a half times the stage's mean.
+        float mean = ShardGenerator.RefreshTimeOf(stage), frameTime = fx.Host.frameTime;
+        Assert.All(attemptTimes.Zip(attemptTimes.Skip(1), (a, b) => b - a),
+            gap => Assert.InRange(gap, 0.5f * mean - frameTime, 1.5f * mean + frameTime));
         Assert.Equal(fx.Generator.attemptCount, fx.Live.Count);
 
         var types = new HashSet<int>();
