@@ -92,6 +92,8 @@ public static class Launcher
 
         int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
         AppBootstrap.SaveOnExit();
+        // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
+        (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));
         if (options.ReportPath != null && !run.BuildReport().TryWrite(options.ReportPath, out var reportError))
         {
             Console.Error.WriteLine($"error: --report {options.ReportPath}: {reportError}");

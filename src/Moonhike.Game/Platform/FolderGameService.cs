@@ -7,6 +7,9 @@ namespace Moonhike.Game.Platform;
 /// The game service on the desktop: saved games are files in a folder that any sync tool may keep. Signing in
 /// succeeds when the folder can be created and written to. Conflict copies that a sync tool leaves beside a saved
 /// game ("name*.savedgame") are resolved on open by the longest played time; the others are kept as ".resolved".
+/// The folder may be a slow or hanging network share, so by default the file work runs off the main thread, one
+/// request after another, and each result comes back through <see cref="MainThreadQueue"/>; the start-up's
+/// allowances then hold even when the folder does not answer.
 /// </summary>
 public sealed partial class FolderGameService : IGameService, ISavedGamesClient
 {
@@ -15,31 +18,91 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
 
     private static readonly JsonSerializerOptions json = new() { WriteIndented = false };
 
+    private readonly bool background;
+    private readonly object chainLock = new();
+    private Task chain = Task.CompletedTask;
     private bool signedIn;
 
-    public FolderGameService(string folder) => Folder = Path.GetFullPath(folder);
+    /// <param name="background">False runs every request at once on the calling thread (tests of the file rules).</param>
+    public FolderGameService(string folder, bool background = true)
+    {
+        Folder = Path.GetFullPath(folder);
+        this.background = background;
+    }
 
     public string Folder { get; }
 
     public ISavedGamesClient SavedGames => this;
 
-    public void Authenticate(Action<bool> done)
+    public void Authenticate(Action<bool> done) => run<(bool ok, string reason)>(authenticateNow, (false, "the folder did not answer"), r =>
     {
-        signedIn = checkFolder(out var reason);
-        if (!signedIn)
+        if (!r.ok)
         {
-            GameLog.Warn($"Cloud save is off: the cloud folder {Folder} cannot be used ({reason}).");
+            GameLog.Warn($"Cloud save is off: the cloud folder {Folder} cannot be used ({r.reason}).");
             PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
         }
-        done(signedIn);
+        done(r.ok);
+    });
+
+    public void Open(string name, Action<SavedGameStatus, SavedGameMetadata?> done) =>
+        run(() => openNow(name), (SavedGameStatus.Unavailable, null), r => done(r.Item1, r.Item2));
+
+    public void Read(SavedGameMetadata game, Action<SavedGameStatus, byte[]?> done) =>
+        run(() => readNow(game), (SavedGameStatus.Unavailable, null), r => done(r.Item1, r.Item2));
+
+    public void Commit(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGameMetadata?> done) =>
+        run(() => commitNow(game, data, playedTime, description), (SavedGameStatus.Unavailable, null), r => done(r.Item1, r.Item2));
+
+    /// <summary>Waits (at most <paramref name="limit"/>) for the requests still under way, so a last write is not cut off at exit.</summary>
+    public bool Flush(TimeSpan limit)
+    {
+        Task last;
+        lock (chainLock)
+        {
+            last = chain;
+        }
+        return last.Wait(limit);
     }
 
-    public void Open(string name, Action<SavedGameStatus, SavedGameMetadata?> done)
+    private void run<T>(Func<T> work, T failed, Action<T> done)
+    {
+        if (!background)
+        {
+            done(work());
+            return;
+        }
+        int token = MainThreadQueue.BeginRequest();
+        lock (chainLock)
+        {
+            chain = chain.ContinueWith(_ =>
+            {
+                T result;
+                try
+                {
+                    result = work();
+                }
+                catch (Exception ex)
+                {
+                    // Whatever went wrong in the folder, the game must get an answer.
+                    GameLog.Warn($"The cloud folder request failed: {ex.Message}");
+                    result = failed;
+                }
+                MainThreadQueue.Complete(token, () => done(result));
+            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+        }
+    }
+
+    private (bool ok, string reason) authenticateNow()
+    {
+        signedIn = checkFolder(out var reason);
+        return (signedIn, reason);
+    }
+
+    private (SavedGameStatus, SavedGameMetadata?) openNow(string name)
     {
         if (!checkUsable(name, out var status))
         {
-            done(status, null);
-            return;
+            return (status, null);
         }
 
         var main = pathOf(name);
@@ -73,8 +136,7 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
             GameLog.Info($"Saved game {name}: kept {Path.GetFileName(winnerPath)}, the copy with the longest played time.");
             if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(winner, json)))
             {
-                done(SavedGameStatus.Unavailable, null);
-                return;
+                return (SavedGameStatus.Unavailable, null);
             }
         }
         foreach (var copy in conflicts)
@@ -82,44 +144,40 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
             setAside(copy);
         }
 
-        done(SavedGameStatus.Success, winner?.ToMetadata(name) ?? new SavedGameMetadata(name, "", TimeSpan.Zero, WallClock.Now));
+        return (SavedGameStatus.Success, winner?.ToMetadata(name) ?? new SavedGameMetadata(name, "", TimeSpan.Zero, WallClock.Now));
     }
 
-    public void Read(SavedGameMetadata game, Action<SavedGameStatus, byte[]?> done)
+    private (SavedGameStatus, byte[]?) readNow(SavedGameMetadata game)
     {
         if (!checkUsable(game.Name, out var status))
         {
-            done(status, null);
-            return;
+            return (status, null);
         }
         var main = pathOf(game.Name);
         if (!File.Exists(main))
         {
-            done(SavedGameStatus.Success, []);
-            return;
+            return (SavedGameStatus.Success, []);
         }
         if (!SafeFile.TryRead(main, parse, out var file))
         {
-            done(SavedGameStatus.Damaged, null);
-            return;
+            return (SavedGameStatus.Damaged, null);
         }
         try
         {
-            done(SavedGameStatus.Success, Convert.FromBase64String(file.data));
+            return (SavedGameStatus.Success, Convert.FromBase64String(file.data));
         }
         catch (FormatException)
         {
             GameLog.Warn($"Saved game {game.Name} holds no readable content.");
-            done(SavedGameStatus.Damaged, null);
+            return (SavedGameStatus.Damaged, null);
         }
     }
 
-    public void Commit(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description, Action<SavedGameStatus, SavedGameMetadata?> done)
+    private (SavedGameStatus, SavedGameMetadata?) commitNow(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description)
     {
         if (!checkUsable(game.Name, out var status))
         {
-            done(status, null);
-            return;
+            return (status, null);
         }
         var file = new SavedGameFile
         {
@@ -131,10 +189,9 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         };
         if (!SafeFile.WriteAllText(pathOf(game.Name), JsonSerializer.Serialize(file, json), isGood: text => tryParse(text)))
         {
-            done(SavedGameStatus.Unavailable, null);
-            return;
+            return (SavedGameStatus.Unavailable, null);
         }
-        done(SavedGameStatus.Success, file.ToMetadata(game.Name));
+        return (SavedGameStatus.Success, file.ToMetadata(game.Name));
     }
 
     private bool checkUsable(string name, out SavedGameStatus status)

@@ -29,7 +29,7 @@ public class FolderGameServiceTests : IDisposable
 
     private FolderGameService signedIn()
     {
-        var service = new FolderGameService(cloudDir);
+        var service = new FolderGameService(cloudDir, background: false);
         bool ok = false;
         service.Authenticate(s => ok = s);
         Assert.True(ok);
@@ -58,7 +58,7 @@ public class FolderGameServiceTests : IDisposable
     public void An_unusable_folder_fails_the_sign_in_with_the_reason_in_the_log_and_nothing_opens()
     {
         File.WriteAllText(cloudDir, "a file where the folder should be");
-        var service = new FolderGameService(cloudDir);
+        var service = new FolderGameService(cloudDir, background: false);
         bool? ok = null;
         service.Authenticate(s => ok = s);
 
@@ -115,5 +115,23 @@ public class FolderGameServiceTests : IDisposable
         var service = signedIn();
         Assert.Equal(SavedGameStatus.Unavailable, open(service, name).status);
         Assert.DoesNotContain(Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories), f => !f.StartsWith(cloudDir, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void By_default_the_folder_work_runs_off_the_main_thread_and_answers_on_it_one_request_after_another()
+    {
+        var service = new FolderGameService(cloudDir);
+        int mainThread = Environment.CurrentManagedThreadId;
+        var answers = new List<string>();
+        service.Authenticate(ok => answers.Add($"signed in {ok} on {(Environment.CurrentManagedThreadId == mainThread ? "main" : "other")}"));
+        service.Open("quobaMoonhikeData", (s, _) => answers.Add($"opened {s}"));
+        Assert.Empty(answers);
+
+        Assert.True(service.Flush(TimeSpan.FromSeconds(10)));
+        Assert.Empty(answers);
+        MainThreadQueue.RunPending();
+
+        Assert.Equal(["signed in True on main", "opened Success"], answers);
+        Assert.Equal(0, MainThreadQueue.pendingRequests);
     }
 }
