@@ -138,7 +138,14 @@ public static class SettingsPanelBuilder
         stepButton(r, name + "Up", "+", 712f, () => slider.value += 1f, click);
         var value = UiFactory.Text(name + "Value", r, "", 46, UiFactory.goldColor);
         UiFactory.Place(value.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(66f, 100f));
-        UiBinding.Add(value, () => value.text = ((int)slider.value).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        int shownLevel = -1;
+        UiBinding.Add(value, () =>
+        {
+            int level = (int)slider.value;
+            if (level == shownLevel) return;
+            shownLevel = level;
+            value.text = level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        });
         if (isMusic)
         {
             volume.bgmSlider = slider;
@@ -192,7 +199,16 @@ public static class SettingsPanelBuilder
         UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-25f, 0f), new Vector2(230f, 100f));
         UiMotions.AnimateButton(button, click);
         var label = button.GetComponentInChildren<UiText>()!;
-        UiBinding.Add(label, () => label.text = Localization.Get(isOn() ? "Settings_On" : "Settings_Off"));
+        bool? shownOn = null;
+        string shownLocale = "";
+        UiBinding.Add(label, () =>
+        {
+            bool on = isOn();
+            if (on == shownOn && shownLocale == Localization.locale) return;
+            shownOn = on;
+            shownLocale = Localization.locale;
+            label.text = Localization.Get(on ? "Settings_On" : "Settings_Off");
+        });
         return button.GetComponent<UiImage>()!;
     }
 
