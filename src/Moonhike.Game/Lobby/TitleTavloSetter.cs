@@ -45,6 +45,12 @@ public class TitleTavloSetter : Behaviour
         chaObj = null;
         var generation = ++loadGeneration;
         var key = AssetKeyCtrl.EqAssetKey_Lobby(currentEq);
+        if (!catalogue.HasKey(key))
+        {
+            // A record naming no vehicle must not leave the lobby without its character: show the first one.
+            GameLog.Warn($"No lobby vehicle '{key}'; showing vehicle 1.");
+            key = AssetKeyCtrl.EqAssetKey_Lobby(1);
+        }
         catalogue.InstantiateAsync(key, transform, eq =>
         {
             if (eq == null)

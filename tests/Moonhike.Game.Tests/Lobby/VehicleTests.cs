@@ -126,6 +126,15 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_record_naming_no_vehicle_still_shows_Tavlo_on_the_first_one()
+    {
+        using var lobby = new LobbyRig(gm => gm.EqIdx = 0);
+        lobby.Host.RunFrames(3);
+        Assert.Equal("EQ001T", lobby.Find<TitleTavloSetter>().eqObj!.name);
+        Assert.NotNull(lobby.Find<TitleTavloSetter>().chaObj);
+    }
+
+    [Fact]
     public void A_locked_vehicle_cannot_be_ridden()
     {
         using var lobby = new LobbyRig();
