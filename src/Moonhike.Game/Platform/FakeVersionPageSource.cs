@@ -9,6 +9,8 @@ public sealed class FakeVersionPageSource(string? page) : IVersionPageSource
 
     public bool IsConfigured => true;
 
+    public Uri? Address { get; set; }
+
     public void Fetch(Action<string?> done)
     {
         Requests++;

@@ -29,6 +29,8 @@ public sealed class HttpVersionPageSource : IVersionPageSource
 
     public bool IsConfigured => address != null;
 
+    public Uri? Address => address;
+
     /// <summary>The address as an http or https URI, or null (with the reason) for anything else.</summary>
     public static Uri? CheckAddress(string? address, out string? problem)
     {

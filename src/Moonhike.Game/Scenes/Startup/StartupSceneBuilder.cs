@@ -65,7 +65,18 @@ public static class StartupSceneBuilder
         var body = UiFactory.Text("UpdateBody", panel.transform, "", 42, Color.white);
         UiFactory.Place(body.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -160f), new Vector2(840f, 200f));
         UiFactory.Place(UiFactory.Button("UpdateOkButton", panel.transform, Localization.Get("Update_OK"),
-            () => Component.Destroy(canvas.gameObject)).Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(420f, 130f));
+            () => Component.Destroy(canvas.gameObject)).Rect(), new Vector2(0.5f, 0f), new Vector2(-220f, 50f), new Vector2(360f, 130f));
+        // The page that named the new version, opened in the browser (web addresses only).
+        var page = PlatformServices.VersionPage?.Address;
+        var open = UiFactory.Button("UpdatePageButton", panel.transform, Localization.Get("Update_OpenPage"), () =>
+        {
+            if (page != null && WebPages.IsWebAddress(page.AbsoluteUri))
+            {
+                WebPages.Current.Open(page.AbsoluteUri);
+            }
+        }, 40);
+        UiFactory.Place(open.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(400f, 130f));
+        open.gameObject.SetActive(page != null);
         canvas.gameObject.AddComponent<UpdateNoticeText>().Set(body, checker);
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;

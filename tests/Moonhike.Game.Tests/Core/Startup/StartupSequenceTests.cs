@@ -164,4 +164,32 @@ public class StartupSequenceTests : IDisposable
         Assert.True(mixer.GetFloat("SFX", out var sfx));
         Assert.Equal(Decibels.Silent, sfx);
     }
+
+    [Fact]
+    public void The_update_notice_stays_over_the_next_scene_and_links_to_the_page_that_named_the_version()
+    {
+        var opener = new FakeWebPageOpener();
+        var previous = WebPages.Current;
+        WebPages.Current = opener;
+        try
+        {
+            PlatformServices.VersionPage = new FakeVersionPageSource("version 7.0.0") { Address = new Uri("https://example.invalid/moonhike") };
+            start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(1, seenPrologue: true));
+            start.Launch();
+            start.SecondsUntilStartupEnds();
+            start.Host.RunFrames(2);
+
+            Assert.Equal(2, start.Active);
+            var page = SceneObject.Find("UpdatePageButton")!;
+            page.GetComponent<UiButton>()!.onClick.Invoke();
+            Assert.Equal(["https://example.invalid/moonhike"], opener.opened);
+            SceneObject.Find("UpdateOkButton")!.GetComponent<UiButton>()!.onClick.Invoke();
+            start.Host.RunFrame();
+            Assert.Null(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+        }
+        finally
+        {
+            WebPages.Current = previous;
+        }
+    }
 }
