@@ -23,7 +23,7 @@ public static class SaveStatus
     public static void RunWithoutSaving(string dataFolder)
     {
         SafeFile.WritesRefusedBecause = $"another copy of the game is using {dataFolder}";
-        PlayerNotices.SetLasting("Notice_ReadOnly", dataFolder);
+        PlayerNotices.SetLasting("Notice_ReadOnly", "Notice_ReadOnlyShort", dataFolder);
     }
 
     internal static void Saved(string fileName)

@@ -34,12 +34,15 @@ public static class PlayerNotices
     /// <summary>Lets the key be shown again (the trouble it told of has gone away).</summary>
     public static void Clear(string key) => shownKeys.Remove(key);
 
-    /// <summary>Sets the notice that stays on screen for the rest of the run.</summary>
-    public static void SetLasting(string textKey, params object[] args)
+    /// <summary>
+    /// Sets the notice that stays on screen for the rest of the run: first in full as a passing notice, then in its
+    /// short form in a strip along the bottom edge.
+    /// </summary>
+    public static void SetLasting(string fullTextKey, string shortTextKey, params object[] args)
     {
-        Lasting = new PlayerNotice(textKey, args, Lasting: true);
+        Post("lasting:" + fullTextKey, fullTextKey, args);
+        Lasting = new PlayerNotice(shortTextKey, args, Lasting: true);
         history.Add(Lasting);
-        GameLog.Warn($"Notice: {Lasting.Text}");
     }
 
     /// <summary>The next passing notice to show, or null when none waits.</summary>

@@ -38,14 +38,17 @@ public static class NoticeLayerBuilder
         var text = UiFactory.Text("NoticeText", toast.transform, "", 44, Color.white, TextAnchor.MiddleLeft);
         UiFactory.Stretch(text.Rect(), 30f).offsetMin = new Vector2(60f, 24f);
 
-        var strip = UiFactory.Panel("NoticeLasting", root, new Color(0.45f, 0.12f, 0.1f, 0.9f));
+        var strip = UiFactory.Image("NoticeLasting", root, null, new Color(0.45f, 0.12f, 0.1f, 0.92f));
         strip.raycastTarget = false;
-        // Along the bottom edge, where it covers no counter or control for the rest of the run.
-        UiFactory.Place(strip.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(1040f, 170f));
+        // A thin line along the bottom edge, where it hides no counter or control for the rest of the run.
+        UiFactory.Place(strip.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(1080f, 64f));
         var stripGroup = strip.gameObject.AddComponent<CanvasGroup>();
         stripGroup.blocksRaycasts = false;
-        var stripText = UiFactory.Text("NoticeLastingText", strip.transform, "", 42, Color.white);
-        UiFactory.Stretch(stripText.Rect(), 26f);
+        var stripText = UiFactory.Text("NoticeLastingText", strip.transform, "", 32, Color.white);
+        stripText.wrap = false;
+        stripText.bestFit = true;
+        stripText.minFontSize = 20;
+        UiFactory.Stretch(stripText.Rect(), 8f);
 
         var notice = canvas.gameObject.AddComponent<NoticeToast>();
         notice.toastGroup = group;

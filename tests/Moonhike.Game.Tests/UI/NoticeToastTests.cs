@@ -40,7 +40,7 @@ public class NoticeToastTests : IDisposable
         GameScenes.Register(game.Host.world);
         AppBootstrap.CreateManagers();
         game.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
-        PlayerNotices.SetLasting("Notice_ReadOnly", "/some/folder");
+        PlayerNotices.SetLasting("Notice_ReadOnly", "Notice_ReadOnlyShort", "/some/folder");
 
         game.Host.RunFrames(3);
         // Play again: the play scene is loaded anew, the notice layer stays; asking for it again gives the same one.
@@ -49,8 +49,13 @@ public class NoticeToastTests : IDisposable
         game.Host.world.Construct(() => NoticeLayerBuilder.Build());
 
         var toast = Assert.Single(Component.FindObjectsOfType<NoticeToast>());
+        // In full at first, and in short along the bottom for the rest of the run.
+        Assert.Equal(Localization.Format("Notice_ReadOnly", "/some/folder"), toast.toastText!.text);
         Assert.True(toast.lastingStrip!.activeInHierarchy);
-        Assert.Contains("/some/folder", toast.lastingText!.text, StringComparison.Ordinal);
+        Assert.Equal(Localization.Format("Notice_ReadOnlyShort", "/some/folder"), toast.lastingText!.text);
+        game.Host.RunFrames((int)(toast.showSeconds * 60) + 2);
+        Assert.False(toast.toastGroup!.gameObject.activeInHierarchy);
+        Assert.True(toast.lastingStrip.activeInHierarchy);
         Assert.False(toast.toastGroup!.GetComponent<UiImage>()!.raycastTarget);
     }
 }
