@@ -10,6 +10,19 @@ public class VersionCheckTests : IDisposable
     private readonly StartupFixture start = new();
     private readonly VersionPageServer server = new();
 
+    public VersionCheckTests()
+    {
+        // The web client's first request pays for its set-up; a busy machine must not turn that into a missed answer.
+        bool answered = false;
+        new HttpVersionPageSource(server.Url("equal")).Fetch(_ => answered = true);
+        var wall = Stopwatch.StartNew();
+        while (!answered && wall.Elapsed.TotalSeconds < 10)
+        {
+            MainThreadQueue.RunPending();
+            Thread.Sleep(5);
+        }
+    }
+
     public void Dispose()
     {
         server.Dispose();
