@@ -129,6 +129,16 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>A flat see-through silhouette; nothing below the ground plane shows.</summary>
+    public const string Silhouette = Common + """
+        uniform float groundY;
+        void main()
+        {
+            if (fragPosition.y < groundY) discard;
+            finalColor = colDiffuse;
+        }
+        """;
+
     /// <summary>
     /// A warning on the ground. Round shapes open as a fan about forward by "_rotate" (given here as the half angle) and
     /// fill outward; a strip (pattern 1) opens along forward from its back edge and fills the same way. Turns from the

@@ -23,6 +23,8 @@ public sealed class WorldRenderer
     readonly RoutineTable routines;
     readonly ParticleBatch effects;
     readonly InstancedLit instanced;
+    readonly SilhouettePass silhouettes;
+    readonly List<DrawItem> seeThrough = new();
     readonly List<DrawItem> single = new();
     readonly List<MeshRenderer> shadowCasters = new();
     readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
@@ -41,6 +43,7 @@ public sealed class WorldRenderer
         routines = new RoutineTable(log);
         effects = new ParticleBatch(textures);
         instanced = new InstancedLit(log);
+        silhouettes = new SilhouettePass(log);
     }
 
     public void Draw(World world)
@@ -94,6 +97,9 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthTest();
 
         DrawOpaque(opaque, globals);
+        // After everything that may hide them, before they draw themselves.
+        silhouettes.Draw(seeThrough, looks.shadowPlaneY);
+        DrawOpaque(seeThrough, globals);
 
         Rlgl.DisableDepthMask();
         DrawPass(blended, globals);
@@ -105,7 +111,7 @@ public sealed class WorldRenderer
         Rlgl.EnableDepthMask();
 
         RL.EndMode3D();
-        drawnLastFrame = background.Count + ground.Count + decals.Count + opaque.Count + blended.Count + overlay.Count;
+        drawnLastFrame = background.Count + ground.Count + decals.Count + opaque.Count + seeThrough.Count + blended.Count + overlay.Count;
         meshes.EndFrame();
     }
 
@@ -119,6 +125,7 @@ public sealed class WorldRenderer
         opaque.Clear();
         blended.Clear();
         overlay.Clear();
+        seeThrough.Clear();
         var list = looks.rendererList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -155,6 +162,7 @@ public sealed class WorldRenderer
                         item.distance = (position - camPos).sqrMagnitude;
                         blended.Add(item);
                     }
+                    else if (r.showsThrough) seeThrough.Add(item);
                     else opaque.Add(item);
                     break;
             }
@@ -219,6 +227,7 @@ public sealed class WorldRenderer
         textures.Unload();
         routines.Unload();
         instanced.Unload();
+        silhouettes.Unload();
         log.LogDebug("World renderer unloaded.");
     }
 }

@@ -15,6 +15,14 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>The pass it draws in; telegraphs and markers use <see cref="DrawLayer.GroundDecal"/>.</summary>
     public DrawLayer drawLayer = DrawLayer.Default;
 
+    /// <summary>
+    /// Where something else hides it, drawn as a flat silhouette of this colour (the rider behind the orb); clear,
+    /// the default, means never. Only opaque renderers above the ground plane show through.
+    /// </summary>
+    public Color seeThroughColor = Color.clear;
+
+    public bool showsThrough => seeThroughColor.a > 0f;
+
     /// <summary>Order within a layer's flat passes (background, ground decals, overlay): higher draws later, on top.</summary>
     public int sortingOrder;
 

@@ -26,6 +26,8 @@ public static class PlayerCharacterBuilder
         player.AddComponent<KeyBoardMover>();
         player.AddComponent<TempRotationStuner>();
         player.AddComponent<PlayerUIController>();
+        // Seen through the orb and the shards, where deliveries and mining happen.
+        player.AddComponent<SeeThroughParts>();
         Objectives.ShardSceneBuilder.AttachMiner(player);
 
         // The contact volume stays off until the character is brought into play.

@@ -220,6 +220,7 @@ public static class Mon001Templates
         body.mesh = WedgeMesh;
         body.sharedMaterial = ModelKit.Lit(Body);
         body.castShadow = true;
+        body.seeThroughColor = MonsterLookKit.SeeThrough(Body);
         ModelKit.Part(pivot, "Belly", Shape.Cube, new Vector3(0f, 0.05f, -0.05f), new Vector3(1.56f, 0.1f, 1.6f), Belly);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -189,6 +189,7 @@ public static class Mon002Templates
         var body = ModelKit.Part(pivot, "Body", Shape.Cube, new Vector3(0f, 0.7f, -0.05f), new Vector3(1.4f, 1f, 1.7f), Body);
         // A cast shadow rather than a ground disc: a falling charger turns nose down, and a disc would turn with it.
         body.castShadow = true;
+        body.seeThroughColor = MonsterLookKit.SeeThrough(Body);
         ModelKit.Part(pivot, "Brow", Shape.Cube, new Vector3(0f, 1.1f, 0.65f), new Vector3(1.46f, 0.28f, 0.5f), Brow);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -191,6 +191,7 @@ public static class Mon003Templates
         var pivot = ModelKit.Node(root, "Model", Vector3.zero);
         var body = ModelKit.Part(pivot, "Body", Shape.Sphere, new Vector3(0f, 0.72f, 0f), new Vector3(1.35f, 1.3f, 1.35f), Body);
         body.castShadow = true;
+        body.seeThroughColor = MonsterLookKit.SeeThrough(Body);
         ModelKit.Part(pivot, "Cap", Shape.Cylinder, new Vector3(0f, 1.4f, 0f), new Vector3(0.42f, 0.16f, 0.42f), cap);
         ModelKit.Part(pivot, "Fuse", Shape.Cylinder, new Vector3(0.05f, 1.62f, 0f), new Vector3(0.1f, 0.34f, 0.1f), Fuse, new Vector3(0f, 0f, -14f));
         var spark = ModelKit.Part(pivot, "Spark", Shape.Sphere, new Vector3(0.1f, 1.82f, 0f), Vector3.one * 0.18f, flame);

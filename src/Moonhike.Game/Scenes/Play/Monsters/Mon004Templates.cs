@@ -151,7 +151,9 @@ public static class Mon004Templates
     private static Transform buildModel(Transform root)
     {
         var pivot = ModelKit.Node(root, "Model", Vector3.zero);
-        ModelKit.Part(pivot, "Body", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(1.55f, 1f, 1.45f), Body).castShadow = true;
+        var body = ModelKit.Part(pivot, "Body", Shape.Sphere, new Vector3(0f, 0.5f, 0f), new Vector3(1.55f, 1f, 1.45f), Body);
+        body.castShadow = true;
+        body.seeThroughColor = MonsterLookKit.SeeThrough(Body);
         ModelKit.Part(pivot, "Belly", Shape.Sphere, new Vector3(0f, 0.42f, 0.38f), new Vector3(1.05f, 0.68f, 0.72f), Belly);
         for (int side = -1; side <= 1; side += 2)
         {

@@ -186,7 +186,9 @@ public static class Mon005Templates
     {
         var model = ModelKit.Node(root.transform, "Model", Vector3.zero);
         var torso = ModelKit.Node(model, "Torso", new Vector3(0f, 0.55f, 0f));
-        ModelKit.Part(torso, "Body", Shape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.9f, 0.95f, 0.8f), body).castShadow = true;
+        var bodyPart = ModelKit.Part(torso, "Body", Shape.Sphere, new Vector3(0f, 0.22f, 0f), new Vector3(0.9f, 0.95f, 0.8f), body);
+        bodyPart.castShadow = true;
+        bodyPart.seeThroughColor = MonsterLookKit.SeeThrough(body);
         for (int side = -1; side <= 1; side += 2)
         {
             ModelKit.Part(torso, side < 0 ? "EyeL" : "EyeR", Shape.Sphere, new Vector3(0.18f * side, 0.42f, 0.32f),

@@ -12,6 +12,9 @@ public static class MonsterLookKit
         return k * k * (3f - 2f * k);
     }
 
+    /// <summary>The silhouette a monster's body shows where the orb or anything else hides it: its own colour, lightened.</summary>
+    public static Color SeeThrough(Color body) => Color.Lerp(body, Color.white, 0.35f).WithAlpha(0.55f);
+
     /// <summary>A soft dark disc on the ground under the monster.</summary>
     public static SceneObject ShadowDisc(Transform root, float size, float alpha = 0.35f)
     {
