@@ -8,6 +8,8 @@ using Moonhike.Game.Scenes.Ui;
 using Moonhike.Game.Services;
 using Moonhike.Game.UI;
 
+using Moonhike.Game.UI.Widgets;
+
 namespace Moonhike.Game.Scenes.Play;
 
 /// <summary>
@@ -25,7 +27,7 @@ public static class ClearPanelBuilder
 
     public static readonly string[] SpecialStatKeys = ["Stat_MaxLife", "Stat_LifeRegen", "Stat_SuperSpirit"];
 
-    static readonly Color dimColor = new(0.02f, 0.02f, 0.08f, 0.6f);
+    static readonly Color dimColor = new(0.02f, 0.02f, 0.08f, 0.72f);
     static readonly Color unaffordableColor = new(1f, 0.45f, 0.45f, 1f);
     static readonly Color normalRowColor = new(1f, 1f, 1f, 0.07f);
     static readonly Color specialRowColor = new(0.78f, 0.6f, 1f, 0.16f);
@@ -42,6 +44,8 @@ public static class ClearPanelBuilder
     public static ClearPanel Build(PlaySceneController scene, OrbController? orb)
     {
         var canvas = UiFactory.Canvas("ClearCanvas", sortingOrder: 20);
+        // Scaled like the rest of the play's screen, so the panel fits a narrow or short window too.
+        canvas.gameObject.AddComponent<CanvasScalerSetter>();
         var dim = UiFactory.Image("ClearPanel", canvas.transform, null, dimColor);
         UiFactory.Stretch(dim.Rect());
         var box = UiFactory.Panel("ClearBox", dim.transform).transform;

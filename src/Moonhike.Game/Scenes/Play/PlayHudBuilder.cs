@@ -17,14 +17,20 @@ public static class PlayHudBuilder
 
     static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
 
+    /// <summary>The top row: the life gauge on the left and the pause button on the right share this height.</summary>
+    public const float TopRowY = -150f;
+    public static readonly Vector2 StageBoxAt = new(150f, -335f);
+    public static readonly Vector2 StageBoxSize = new(250f, 180f);
+
     public const string PopupCanvasName = "PlayPopups";
+    public const string HudCanvasName = "PlayHUD";
 
     /// <summary>Above the hints (25) and the special stage's warning (30), below the settings.</summary>
     public const int PopupSortingOrder = 35;
 
     public static Hud Build(PlaySceneController scene, PlayProcessController hub, SoundSource? music = null)
     {
-        var canvas = UiFactory.Canvas("PlayHUD", sortingOrder: 10);
+        var canvas = UiFactory.Canvas(HudCanvasName, sortingOrder: 10);
         canvas.gameObject.AddComponent<CanvasScalerSetter>();
         var root = canvas.transform;
         var sounds = canvas.gameObject.AddComponent(new SoundSource { playOnAwake = false, volume = 0.7f });
@@ -32,20 +38,21 @@ public static class PlayHudBuilder
         var back = canvas.gameObject.AddComponent<PlayBackKey>();
         back.scene = scene;
 
-        // Stage number, top centre.
-        var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(300f, 220f));
+        // Stage number, top left under the life gauge, so the top centre of the map stays in view.
+        var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0f, 1f), StageBoxAt, StageBoxSize);
         UiFactory.Stretch(UiFactory.Panel("StageBoxPanel", stageBox).Rect()).GetComponent<UiImage>()!.raycastTarget = false;
-        var stageLabel = UiFactory.Text("StageLabel", stageBox, "", 40, new Color(1f, 1f, 1f, 0.8f));
+        var stageLabel = UiFactory.Text("StageLabel", stageBox, "", 34, new Color(1f, 1f, 1f, 0.8f));
         LocalizedText.Bind(stageLabel, "Play_Stage", "").shape = t => t.Trim();
         stageLabel.GetComponent<LocalizedText>()!.Refresh();
-        UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(280f, 60f));
-        var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 110, UiFactory.goldColor);
-        UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 15f), new Vector2(280f, 130f));
+        UiFactory.Place(stageLabel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -14f), new Vector2(StageBoxSize.x - 20f, 48f));
+        var stageNumber = UiFactory.Text("StageNumber", stageBox, "1", 88, UiFactory.goldColor);
+        stageNumber.fontStyle = FontStyle.Bold;
+        UiFactory.Place(stageNumber.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 10f), new Vector2(StageBoxSize.x - 20f, 106f));
 
         var lifeGauge = BuildLifeGauge(root);
 
         var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, back.OnBackKey);
-        UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, -150f), new Vector2(150f, 150f));
+        UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, TopRowY), new Vector2(150f, 150f));
         UiMotions.AnimateButton(pauseButton, click);
         canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
 
@@ -60,6 +67,8 @@ public static class PlayHudBuilder
         hintDevice.text = hint;
         hintDevice.pointerKey = "Play_PressToMove";
         hintDevice.gamepadKey = "Play_PressToMovePad";
+        // Said until the player rides, then gone.
+        hint.gameObject.AddComponent<MoveHintFader>();
 
         // The pop-ups of the play on their own layer, over the play's screen, its items and hints; the blocker sits
         // right behind them.
@@ -85,7 +94,7 @@ public static class PlayHudBuilder
 
     static PLifeSpriter BuildLifeGauge(Transform root)
     {
-        var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(170f, -170f), new Vector2(120f, 120f));
+        var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(170f, TopRowY), new Vector2(120f, 120f));
         box.pivot = new Vector2(0f, 0.5f);
         var heart = UiFactory.Image("LifeHeart", box, Sprites.Icon(UiIcon.Heart), new Color(1f, 0.42f, 0.5f));
         UiFactory.Place(heart.Rect(), new Vector2(0f, 0.5f), new Vector2(-95f, 0f), new Vector2(110f, 110f));
@@ -103,7 +112,14 @@ public static class PlayHudBuilder
         if (slider.handleRect != null) slider.handleRect.gameObject.SetActive(false);
         if (slider.fillRect?.GetComponent<UiImage>() is UiImage fill) fill.color = LifeFull;
 
-        var value = UiFactory.Text("LifeValue", bar, "250", 52, Color.white);
+        // The number beside the bar's end, bold and no taller than the bar, where the fill never runs under it.
+        var value = UiFactory.Text("LifeValue", bar, "250", 58, Color.white, TextAnchor.MiddleLeft);
+        value.fontStyle = FontStyle.Bold;
+        var valueRect = value.Rect();
+        valueRect.anchorMin = valueRect.anchorMax = new Vector2(1f, 0.5f);
+        valueRect.pivot = new Vector2(0f, 0.5f);
+        valueRect.sizeDelta = new Vector2(190f, PLifeSpriter.BarHeightSTATIC);
+        valueRect.anchoredPosition = new Vector2(18f, 0f);
         var gauge = box.gameObject.AddComponent<PLifeSpriter>();
         gauge.barRect = bar;
         gauge.fillSlider = slider;
@@ -158,12 +174,13 @@ public static class PlayHudBuilder
         LocalizedText.Bind(title, "Play_GameOver");
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 140f));
 
+        // Revive, its count of revivals left in the clear under it, then Retry well apart.
         var revive = UiFactory.Button("ResurrectButton", panel.transform, "", hub.Resurect);
         LocalizedText.Bind(revive.GetComponentInChildren<UiText>()!, "Play_Resurrect");
         UiMotions.AnimateButton(revive, click);
-        UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 150f));
-        var remain = UiFactory.Text("ResurrectRemain", panel.transform, "(2/2)", 44, Color.white);
-        UiFactory.Place(remain.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -110f), new Vector2(400f, 60f));
+        UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(520f, 150f));
+        var remain = UiFactory.Text("ResurrectRemain", panel.transform, "(2/2)", 46, new Color(1f, 1f, 1f, 0.85f));
+        UiFactory.Place(remain.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -80f), new Vector2(400f, 64f));
         var checker = panel.gameObject.AddComponent<RemainResurectChecker>();
         checker.resurectButton = revive;
         checker.remainText = remain;
@@ -171,7 +188,7 @@ public static class PlayHudBuilder
         var retry = UiFactory.Button("RetryButton", panel.transform, "", scene.ResetScene);
         LocalizedText.Bind(retry.GetComponentInChildren<UiText>()!, "Play_Retry");
         UiMotions.AnimateButton(retry, click);
-        UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 140f), new Vector2(520f, 150f));
+        UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
         lobbyButton("GameOverLobbyButton", panel.transform, scene, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;

@@ -3,6 +3,7 @@ using Moonhike.Game.Map;
 using Moonhike.Game.Play;
 using Moonhike.Game.Player;
 using Moonhike.Game.Scenes.Maps;
+using Moonhike.Game.UI;
 
 namespace Moonhike.Game.Scenes.Play;
 
@@ -53,6 +54,16 @@ public static class PlaySceneBuilder
         hub.statUpgrader = clear.statUpgrader;
 
         Items.ItemBarBuilder.Build(player, director);
+        // The panels own the screen: the layers of the play behind them hide while one shows. The clear panel keeps
+        // the tutorials, which explain it.
+        string[] playLayers = [PlayHudBuilder.HudCanvasName, Objectives.SpiritCounterBuilder.CanvasName, "ItemCanvas", "SpecialModeHud", "StickCanvas"];
+        var owners = new SceneObject("ScreenOwningPanels");
+        owners.AddComponent(new ScreenOwningPanels
+        {
+            panels = [hud.gameOverPanel, hud.pausePanel],
+            hiddenLayers = [.. playLayers, Tutorials.TutorialSceneBuilder.CanvasName],
+        });
+        owners.AddComponent(new ScreenOwningPanels { panels = [clear.clearObj], hiddenLayers = [.. playLayers] });
         var modes = SpecialModes.SpecialModeSceneBuilder.Build(director, orb.mover, orb.attacker, player, spirits.manager);
         SpecialModes.SpecialModeSceneBuilder.LoadMusicFor(modes, Core.GameManager.Instance?.stageNum ?? 1);
         startMusic(modes.bgmSource, hud.settings);

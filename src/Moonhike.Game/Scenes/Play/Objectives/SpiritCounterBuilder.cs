@@ -5,8 +5,8 @@ using Moonhike.Game.UI;
 namespace Moonhike.Game.Scenes.Play.Objectives;
 
 /// <summary>
-/// The per-type counters at the top of the screen, under the stage number: a dark panel with one row per type in
-/// play, each an icon of the type's shard and "delivered / goal".
+/// The per-type counters at the top right of the screen, under the pause button, clear of the map's top: a dark panel
+/// with one row per type in play, each an icon of the type's shard and "delivered / goal".
 /// </summary>
 public static class SpiritCounterBuilder
 {
@@ -14,8 +14,11 @@ public static class SpiritCounterBuilder
     public const string CounterName = "SpiritCounter";
     public const string BackgroundName = "SpiritCounterBG";
 
-    /// <summary>Centre of the three rows, from the top of the screen (the stage box ends 390 down).</summary>
-    public const float CentreFromTop = -545f;
+    /// <summary>Centre of the three rows, from the top of the screen (the pause button ends 225 down).</summary>
+    public const float CentreFromTop = -400f;
+
+    /// <summary>Centre of the panel from the screen's right edge.</summary>
+    public const float CentreFromRight = -175f;
 
     public const float Width = 300f;
 
@@ -23,8 +26,8 @@ public static class SpiritCounterBuilder
     public static SpiritUIController Build(SceneObject holder)
     {
         var canvas = UiFactory.Canvas(CanvasName, sortingOrder: 9);
-        var box = UiFactory.Place(UiFactory.Element(CounterName, canvas.transform), new Vector2(0.5f, 1f),
-            new Vector2(0f, CentreFromTop), new Vector2(Width, 3f * SpiritUIController.textSpacing));
+        var box = UiFactory.Place(UiFactory.Element(CounterName, canvas.transform), new Vector2(1f, 1f),
+            new Vector2(CentreFromRight, CentreFromTop), new Vector2(Width, 3f * SpiritUIController.textSpacing));
         box.pivot = new Vector2(0.5f, 0.5f);
 
         var bg = UiFactory.Panel(BackgroundName, box);

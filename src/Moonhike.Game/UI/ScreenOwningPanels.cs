@@ -1,0 +1,46 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Game.UI;
+
+/// <summary>
+/// While one of the play's panels (pause, game over, clear) shows, it owns the screen: the play's top bar, counters,
+/// items, hints and stick behind it are hidden and deaf, so nothing reads through the panel or lies over it.
+/// </summary>
+public sealed class ScreenOwningPanels : Behaviour
+{
+    public List<SceneObject> panels = [];
+    /// <summary>Screen layers hidden behind a panel, by the names of their canvas objects.</summary>
+    public List<string> hiddenLayers = [];
+
+    readonly List<CanvasGroup> groups = [];
+    bool found, owned;
+
+    public bool isOwned => owned;
+
+    protected override void LateUpdate()
+    {
+        if (!found) find();
+        bool now = false;
+        for (int i = 0; i < panels.Count; i++)
+            if (panels[i] != null && !panels[i].isDestroyed && panels[i].activeInHierarchy) now = true;
+        if (now == owned) return;
+        owned = now;
+        foreach (var g in groups)
+        {
+            if (g.isDestroyed) continue;
+            g.alpha = owned ? 0f : 1f;
+            g.blocksRaycasts = !owned;
+            g.interactable = !owned;
+        }
+    }
+
+    void find()
+    {
+        found = true;
+        foreach (var name in hiddenLayers)
+        {
+            // A group of its own, so whatever the layer does with its own groups stays as it was.
+            if (SceneObject.Find(name) is SceneObject layer) groups.Add(layer.AddComponent<CanvasGroup>());
+        }
+    }
+}

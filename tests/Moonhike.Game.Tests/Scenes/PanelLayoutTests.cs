@@ -1,0 +1,94 @@
+using Moonhike.Engine;
+using Moonhike.Game.Play;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI;
+using Moonhike.Game.Util;
+
+namespace Moonhike.Game.Tests.Scenes;
+
+/// <summary>
+/// The play's panels in the real play scene at the window's opening size and at other shapes the window may take:
+/// they own the screen (the play's layers behind them hide), and their texts stay on screen and clear of each other.
+/// </summary>
+public class PanelLayoutTests
+{
+    public static TheoryData<string, int, int> Cases()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var panel in new[] { "GameOverPanel", "PausePanel", "ClearPanel" })
+        {
+            // The opening size, the widest shape kept (9:16), a short window and a narrow one.
+            data.Add(panel, 432, 960);
+            data.Add(panel, 540, 960);
+            data.Add(panel, 338, 600);
+            data.Add(panel, 300, 1000);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_panel_owns_the_screen_and_its_texts_neither_overlap_nor_leave_it(string panelName, int width, int height)
+    {
+        using var fx = new GameFixture();
+        OtherFunctions.rndSeed = 0;
+        Rnd.InitState(1);
+        fx.Host.world.screen.width = width;
+        fx.Host.world.screen.height = height;
+        GameScenes.Register(fx.Host.world);
+        var gm = AppBootstrap.CreateManagers();
+        AppBootstrap.ChooseStage(gm, 3);
+        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        fx.Host.RunSeconds(3f);
+
+        var hud = SceneObject.Find(PlayHudBuilder.HudCanvasName)!;
+        Assert.True(layerAlpha(hud) > 0.99f);
+        var hub = PlaySystemRefStorage.playProcessController!;
+        var panel = panelName switch
+        {
+            "GameOverPanel" => hub.gameOverObj!,
+            "ClearPanel" => hub.clearObj!,
+            _ => Component.FindObjectOfType<PlayBackKey>()!.pausePanel!,
+        };
+        Assert.Equal(panelName, panel.name);
+        panel.SetActive(true);
+        // Past the pop-up's opening animation.
+        fx.Host.RunSeconds(1f);
+
+        Assert.True(layerAlpha(hud) < 0.01f, "the play's top bar shows through the panel");
+        Assert.True(layerAlpha(SceneObject.Find(Moonhike.Game.Scenes.Play.Objectives.SpiritCounterBuilder.CanvasName)!) < 0.01f, "the goal counter shows through");
+
+        var screen = new Rect(0f, 0f, width, height);
+        var texts = panel.GetComponentsInChildren<UiText>()
+            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0)
+            .Select(t => (name: t.gameObject.name, rect: t.Rect().GetScreenRect()))
+            .ToList();
+        Assert.NotEmpty(texts);
+        foreach (var (name, rect) in texts)
+        {
+            Assert.True(rect.xMin >= -0.5f && rect.yMin >= -0.5f && rect.xMax <= screen.xMax + 0.5f && rect.yMax <= screen.yMax + 0.5f,
+                $"{name} at {rect} leaves the {width}x{height} screen");
+        }
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                var a = texts[i].rect;
+                var b = texts[j].rect;
+                float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin);
+                float h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
+                Assert.False(w > 1f && h > 1f, $"{texts[i].name} {a} overlaps {texts[j].name} {b}");
+            }
+        panel.SetActive(false);
+        fx.Host.RunFrames(2);
+        Assert.True(layerAlpha(hud) > 0.99f, "the top bar stays hidden after the panel closed");
+    }
+
+    static float layerAlpha(SceneObject layer)
+    {
+        float a = 1f;
+        foreach (var g in layer.GetComponents<CanvasGroup>()) a *= g.alpha;
+        return a;
+    }
+}
