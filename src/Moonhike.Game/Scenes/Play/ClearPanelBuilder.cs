@@ -70,6 +70,7 @@ public static class ClearPanelBuilder
         UiFactory.Place(crystalTxt.Rect(), new Vector2(0f, 0.5f), new Vector2(150f, 0f), new Vector2(310f, 120f));
 
         var bonus = UiFactory.Button("BonusButton", box, "");
+        UiMotions.AnimateButton(bonus);
         LocalizedText.Bind(bonus.GetComponentInChildren<UiText>()!, "Clear_Bonus");
         UiFactory.Place(bonus.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -440f), new Vector2(560f, 130f));
 
@@ -171,6 +172,7 @@ public static class ClearPanelBuilder
         UiFactory.Place(price.Rect(), new Vector2(0f, 0.5f), new Vector2(645f, 0f), new Vector2(150f, RowHeight));
 
         var button = UiFactory.IconButton("UpgradeButton", row, UiIcon.Plus, buy);
+        UiMotions.AnimateButton(button);
         UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(96f, 96f));
         return (lv, price, button.gameObject);
     }
