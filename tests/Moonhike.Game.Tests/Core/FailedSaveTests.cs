@@ -41,6 +41,7 @@ public class FailedSaveTests : IDisposable
         // The trouble goes away; the run's end tries once more and the player hears that saving works again.
         Directory.Delete(path);
         Game.Scenes.AppBootstrap.SaveOnExit();
+        Assert.Equal("Notice_SavedAgain", PlayerNotices.History[^1].TextKey);
 
         DataFolder.ForgetMemory();
         Assert.Equal(6, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.Crystal);

@@ -128,6 +128,8 @@ public class GameManagerTests : IDisposable
         save(1);
         save(2);
         scenes.Activate(1);
+        // A save that changes nothing leaves the new scene's backup point for the first real change.
+        save(2);
         save(3);
         save(4);
 

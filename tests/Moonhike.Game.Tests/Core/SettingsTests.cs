@@ -144,6 +144,27 @@ public class SettingsTests : IDisposable
         Assert.NotEmpty(kind);
     }
 
+    [Theory]
+    // what is damaged, whether a good backup is there, what the player is told
+    [InlineData("the whole file", true, "Notice_SettingsRestored")]
+    [InlineData("the whole file", false, "Notice_SettingsReset")]
+    [InlineData("the settings record", true, "Notice_SettingsRestored")]
+    [InlineData("the settings record", false, "Notice_SettingsReset")]
+    public void The_player_is_told_once_when_damaged_settings_come_back_from_the_backup_or_start_anew(string damage, bool backup, string notice)
+    {
+        if (backup)
+        {
+            game.Folder.Write(game.Folder.ConfigPath + ".bak", NewSettings);
+        }
+        game.Folder.Write(game.Folder.ConfigPath, damage == "the whole file" ? "{\"SettingData\":" : "{\"SettingData\":\"volume=2\"}");
+
+        var manager = GameFixture.Add<SettingManager>();
+        manager.SaveData();
+        DataConfigIOManager.LoadData<SettingData>(nameof(SettingData), out _);
+
+        Assert.Equal([notice], PlayerNotices.History.Select(n => n.TextKey));
+    }
+
     [Fact]
     public void A_damaged_config_without_a_backup_starts_from_the_initial_settings()
     {
