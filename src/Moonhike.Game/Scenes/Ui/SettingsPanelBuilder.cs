@@ -240,6 +240,9 @@ public static class SettingsPanelBuilder
         body.lineSpacing = 1.25f;
         LocalizedText.Bind(body, "Credits_Body");
         UiFactory.Place(body.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(800f, 1050f));
+        // The version the version check compares, so a player can say which build they have.
+        var version = UiFactory.Text("CreditsVersion", box, "v" + AppVersion.Current, 36, new Color(1f, 1f, 1f, 0.55f));
+        UiFactory.Place(version.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 60f));
         var close = UiFactory.Button("CreditsClose", box, "", anim.PopdownUI, 48);
         LocalizedText.Bind(close.GetComponentInChildren<UiText>()!, "Credits_Close");
         UiFactory.Place(close.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(480f, 130f));
