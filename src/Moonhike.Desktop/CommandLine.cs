@@ -7,7 +7,7 @@ namespace Moonhike.Desktop;
 public static class CommandLine
 {
     public const string Usage =
-        "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human]] [--seconds S] " +
+        "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]] " +
         "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE]";
 
@@ -21,7 +21,8 @@ public static class CommandLine
         var stage = new Option<int?>("--stage") { Description = "Go straight into a play of stage N." };
         var autoplay = new Option<string?>("--autoplay")
         {
-            Description = "A built-in player steers the character; \"human\" makes it react and aim like a first-time player.",
+            Description = "A built-in player steers the character; \"human\" makes it react and aim like a first-time player, \"ride\" as well but it only rides and dodges.",
+            HelpName = "human|ride",
             Arity = ArgumentArity.ZeroOrOne,
         };
         var seconds = new Option<float?>("--seconds") { Description = "Stop after S seconds of the engine's real clock." };
@@ -66,7 +67,7 @@ public static class CommandLine
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
             parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
             parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
-            parsed.GetValue(autoplay) is string style && style != "human" ? $"--autoplay takes no value or \"human\", not \"{style}\"" :
+            parsed.GetValue(autoplay) is string style && style is not ("human" or "ride") ? $"--autoplay takes no value, \"human\" or \"ride\", not \"{style}\"" :
             parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
                 ? "--version-url must be an http or https address" :
             null;
@@ -79,7 +80,8 @@ public static class CommandLine
             Fps = parsed.GetValue(fps),
             Stage = parsed.GetValue(stage),
             Autoplay = parsed.GetResult(autoplay) != null,
-            HumanAutoplay = parsed.GetValue(autoplay) == "human",
+            HumanAutoplay = parsed.GetValue(autoplay) is "human" or "ride",
+            RideOnlyAutoplay = parsed.GetValue(autoplay) == "ride",
             Seconds = parsed.GetValue(seconds),
             Seed = parsed.GetValue(seed),
             ReportPath = parsed.GetValue(report),

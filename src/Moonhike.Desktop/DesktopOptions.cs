@@ -10,6 +10,8 @@ public sealed record DesktopOptions
     public bool Autoplay { get; init; }
     /// <summary>The autoplay reacts late and aims loosely, as a first-time player.</summary>
     public bool HumanAutoplay { get; init; }
+    /// <summary>The human-like autoplay only rides and dodges, never mines: the danger of a stage for one still learning it.</summary>
+    public bool RideOnlyAutoplay { get; init; }
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
     public string? ReportPath { get; init; }

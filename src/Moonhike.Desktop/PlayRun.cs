@@ -41,7 +41,7 @@ public sealed class PlayRun
         this.world = world;
         this.options = options;
         this.script = script;
-        if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay);
+        if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay, options.RideOnlyAutoplay);
         world.scenes.sceneLoaded += scenesVisited.Add;
     }
 

@@ -32,11 +32,15 @@ public sealed class AutoPilot
 
     /// <param name="seed">Its own generator, so the run's game draws are the same with or without it.</param>
     /// <param name="humanLike">React late and aim loosely, reading the warnings only as they are drawn, as a first-time player does.</param>
-    public AutoPilot(int seed, bool humanLike = false)
+    /// <param name="rideOnly">Only ride about and dodge, never mine or deliver: a first minute before the goal is understood.</param>
+    public AutoPilot(int seed, bool humanLike = false, bool rideOnly = false)
     {
         random = new RandomGenerator(seed);
         if (humanLike) human = new HumanReflex(random);
+        this.rideOnly = rideOnly;
     }
+
+    readonly bool rideOnly;
 
     public bool isHumanLike => human != null;
 
@@ -98,6 +102,7 @@ public sealed class AutoPilot
     /// <summary>Where to go now; the own position means stand still.</summary>
     Vector3 ChooseTarget(PlayerStatManager status, Vector3 pos)
     {
+        if (rideOnly) return wander(pos);
         var orb = orbCache ??= Component.FindObjectOfType<OrbController>();
         var spirits = spiritsCache ??= Component.FindObjectOfType<SpiritManager>();
         var miner = status.GetComponent<ShardMiner>();
@@ -124,6 +129,11 @@ public sealed class AutoPilot
             }
         }
 
+        return wander(pos);
+    }
+
+    Vector3 wander(Vector3 pos)
+    {
         if (waypoint is not Vector3 w || Flat(w - pos).magnitude < ArriveDistance) w = (waypoint = PickWaypoint()).Value;
         return w;
     }
