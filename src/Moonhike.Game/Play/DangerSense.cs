@@ -110,6 +110,18 @@ public static class DangerSense
         return false;
     }
 
+    /// <summary>Whether a warning, exactly as drawn this frame, covers the point (what the warning margins are measured by).</summary>
+    public static bool DrawnWarningCovers(Vector3 p)
+    {
+        var renderers = World.current.looks.renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.isVisible && r.sharedMaterial?.shaderName == ShaderNames.Telegraph && CoversAsDrawn(r, p, margin: 0f)) return true;
+        }
+        return false;
+    }
+
     static bool NearBody(Vector3 p)
     {
         var monsters = MonGeneratorManager.AllMonsterListSTATIC;
@@ -131,30 +143,32 @@ public static class DangerSense
     }
 
     /// <summary>Whether the warning, as drawn, covers the point (with the margin a careful player keeps).</summary>
-    static bool CoversAsDrawn(MeshRenderer r, Vector3 p)
+    static bool CoversAsDrawn(MeshRenderer r, Vector3 p, float margin = Margin)
     {
         var t = r.transform;
         var m = r.sharedMaterial!;
         if (r.shape is Shape.Disc or Shape.Ring)
         {
             var to = Flat(p - t.position);
-            if (to.magnitude >= RadiusOf(t)) return false;
+            if (to.magnitude >= RadiusOf(t) - Margin + margin) return false;
             if (!m.TryGetFloat(ShaderProps.Rotate, out float rotate)) return true;
             float half = TelegraphLook.FanHalfAngle(rotate);
             var forward = Flat(t.forward);
             if (half <= 0f) return false;
             if (half >= MathF.PI - 1e-3f || forward.sqrMagnitude < 1e-6f || to.sqrMagnitude < 1e-6f) return true;
             float angle = MathF.Acos(Mathf.Clamp(Vector3.Dot(to.normalized, forward.normalized), -1f, 1f));
-            return angle <= half + Margin / MathF.Max(to.magnitude, 1f);
+            return angle <= half + margin / MathF.Max(to.magnitude, 1f);
         }
         var (min, max) = r.shape == Shape.Mesh && r.mesh != null ? r.mesh.bounds : (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
         // A strip shows only as far along as it has opened.
         if (m.GetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain) == TelegraphLook.PatternStrip)
             max.z = min.z + (max.z - min.z) * TelegraphLook.StripOpen(m.GetFloat(ShaderProps.Rotate, TelegraphLook.OpenRotate));
         var scale = t.lossyScale;
-        float sx = MathF.Max(MathF.Abs(scale.x), 1e-3f), sz = MathF.Max(MathF.Abs(scale.z), 1e-3f);
+        // A lane not yet stretched covers nothing.
+        if (MathF.Abs(scale.x) < 0.01f || MathF.Abs(scale.z) < 0.01f) return false;
+        float sx = MathF.Abs(scale.x), sz = MathF.Abs(scale.z);
         var local = t.InverseTransformPoint(p);
-        float padX = Margin / sx, padZ = Margin / sz;
+        float padX = margin / sx, padZ = margin / sz;
         return local.x > min.x - padX && local.x < max.x + padX && local.z > min.z - padZ && local.z < max.z + padZ && max.z > min.z;
     }
 

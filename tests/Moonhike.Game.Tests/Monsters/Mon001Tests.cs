@@ -158,7 +158,8 @@ public class Mon001LifeTests : IDisposable
         rig.Target.transform.position = new Vector3(0f, 0f, -30f);
         var monster = rig.Spawn(Mon001Templates.Lunger, Vector3.zero);
         var fan = monster.indicatorCtrl!.indicatorObj!;
-        Assert.Equal(-4.6f, rotate(monster));
+        // The play template closes its strip at the strip's own closing point.
+        Assert.Equal(TelegraphLook.StripClosedRotate, rotate(monster));
         Assert.Equal(3.7f, fan.transform.localScale.x, 4);
 
         rig.Run(Mon001Templates.AppearLength - 0.05f);

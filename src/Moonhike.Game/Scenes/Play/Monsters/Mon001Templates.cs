@@ -88,8 +88,9 @@ public static class Mon001Templates
         root.AddComponent<MonsterMachine>();
         root.AddComponent(contactVolume());
 
+        // Closed right at the strip's closing point, so that it grows from the first frame it is shown.
         var telegraph = stripTelegraph(root.transform);
-        root.AddComponent(new Mon001Indicator { indicatorObj = telegraph });
+        root.AddComponent(new Mon001Indicator { indicatorObj = telegraph, deactiveRotate = TelegraphLook.StripClosedRotate });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.9f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });

@@ -22,7 +22,8 @@ public static class Mon004Templates
 
     public const float AppearLength = 0.55f;
     public const float CrouchLength = 0.85f;
-    public const float HopLength = 0.8f;
+    /// <summary>A hop lasts a second: the landing mark is down that long before the slam.</summary>
+    public const float HopLength = 1f;
 
     /// <summary>Height of a hop at its top, units.</summary>
     public const float HopHeight = 1.7f;

@@ -1,0 +1,88 @@
+using Moonhike.Engine;
+using Moonhike.Game.Monsters;
+using Moonhike.Game.Monsters.Mon002;
+using Moonhike.Game.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
+using Xunit.Abstractions;
+
+namespace Moonhike.Game.Tests.Monsters;
+
+/// <summary>
+/// How long a player standing still has between the moment a warning, as drawn, first covers the ground under them
+/// and the moment the monster behind it hits them: each family from its play template, against the real character,
+/// placed where the monster's act lands.
+/// </summary>
+public class WarningMarginTests(ITestOutputHelper output) : IDisposable
+{
+    /// <summary>A person's reaction (0.25 s) and the half second it takes to ride two or three units aside.</summary>
+    public const float LeastMargin = 0.75f;
+
+    private readonly MonsterTarget target = new();
+
+    public void Dispose() => target.Dispose();
+
+    public static TheoryData<string> Families => new()
+    {
+        "lunge, spawned in reach", "lunge, creeping into reach", "charge", "bomb blast", "missile", "jump landing", "crossing walker", "sky bomb",
+    };
+
+    [Theory]
+    [MemberData(nameof(Families))]
+    public void Every_warning_covers_the_ground_it_will_hit_early_enough_to_ride_off_it(string family)
+    {
+        var rig = target.Rig;
+        var at = rig.Position;
+        var player = rig.Character.transform;
+        Quat facing = Quat.LookRotation(Vector3.forward, Vector3.up);
+        switch (family)
+        {
+            case "lunge, spawned in reach": spawn(Mon001Templates.Lunger, at + new Vector3(0f, 0f, -3f), facing); break;
+            case "lunge, creeping into reach": spawn(Mon001Templates.Lunger, at + new Vector3(0f, 0f, -7f), facing); break;
+            case "charge":
+            {
+                var obj = new SceneObject("Mon002Generator");
+                obj.SetActive(false);
+                var gen = (Mon002Generator)Mon002Templates.AddGenerator(obj);
+                obj.SetActive(true);
+                gen.playerTransform = player;
+                gen.isOnlyEx = true;
+                gen.generateEnemy();
+                // The rider stands on the aim point, where the lane is laid.
+                player.position = new Vector3(gen.newIndicatorPos.x, at.y, gen.newIndicatorPos.z);
+                at = player.position;
+                break;
+            }
+            case "bomb blast": spawn(Mon003Templates.Bomber, at + new Vector3(3f, 0f, 0f), Quat.identity); break;
+            case "missile":
+            {
+                // Just outside the bomb's own blast, inside the first missile's.
+                var way = Quat.AngleAxis(Mon003Templates.MissileYaw(0), Vector3.up) * Vector3.forward;
+                spawn(Mon003Templates.Bomber, at - way * 5.3f, Quat.identity);
+                break;
+            }
+            case "jump landing": spawn(Mon004Templates.Jumper, at + new Vector3(0f, 0f, -4f * Mon004Templates.HopLength), facing); break;
+            case "crossing walker": spawn(Mon005Templates.Walker, at + new Vector3(0f, 0f, -14f), facing); break;
+            case "sky bomb": spawn(Mon005Templates.SkyBomb, at + new Vector3(2f, 0f, 0f), Quat.identity); break;
+        }
+
+        float dt = rig.Host.frameTime, t = 0f, covered = -1f, hit = -1f;
+        while (t < 12f && hit < 0f)
+        {
+            rig.Host.RunFrame();
+            t += dt;
+            if (covered < 0f && DangerSense.DrawnWarningCovers(at)) covered = t;
+            if (rig.Status.hitCount > 0) hit = t;
+        }
+        output.WriteLine($"{family}: warned at {covered:0.00} s, hit at {hit:0.00} s, margin {hit - covered:0.00} s");
+        Assert.True(hit > 0f, $"{family}: never hit the rider standing where it acts");
+        Assert.True(covered >= 0f && covered < hit, $"{family}: hit before any warning covered the rider");
+        Assert.True(hit - covered >= LeastMargin, $"{family}: only {hit - covered:0.00} s between the warning and the hit");
+
+        MonsterController spawn(Template template, Vector3 position, Quat rotation)
+        {
+            var monster = Component.Instantiate(template, position, rotation).GetComponent<MonsterController>()!;
+            monster.InitEnemy(player);
+            return monster;
+        }
+    }
+}
