@@ -29,7 +29,8 @@ public sealed class PlayRun
     readonly InputScriptPlayer? script;
     readonly List<double> frameMs = new();
     readonly List<double> drawMs = new();
-    readonly int gen2AtStart = GC.CollectionCount(2);
+    // Counted from the end of the first frame: opening the window and the first frame's uploads are start-up.
+    int? gen2AtStart;
     double? startupSeconds;
     long allocatedBytes;
     long? crystalsBefore;
@@ -64,6 +65,7 @@ public sealed class PlayRun
     public void Record(double simulationMs, long allocated, double? drawingMs = null)
     {
         startupSeconds ??= SinceProcessStart();
+        gen2AtStart ??= GC.CollectionCount(2);
         frameMs.Add(simulationMs);
         if (drawingMs is double d) drawMs.Add(d);
         allocatedBytes += allocated;

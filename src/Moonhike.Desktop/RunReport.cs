@@ -41,7 +41,7 @@ public sealed class RunReport
     /// <summary>Saves that did not reach the disk: the file and why.</summary>
     public List<string> saveErrors { get; set; } = [];
 
-    /// <summary>Full (generation 2) garbage collections while the run's frames ran.</summary>
+    /// <summary>Full (generation 2) garbage collections after the first frame; null when no frame ran.</summary>
     public int? gen2Collections { get; set; }
     public List<int> scenesVisited { get; set; } = [];
 

@@ -32,7 +32,12 @@ public static partial class StageTable
         else rows.Add(new("window rows", null, 0, true, "(no display, or --window 0: not measured)"));
 
         Console.WriteLine();
-        Console.WriteLine($"Stage {StageRun.Stage}, seed 1, autoplay, every stat bought; median of {runs} run(s)");
+#if DEBUG
+        const string build = "Debug build: the figures only show the run works, measure with -c Release";
+#else
+        const string build = "Release build";
+#endif
+        Console.WriteLine($"Stage {StageRun.Stage}, seed 1, autoplay, every stat bought; median of {runs} run(s); {build}");
         Console.WriteLine($"{"figure",-40} {"value",12} {"target",10} {"ratio",8}  met");
         foreach (var r in rows)
         {

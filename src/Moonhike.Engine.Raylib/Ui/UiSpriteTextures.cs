@@ -31,9 +31,13 @@ internal sealed class UiSpriteTextures
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            tex = RL.LoadTextureFromImage(image);
+            // The smaller levels are made on the CPU and sent with the picture: a software GL makes them through a
+            // draw of its own per texture, which cost a sixth of the start-up.
+            var own = RL.ImageCopy(image);
+            RL.ImageMipmaps(&own);
+            tex = RL.LoadTextureFromImage(own);
+            RL.UnloadImage(own);
         }
-        RL.GenTextureMipmaps(ref tex);
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
