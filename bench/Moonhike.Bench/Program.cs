@@ -10,12 +10,21 @@ namespace Moonhike.Bench;
 /// <summary>
 /// The benchmarks: the engine's frame loop and its dispatch against a hand-written loop (BenchmarkDotNet), then the
 /// stage-150 table. <c>--short</c> runs everything once, briefly, to show it runs (CI); <c>--window S</c> adds the
-/// window rows from runs of S seconds (needs a display); other arguments go to BenchmarkDotNet (<c>--filter</c>).
+/// window rows from runs of S seconds (needs a display); <c>--make-data DIR</c> only writes the data folder the stage
+/// runs use; other arguments go to BenchmarkDotNet (<c>--filter</c>).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        // A data folder for measuring by hand: every stat bought, as the stage table uses.
+        if (args.Length == 2 && args[0] == "--make-data")
+        {
+            StageRun.WriteAllStatsBought(args[1]);
+            Console.WriteLine($"Data folder with every stat bought: {Path.GetFullPath(args[1])}");
+            return 0;
+        }
+
         bool quick = args.Contains("--short");
         int windowSeconds = 0;
         var rest = new List<string>();

@@ -57,7 +57,7 @@ public sealed class StageRun
     }
 
     /// <summary>A record store with every stat at its top level, in the store's own layout.</summary>
-    static void WriteAllStatsBought(string dir)
+    public static void WriteAllStatsBought(string dir)
     {
         var local = Path.Combine(dir, "QuobaData", "LocalData");
         Directory.CreateDirectory(local);
