@@ -28,6 +28,9 @@ public static class PlayHudBuilder
     /// <summary>Above the hints (25) and the special stage's warning (30), below the settings.</summary>
     public const int PopupSortingOrder = 35;
 
+    /// <summary>Under the clear panel (20), over the play's top bar, counters and items.</summary>
+    public const int BlockerSortingOrder = 19;
+
     public static Hud Build(PlaySceneController scene, PlayProcessController hub, SoundSource? music = null)
     {
         var canvas = UiFactory.Canvas(HudCanvasName, sortingOrder: 10);
@@ -75,7 +78,11 @@ public static class PlayHudBuilder
         var popupCanvas = UiFactory.Canvas(PopupCanvasName, sortingOrder: PopupSortingOrder);
         popupCanvas.gameObject.AddComponent<CanvasScalerSetter>();
         var popupRoot = popupCanvas.transform;
-        var blocker = UiFactory.Image("PopupBlocker", popupRoot, null, Color.clear);
+        // The blocker has a layer of its own under every pop-up: the clear panel sits on a lower canvas than this one
+        // (the first play's hints point into it from above), and a blocker here would swallow its taps.
+        var blockerCanvas = UiFactory.Canvas("PlayPopupBlocker", sortingOrder: BlockerSortingOrder);
+        blockerCanvas.gameObject.AddComponent<CanvasScalerSetter>();
+        var blocker = UiFactory.Image("PopupBlocker", blockerCanvas.transform, null, Color.clear);
         UiFactory.Stretch(blocker.Rect());
         var popups = canvas.gameObject.AddComponent(new PopupManager { blocker = blocker.gameObject });
         popups.defaultAction.AddListener(back.OnBackKey);
