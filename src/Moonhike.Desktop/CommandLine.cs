@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--gallery [--gallery-objects N]] " +
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--gallery [--gallery-objects N]] " +
         "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
@@ -32,6 +32,7 @@ public static class CommandLine
         var input = new Option<string?>("--input") { Description = "Replay a script of timed input." };
         var dev = new Option<bool>("--dev") { Description = "Developer keys in plays (H: take a test hit)." };
         var gallery = new Option<bool>("--gallery") { Description = "Developer tool: the backend's visual check scene." };
+        var warnings = new Option<bool>("--warnings") { Description = "Developer tool: every monster family's warning side by side, and overlapping." };
         var galleryObjects = new Option<int>("--gallery-objects")
         {
             Description = "Objects in the gallery's load test.",
@@ -45,7 +46,7 @@ public static class CommandLine
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
-            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, gallery, galleryObjects,
+            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, gallery, galleryObjects,
             writeIcon, cloudDir, versionUrl,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
@@ -89,6 +90,7 @@ public static class CommandLine
             InputPath = parsed.GetValue(input),
             Dev = parsed.GetValue(dev),
             Gallery = parsed.GetValue(gallery),
+            Warnings = parsed.GetValue(warnings),
             GalleryObjects = parsed.GetValue(galleryObjects),
             ShowVersion = parsed.GetValue(version),
             WriteIconPath = parsed.GetValue(writeIcon),

@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public string? InputPath { get; init; }
     public bool Dev { get; init; }
     public bool Gallery { get; init; }
+    /// <summary>Show the monster families' warnings side by side (a still scene from the real templates).</summary>
+    public bool Warnings { get; init; }
     public int GalleryObjects { get; init; } = 300;
     public bool ShowVersion { get; init; }
     public string? WriteIconPath { get; init; }

@@ -67,6 +67,7 @@ public static class Launcher
         Localization.locale = "en";
 
         if (options.Gallery) return RunGallery(world, options);
+        if (options.Warnings) return RunWarnings(world, options);
 
         using var folderLock = AppBootstrap.LockDataFolder();
         if (folderLock.HeldElsewhere)
@@ -152,6 +153,14 @@ public static class Launcher
         });
         if (host.finalPlacement is { } placement) WindowStateFile.Save(dataDir, placement);
         return code;
+    }
+
+    static int RunWarnings(World world, DesktopOptions options)
+    {
+        Game.Scenes.Showcase.WarningShowcaseBuilder.Register(world);
+        world.scenes.Activate(Game.Scenes.Showcase.WarningShowcaseBuilder.BuildIndex);
+        var host = new RaylibHost(new WindowOptions { Seconds = options.Seconds, ScreenshotPath = options.ScreenshotPath });
+        return host.Run(world);
     }
 
     static int RunGallery(World world, DesktopOptions options)
