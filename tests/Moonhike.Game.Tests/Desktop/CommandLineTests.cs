@@ -12,6 +12,7 @@ public class CommandLineTests
     [InlineData("--seconds 0", "--seconds")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--autoplay robot", "--autoplay")]
     public void Bad_input_is_one_error_naming_the_option(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
@@ -33,5 +34,17 @@ public class CommandLineTests
             },
             r.Options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);
+    }
+
+    [Theory]
+    [InlineData("--autoplay", true, false, false)]
+    [InlineData("--autoplay human", true, true, false)]
+    [InlineData("--autoplay ride", true, true, true)]
+    [InlineData("--autoplay --stage 3", true, false, false)]
+    [InlineData("--stage 3", false, false, false)]
+    public void The_autoplay_takes_an_optional_style(string args, bool autoplay, bool human, bool rideOnly)
+    {
+        var o = CommandLine.Parse(args.Split(' ')).Options!;
+        Assert.Equal((autoplay, human, rideOnly), (o.Autoplay, o.HumanAutoplay, o.RideOnlyAutoplay));
     }
 }
