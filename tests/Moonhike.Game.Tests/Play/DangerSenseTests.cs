@@ -45,4 +45,46 @@ public class DangerSenseTests
         var way = DangerSense.Escape(new Vector3(-0.3f, 0f, 5f));
         Assert.True(way.x < 0f && MathF.Abs(way.z) < 1e-4f, way.ToString());
     }
+
+    static MeshRenderer Strip(float length, float rotate)
+    {
+        var o = new SceneObject("strip");
+        o.transform.localScale = new Vector3(2f, 1f, length);
+        // Its back edge at the origin, running along +z.
+        o.transform.position = new Vector3(0f, 0f, 0.5f * length);
+        var r = o.AddComponent<MeshRenderer>();
+        r.shape = Shape.Quad;
+        r.sharedMaterial = new Material(ShaderNames.Telegraph);
+        r.sharedMaterial.SetFloat(ShaderProps.Pattern, TelegraphLook.PatternStrip);
+        r.sharedMaterial.SetFloat(ShaderProps.Rotate, rotate);
+        return r;
+    }
+
+    [Theory]
+    // Closed, half open, open: the drawn strip reaches 0, 5 and 10 units ahead.
+    [InlineData(-3f, 0.5f, false)]
+    [InlineData(-1.45f, 4f, true)]
+    [InlineData(-1.45f, 7f, false)]
+    [InlineData(0.1f, 9.5f, true)]
+    public void As_drawn_a_strip_covers_only_as_far_as_it_has_opened(float rotate, float ahead, bool covered)
+    {
+        _ = new HeadlessHost();
+        Strip(10f, rotate);
+        Assert.Equal(covered, DangerSense.DrawnWarningCovers(new Vector3(0.5f, 0f, ahead)));
+    }
+
+    [Fact]
+    public void A_first_time_player_leaves_a_drawn_warning_by_the_nearest_clear_ground_and_waits_at_its_edge()
+    {
+        _ = new HeadlessHost();
+        Strip(10f, 0.1f);
+        // Inside, near its left edge: out to the left, not along it.
+        var way = DangerSense.Escape(new Vector3(-0.6f, 0f, 5f), asDrawn: true);
+        Assert.True(way.x < 0f && MathF.Abs(way.z) < 0.5f * MathF.Abs(way.x), way.ToString());
+        // Outside, heading in: the way is blocked; heading along the edge: it is not.
+        var outside = new Vector3(-3f, 0f, 5f);
+        Assert.Equal(Vector3.zero, DangerSense.Escape(outside, asDrawn: true));
+        Assert.True(DangerSense.BlocksWay(outside, Vector3.right));
+        Assert.False(DangerSense.BlocksWay(outside, Vector3.forward));
+    }
 }
