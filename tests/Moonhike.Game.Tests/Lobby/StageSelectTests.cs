@@ -30,6 +30,23 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void A_tap_and_Enter_on_the_focused_arrow_each_step_the_stage_once()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 20);
+        var at = lobby.ScreenCentre("StageDown");
+        lobby.Host.input.PointerDown(at);
+        lobby.Host.input.PointerUp(at);
+        lobby.Host.RunFrames(3);
+        Assert.Equal(20, lobby.Gm.stageNum);
+
+        // Enter on the focused arrow (or a controller's A) clicks it.
+        lobby.Named("StageDown").GetComponent<UiButton>()!.Click();
+        lobby.Host.RunFrames(2);
+        Assert.Equal(19, lobby.Gm.stageNum);
+        Assert.Equal("19", lobby.Text("StageNumber"));
+    }
+
+    [Fact]
     public void Holding_an_arrow_keeps_stepping_and_stops_at_the_end_of_the_range()
     {
         using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 130);

@@ -202,7 +202,13 @@ public static class LobbyHudBuilder
         glyph.raycastTarget = false;
         UiFactory.Stretch(glyph.Rect(), 30f);
         // Held down, the arrow keeps stepping, so a far stage is a short hold away.
-        image.gameObject.AddComponent<PushButton>().pushAction.AddListener(press);
+        var push = image.gameObject.AddComponent<PushButton>();
+        push.pushAction.AddListener(press);
+        // Enter or a controller's A on the focused arrow steps once, as a tap does.
+        button.onClick.AddListener(() =>
+        {
+            if (!push.TakePointerPress()) press();
+        });
         return button;
     }
 

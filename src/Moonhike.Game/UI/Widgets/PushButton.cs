@@ -13,9 +13,24 @@ public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public float currentTime = 0.7f;
     public bool isPush;
 
+    // A pointer's press has acted already; the click the same button reports on its release must not act again.
+    private bool pointerActed;
+
+    /// <summary>
+    /// For the button's click: true (and forgotten) when the pointer's press acted already, false for a click of its
+    /// own, such as Enter on the focused button, which then has to act.
+    /// </summary>
+    public bool TakePointerPress()
+    {
+        bool acted = pointerActed;
+        pointerActed = false;
+        return acted;
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         pushAction.Invoke();
+        pointerActed = true;
         isPush = true;
         currentTime = initWaitTime;
         transform.localScale = new Vector3(PressedScale, PressedScale, 1f);
@@ -35,9 +50,18 @@ public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
 
     public void OnPointerUp(PointerEventData eventData) => release();
 
-    public void OnPointerExit(PointerEventData eventData) => release();
+    public void OnPointerExit(PointerEventData eventData)
+    {
+        // Released elsewhere, no click follows.
+        pointerActed = false;
+        release();
+    }
 
-    protected override void OnDisable() => release();
+    protected override void OnDisable()
+    {
+        pointerActed = false;
+        release();
+    }
 
     private void release()
     {
