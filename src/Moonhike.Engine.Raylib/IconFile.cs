@@ -6,24 +6,13 @@ namespace Moonhike.Engine.Raylib;
 /// <summary>Writes a picture as a PNG file (the icon a desktop entry points at); needs no window.</summary>
 public static class IconFile
 {
-    public static unsafe bool Save(Sprite picture, string path)
+    public static bool Save(Sprite picture, string path)
     {
         ArgumentNullException.ThrowIfNull(picture);
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        fixed (byte* data = picture.pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = picture.width,
-                Height = picture.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            return RL.ExportImage(image, full);
-        }
+        return SpriteImage.With(picture, image => RL.ExportImage(image, full));
     }
 }

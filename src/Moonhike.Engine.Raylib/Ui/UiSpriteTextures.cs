@@ -18,26 +18,18 @@ internal sealed class UiSpriteTextures
         return t;
     }
 
-    static unsafe Texture2D Upload(Sprite sprite)
+    static Texture2D Upload(Sprite sprite)
     {
-        Texture2D tex;
-        fixed (byte* data = sprite.pixels)
+        // The smaller levels are made on the CPU and sent with the picture: a software GL makes them through a
+        // draw of its own per texture, which cost a sixth of the start-up.
+        var tex = SpriteImage.With(sprite, image =>
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = sprite.width,
-                Height = sprite.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            // The smaller levels are made on the CPU and sent with the picture: a software GL makes them through a
-            // draw of its own per texture, which cost a sixth of the start-up.
             var own = RL.ImageCopy(image);
-            RL.ImageMipmaps(&own);
-            tex = RL.LoadTextureFromImage(own);
+            RL.ImageMipmaps(ref own);
+            var uploaded = RL.LoadTextureFromImage(own);
             RL.UnloadImage(own);
-        }
+            return uploaded;
+        });
         RL.SetTextureFilter(tex, TextureFilter.Trilinear);
         RL.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;

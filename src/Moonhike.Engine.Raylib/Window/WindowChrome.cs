@@ -145,19 +145,9 @@ internal sealed class WindowChrome
         RL.SetWindowSize(w, h);
     }
 
-    static unsafe void SetIcon(Sprite icon)
+    static void SetIcon(Sprite icon) => SpriteImage.With(icon, image =>
     {
-        fixed (byte* data = icon.pixels)
-        {
-            var image = new Image
-            {
-                Data = data,
-                Width = icon.width,
-                Height = icon.height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            RL.SetWindowIcon(image);
-        }
-    }
+        RL.SetWindowIcon(image);
+        return true;
+    });
 }
