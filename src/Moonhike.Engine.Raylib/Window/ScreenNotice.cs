@@ -30,14 +30,8 @@ internal sealed class ScreenNotice
         }
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         int size = Math.Clamp(h / 48, 14, 28);
-        int textWidth = RL.MeasureText(text, size);
-        // Long names are cut from the front: the end of a path says most.
-        string shown = text;
-        while (textWidth > w - 24 && shown.Length > 4)
-        {
-            shown = "..." + shown[Math.Min(shown.Length, 8)..];
-            textWidth = RL.MeasureText(shown, size);
-        }
+        string shown = NoticeFit.Fit(text, w - 52, s => RL.MeasureText(s, size));
+        int textWidth = RL.MeasureText(shown, size);
         byte alpha = (byte)(255 * Math.Clamp(left / 0.4, 0, 1));
         int boxH = size + 16;
         // Above the bottom hints of the game's own screens.
