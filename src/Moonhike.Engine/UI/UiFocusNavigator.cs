@@ -21,6 +21,7 @@ internal sealed class UiFocusNavigator
     }
 
     readonly List<Candidate> candidates = new();
+    Vector2? lastCentre;
 
     public UiSelectable? focused { get; private set; }
     public bool visible { get; private set; }
@@ -36,6 +37,8 @@ internal sealed class UiFocusNavigator
 
         Collect(ui);
         int current = IndexOf(focused);
+        // Turned off where it stands (a stage arrow at the end of its range): the focus stays nearby.
+        bool disabledInPlace = current < 0 && focused != null && !focused.destroyed && focused.gameObject.activeInHierarchy && !focused.IsInteractable();
         if (current < 0) focused = null;
 
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
@@ -69,7 +72,25 @@ internal sealed class UiFocusNavigator
         }
         current = IndexOf(focused);
         // The focused control went away (its panel closed): the focus moves to what the screen offers now.
-        if (current < 0 && visible) Show(0);
+        if (current < 0 && visible) Show(disabledInPlace && lastCentre is { } at ? NearestTo(at) : 0);
+        current = IndexOf(focused);
+        lastCentre = current >= 0 ? candidates[current].centre : null;
+    }
+
+    int NearestTo(Vector2 point)
+    {
+        int best = 0;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < candidates.Count; i++)
+        {
+            float d = (candidates[i].centre - point).sqrMagnitude;
+            if (d < bestDistance)
+            {
+                bestDistance = d;
+                best = i;
+            }
+        }
+        return best;
     }
 
     void Show(int index)

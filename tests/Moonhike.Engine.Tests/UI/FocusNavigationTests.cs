@@ -115,6 +115,20 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void A_focused_control_turned_off_where_it_stands_hands_the_focus_to_its_nearest_neighbour()
+    {
+        var m = new Menu();
+        m.Key(KeyCode.Tab);
+        m.Key(KeyCode.DownArrow);
+        Assert.Equal("Below", m.focused);
+
+        // Pressing it used up what it offers (the last step of a range), and it greys out.
+        m.below.interactable = false;
+        m.ui.host.RunFrame();
+        Assert.Equal("Middle", m.focused);
+    }
+
+    [Fact]
     public void A_disabled_control_is_skipped_and_the_d_pad_shows_the_focus_at_once()
     {
         var m = new Menu();
