@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.UI.Widgets;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Lobby;
@@ -23,16 +24,7 @@ public class VehicleUnlockPopup : Behaviour
     public void ActivateRewardPopup(int idx)
     {
         gameObject.SetActive(true);
-        var sprite = idx >= 0 && idx < rewardSprites.Count ? rewardSprites[idx] : null;
-        if (image1 != null)
-        {
-            image1.sprite = sprite;
-            image1.color = idx >= 0 && idx < rewardColors.Count ? rewardColors[idx] : Color.white;
-        }
-        if (image2 != null)
-        {
-            image2.sprite = sprite;
-        }
+        PopupPicture.Show(image1, image2, rewardSprites, rewardColors, idx);
         if (nameText != null && idx >= 0 && idx < vehicleNameKeys.Count)
         {
             nameText.text = Localization.Get(vehicleNameKeys[idx]);

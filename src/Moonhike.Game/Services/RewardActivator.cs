@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Services;
 
@@ -22,16 +23,7 @@ public class RewardActivator : Behaviour
     {
         gameObject.SetActive(true);
         crystalTxt?.SetActive(idx == 0);
-        var sprite = idx >= 0 && idx < rewardSprites.Count ? rewardSprites[idx] : null;
-        if (image1 != null)
-        {
-            image1.sprite = sprite;
-            image1.color = idx >= 0 && idx < rewardColors.Count ? rewardColors[idx] : Color.white;
-        }
-        if (image2 != null)
-        {
-            image2.sprite = sprite;
-        }
+        PopupPicture.Show(image1, image2, rewardSprites, rewardColors, idx);
         shownIdx = idx;
         anim?.SetTrigger("active");
         audioSource?.Play();
