@@ -6,7 +6,8 @@ namespace Moonhike.Game.Play.Items;
 
 /// <summary>
 /// The play's reward pop-up: the picture of what was granted (index 0 crystals, 1 to 3 the items) and its name pop
-/// up over everything for a moment of real time, with a sound. It never takes a press.
+/// up over everything for a moment of real time, with a sound. It never takes a press, and gives way to a panel that
+/// opens while it shows.
 /// </summary>
 public class ItemRewardPopup : Behaviour
 {
@@ -53,8 +54,11 @@ public class ItemRewardPopup : Behaviour
         popupObj.SetActive(true);
         var t = popupObj.transform;
         float elapsed = 0f;
+        int panelsAtStart = openPanels();
         while (elapsed < ShowSeconds)
         {
+            // A panel opened since (the pause, a game over): the moment is over, and it must not lie on that panel.
+            if (openPanels() > panelsAtStart) break;
             // A quick overshoot in, then still.
             float k = Mathf.Clamp01(elapsed / 0.25f);
             float s = k < 1f ? k * (1.25f - 0.25f * k) : 1f;
@@ -64,4 +68,6 @@ public class ItemRewardPopup : Behaviour
         }
         popupObj.SetActive(false);
     }
+
+    private static int openPanels() => UI.Widgets.PopupComponent.PopupManager?.popupComponents.Count ?? 0;
 }
