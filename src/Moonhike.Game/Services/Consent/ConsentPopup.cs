@@ -1,6 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Platform;
 using Moonhike.Game.UI;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Services.Consent;
 
@@ -66,6 +67,8 @@ public static class ConsentPopup
         {
             UiFactory.Place(UiFactory.IconButton(CloseButtonName, box, UiIcon.Close, () => answer(null)).Rect(),
                 new Vector2(1f, 1f), new Vector2(-40f, -40f), new Vector2(110f, 110f));
+            // On the scene's pop-up stack, so the back key closes this form first and not the settings under it.
+            canvas.gameObject.AddComponent<PopupComponent>().closeAction.AddListener(() => answer(null));
         }
         return canvas.gameObject;
     }
