@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Platform;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Lobby;
 
@@ -50,10 +51,30 @@ public class LobbyMenu : Behaviour
         {
             return;
         }
+        if (closeForeignPopup())
+        {
+            return;
+        }
         if (!closeTopmost(popups))
         {
             closeTopmost(closables);
         }
+    }
+
+    // A pop-up the lobby did not open itself (the privacy options over the settings) lies over all of its panels.
+    private bool closeForeignPopup()
+    {
+        var open = FindObjectsOfType<PopupComponent>();
+        for (var i = open.Length - 1; i >= 0; i--)
+        {
+            var owner = open[i].gameObject;
+            if (!popups.Contains(owner) && !closables.Contains(owner))
+            {
+                open[i].PopDownComponent();
+                return true;
+            }
+        }
+        return false;
     }
 
     private static bool closeTopmost(List<SceneObject> list)

@@ -13,6 +13,12 @@ public class LobbySettingsTests : IDisposable
     public void Dispose()
     {
         Localization.locale = "en";
+        // The lobby keeps its settings screens between openings; the lobby of the next test must build its own.
+        if (SceneObject.Find("SettingsCanvas") is { } screens)
+        {
+            Component.Destroy(screens);
+            rig.Host.RunFrames(1);
+        }
         rig.Dispose();
     }
 
@@ -36,6 +42,24 @@ public class LobbySettingsTests : IDisposable
 
         esc();
         Assert.False(credits.activeSelf);
+        Assert.True(settings.activeSelf);
+        esc();
+        Assert.False(settings.activeSelf);
+    }
+
+    [Fact]
+    public void Esc_closes_the_privacy_options_over_the_settings_first_and_unchanged()
+    {
+        rig.Press(LobbyHudBuilder.SettingsButtonName);
+        rig.Host.RunFrames(2);
+        var settings = rig.Named("SettingsPanel");
+        var answers = new List<bool?>();
+        var form = rig.World.Construct(() => Moonhike.Game.Services.Consent.ConsentPopup.Build(privacyOptions: true, current: true, answers.Add));
+        rig.Host.RunFrames(1);
+
+        esc();
+        Assert.True(form.isDestroyed);
+        Assert.Equal([(bool?)null], answers);
         Assert.True(settings.activeSelf);
         esc();
         Assert.False(settings.activeSelf);
