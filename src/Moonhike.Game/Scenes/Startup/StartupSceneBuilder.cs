@@ -57,7 +57,8 @@ public static class StartupSceneBuilder
     {
         var canvas = UiFactory.Canvas(UpdateNoticeName, sortingOrder: 150);
         var root = canvas.transform;
-        var panel = UiFactory.Panel("UpdatePanel", root, new Color(0.08f, 0.09f, 0.2f, 0.95f));
+        // Opaque: it lies over the lobby's title and reward buttons, whose texts would read through it.
+        var panel = UiFactory.Panel("UpdatePanel", root, new Color(0.08f, 0.09f, 0.2f, 1f));
         UiFactory.Place(panel.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -180f), new Vector2(940f, 560f));
         var title = UiFactory.Text("UpdateTitle", panel.transform, Localization.Get("Update_Title"), 64, UiFactory.goldColor);
         title.fontStyle = FontStyle.Bold;
