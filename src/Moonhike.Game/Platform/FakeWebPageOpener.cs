@@ -5,9 +5,12 @@ public sealed class FakeWebPageOpener : IWebPageOpener
 {
     public readonly List<string> opened = [];
 
+    /// <summary>As on a machine where no browser is installed: every address fails to open.</summary>
+    public bool noBrowser;
+
     public bool Open(string url)
     {
-        if (!WebPages.IsWebAddress(url)) return false;
+        if (noBrowser || !WebPages.IsWebAddress(url)) return false;
         opened.Add(url);
         return true;
     }

@@ -71,9 +71,10 @@ public static class StartupSceneBuilder
         var page = PlatformServices.VersionPage?.Address;
         var open = UiFactory.Button("UpdatePageButton", panel.transform, Localization.Get("Update_OpenPage"), () =>
         {
-            if (page != null && WebPages.IsWebAddress(page.AbsoluteUri))
+            // No browser took it: the notice says so itself, with the address (a passing notice would lie under it).
+            if (page != null && WebPages.IsWebAddress(page.AbsoluteUri) && !WebPages.Current.Open(page.AbsoluteUri))
             {
-                WebPages.Current.Open(page.AbsoluteUri);
+                body.text = Localization.Format("Notice_NoBrowser", page.AbsoluteUri);
             }
         }, 40);
         UiFactory.Place(open.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(400f, 130f));

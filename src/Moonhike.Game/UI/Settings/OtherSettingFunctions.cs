@@ -43,7 +43,7 @@ public class OtherSettingFunctions : Behaviour
         }, PrologueDelay);
     }
 
-    public void CallURL(string url) => WebPages.Current.Open(url);
+    public void CallURL(string url) => WebPages.OpenForPlayer(url);
 
     private static IEnumerator<object?> fadeMusic(SoundSource music, float duration)
     {

@@ -10,7 +10,7 @@ public class StoreMover : Behaviour
 
     public void MovetoStore()
     {
-        WebPages.Current.Open(storeURL);
+        WebPages.OpenForPlayer(storeURL);
         Application.Quit();
     }
 }

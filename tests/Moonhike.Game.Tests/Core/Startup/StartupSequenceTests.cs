@@ -183,6 +183,11 @@ public class StartupSequenceTests : IDisposable
             var page = SceneObject.Find("UpdatePageButton")!;
             page.GetComponent<UiButton>()!.onClick.Invoke();
             Assert.Equal(["https://example.invalid/moonhike"], opener.opened);
+            // On a machine without a browser the notice itself gives the address.
+            opener.noBrowser = true;
+            page.GetComponent<UiButton>()!.onClick.Invoke();
+            var body = Component.FindObjectsOfType<UiText>().Single(t => t.name == "UpdateBody");
+            Assert.Equal(Localization.Format("Notice_NoBrowser", "https://example.invalid/moonhike"), body.text);
             SceneObject.Find("UpdateOkButton")!.GetComponent<UiButton>()!.onClick.Invoke();
             start.Host.RunFrame();
             Assert.Null(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
