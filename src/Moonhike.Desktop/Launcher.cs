@@ -91,7 +91,12 @@ public static class Launcher
             world.scenes.Activate(StartupSceneBuilder.BuildIndex);
         }
 
-        int code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
+        int code;
+        using (var termination = new TerminationSignal())
+        {
+            run.endRequested = () => termination.requested;
+            code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
+        }
         AppBootstrap.SaveOnExit();
         // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
         (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));

@@ -48,9 +48,13 @@ public sealed class PlayRun
 
     public int frames => frameMs.Count;
 
+    /// <summary>True once something outside asked the run to end (the run then stops as a closed window does).</summary>
+    public Func<bool> endRequested { get; set; } = () => false;
+
     /// <summary>Input for the coming frame: the script first, then the autoplay in plays.</summary>
     public void BeforeFrame()
     {
+        if (endRequested()) world.input.quitRequested = true;
         if (crystalsBefore == null && GameManager.Instance is GameManager gm) crystalsBefore = gm.playerData.Crystal;
         float now = (float)world.clocks.unscaledTime;
         // The script has the pointer while it acts; between its actions the autoplay steers.
