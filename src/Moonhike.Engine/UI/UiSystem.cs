@@ -167,6 +167,9 @@ public sealed class UiSystem
 
     internal void ProcessNavigation() => focus.Process(this, world.input);
 
+    /// <summary>Hides the keyboard focus until the next Tab (the keys that would move it went to something else).</summary>
+    public void HideFocus() => focus.Hide();
+
     /// <summary>
     /// Whether the pointer could press this control now: it is interactable, drawn, and nothing lies over its centre
     /// (a panel covering the screen makes the controls under it unreachable).

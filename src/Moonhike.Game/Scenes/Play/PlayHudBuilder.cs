@@ -58,6 +58,7 @@ public static class PlayHudBuilder
         UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, TopRowY), new Vector2(150f, 150f));
         UiMotions.AnimateButton(pauseButton, click);
         canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        canvas.gameObject.AddComponent<SteeringHidesFocus>().pauseButton = pauseButton;
 
         var banner = UiFactory.Text("ResurrectBanner", root, "", 90, UiFactory.goldColor);
         LocalizedText.Bind(banner, "Play_Resurrected");
