@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Configs;
+using Perfolizer.Horology;
 using BenchmarkDotNet.Jobs;
 using BenchmarkDotNet.Running;
 using BenchmarkDotNet.Toolchains.InProcess.Emit;
@@ -41,9 +42,12 @@ public static class Program
         }
 
         // In process: no separate build per benchmark, so the short form takes seconds.
+        var toolchain = new InProcessEmitToolchain(TimeSpan.FromMinutes(10), logOutput: false);
         var job = quick
-            ? Job.Dry.WithToolchain(InProcessEmitToolchain.Instance).WithIterationCount(1).WithWarmupCount(0)
-            : Job.Default.WithToolchain(InProcessEmitToolchain.Instance);
+            ? Job.Dry.WithToolchain(toolchain).WithIterationCount(1).WithWarmupCount(0)
+            // A busy machine makes BenchmarkDotNet run up to a hundred iterations; thirty short ones settle the figures.
+            : Job.Default.WithToolchain(toolchain).WithMinIterationCount(10).WithMaxIterationCount(30)
+                .WithIterationTime(TimeInterval.FromMilliseconds(150));
         var config = DefaultConfig.Instance.AddJob(job.AsDefault()).WithOptions(ConfigOptions.DisableOptimizationsValidator);
 
         // The short form leaves out the stage benchmark: the table below runs the same play once anyway.
