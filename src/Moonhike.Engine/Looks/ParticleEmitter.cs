@@ -68,7 +68,7 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Seconds into the current cycle.</summary>
     public float time => playTime;
 
-    public ReadOnlySpan<Particle> particles => buffer.AsSpan(0, Math.Min(count, buffer.Length));
+    public ReadOnlySpan<Particle> particles => buffer.AsSpan(0, count);
 
     /// <summary>Playing, or particles still alive.</summary>
     public bool IsAlive() => playing || count > 0;
@@ -325,6 +325,8 @@ public sealed class ParticleEmitter : Behaviour
     internal override void OnDetach()
     {
         World.current.looks.Remove(this);
+        // A destroyed emitter holds no particles, and one emitted into afterwards starts a buffer of its own.
         ReturnBuffer();
+        count = 0;
     }
 }
