@@ -34,6 +34,8 @@ public static class ItemBarBuilder
     public static readonly Color HeartColor = new(1f, 0.42f, 0.5f);
     public static readonly Color BombColor = new(1f, 0.62f, 0.25f);
     public static readonly Color ShieldColor = new(0.45f, 0.85f, 1f);
+    public static readonly Color LabelColor = Color.white;
+    public static readonly Color LabelBackingColor = new(0.04f, 0.05f, 0.11f, 0.88f);
     static readonly Color meterColor = new(0f, 0f, 0.04f, 0.62f);
 
     public static ItemManager Build(SceneObject player, MonGeneratorManager? director)
@@ -105,10 +107,17 @@ public static class ItemBarBuilder
         var count = UiFactory.Text("Count", badge.transform, "0", 46, UiFactory.buttonTextColor);
         count.fontStyle = FontStyle.Bold;
 
-        var key = UiFactory.Text("Key", image.transform, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 34, new Color(1f, 1f, 1f, 0.7f));
-        UiFactory.Place(key.Rect(), new Vector2(1f, 0f), new Vector2(-6f, -6f), new Vector2(44f, 44f));
-        var name = UiFactory.Text("Name", image.transform, Localization.Get(NameKeys[index]), 30, new Color(1f, 1f, 1f, 0.75f));
-        UiFactory.Place(name.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -44f), new Vector2(220f, 40f));
+        var keyPlate = backing("KeyBacking", image.transform, Sprites.circle);
+        UiFactory.Place(keyPlate.Rect(), new Vector2(1f, 0f), new Vector2(4f, 0f), new Vector2(60f, 60f));
+        var key = UiFactory.Text("Key", keyPlate.transform, (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 40, LabelColor);
+        key.fontStyle = FontStyle.Bold;
+        var namePlate = backing("NameBacking", image.transform, Sprites.panel);
+        UiFactory.Place(namePlate.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, -54f), new Vector2(200f, 52f));
+        var name = UiFactory.Text("Name", namePlate.transform, Localization.Get(NameKeys[index]), 38, LabelColor);
+        name.fontStyle = FontStyle.Bold;
+        name.bestFit = true;
+        name.minFontSize = 26;
+        UiFactory.Stretch(name.Rect(), 6f);
 
         var controller = image.gameObject.AddComponent<ItemController>();
         controller.itemIndex = index;
@@ -120,6 +129,16 @@ public static class ItemBarBuilder
         controller.itemAudio = sound(image.gameObject, useSound);
         press.onClick.AddListener(controller.UseItem);
         return controller;
+    }
+
+    /// <summary>A dark plate under a label: the map under the items can be any colour, bright green and teal included.</summary>
+    static UiImage backing(string name, Transform parent, Sprite sprite)
+    {
+        var plate = UiFactory.Image(name, parent, sprite, LabelBackingColor);
+        plate.raycastTarget = false;
+        plate.preserveAspect = false;
+        if (sprite.hasBorder) plate.type = UiImageType.Sliced;
+        return plate;
     }
 
     static SoundSource sound(SceneObject host, SoundClip? clip)
@@ -262,9 +281,14 @@ public static class ItemBarBuilder
         var glyph = UiFactory.Image("Icon", image.transform, Sprites.Icon(UiIcon.Plus), UiFactory.buttonTextColor);
         glyph.raycastTarget = false;
         UiFactory.Stretch(glyph.Rect(), 30f);
-        var label = UiFactory.Text("Label", image.transform, Localization.Get("Item_Free"), 32, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleRight);
-        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(-14f, 0f), new Vector2(300f, 50f));
-        label.rectTransform!.pivot = new Vector2(1f, 0.5f);
+        var plate = backing("LabelBacking", image.transform, Sprites.panel);
+        UiFactory.Place(plate.Rect(), new Vector2(0f, 0.5f), new Vector2(-12f, 0f), new Vector2(290f, 62f));
+        plate.rectTransform!.pivot = new Vector2(1f, 0.5f);
+        var label = UiFactory.Text("Label", plate.transform, Localization.Get("Item_Free"), 38, LabelColor);
+        label.fontStyle = FontStyle.Bold;
+        label.bestFit = true;
+        label.minFontSize = 26;
+        UiFactory.Stretch(label.Rect(), 10f);
         var control = image.gameObject.AddComponent<ItemRewardButton>();
         control.itemManager = manager;
         control.button = press;
