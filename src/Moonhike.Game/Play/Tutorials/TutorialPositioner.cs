@@ -15,6 +15,9 @@ public class TutorialPositioner : Behaviour
 
     public RectTransform? rectTransform;
 
+    /// <summary>Takes the target element's size on the screen too, when the target lies on a canvas scaled otherwise.</summary>
+    public bool matchTargetSize;
+
     protected override void OnEnable()
     {
         rectTransform = transform as RectTransform;
@@ -36,6 +39,14 @@ public class TutorialPositioner : Behaviour
         // Anchored at the parent's pivot, the anchored position is the point in the parent's own space.
         rectTransform.anchorMin = rectTransform.anchorMax = parent.pivot;
         rectTransform.anchoredPosition = local + offset;
+        if (matchTargetSize && targetTransform is RectTransform target)
+        {
+            var r = target.GetScreenRect();
+            if (parent.ScreenToLocal(new Vector2(r.xMin, r.yMin), out var a) && parent.ScreenToLocal(new Vector2(r.xMax, r.yMax), out var b))
+            {
+                rectTransform.sizeDelta = new Vector2(MathF.Abs(b.x - a.x), MathF.Abs(b.y - a.y));
+            }
+        }
     }
 
     private bool targetScreenPoint(out Vector2 screen)

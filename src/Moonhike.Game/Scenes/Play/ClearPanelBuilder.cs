@@ -34,6 +34,8 @@ public static class ClearPanelBuilder
     static readonly Color alarmColor = new(0.95f, 0.3f, 0.35f, 1f);
     static readonly Color softWhite = new(1f, 1f, 1f, 0.75f);
 
+    public const string ClearHintSlotName = "ClearHintSlot";
+
     const float RowHeight = 112f;
     const float RowStep = 124f;
 
@@ -81,6 +83,10 @@ public static class ClearPanelBuilder
         LocalizedText.Bind(playOn.GetComponentInChildren<UiText>()!, "Clear_PlayOn");
         UiMotions.AnimateButton(playOn);
         UiFactory.Place(playOn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
+
+        // Free room between the last stat row and the play-on button, where the first play's clear-panel hints sit
+        // without covering anything of the panel.
+        UiFactory.Place(UiFactory.Element(ClearHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(920f, 126f));
 
         PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
         connectOrb(orb, crystalTxt, bonus, upgrader);

@@ -69,7 +69,8 @@ public static class PlaySceneBuilder
         startMusic(modes.bgmSource, hud.settings);
         var upgrades = clear.statUpgrader;
         Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
-            upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject);
+            upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject,
+            clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
         Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null);
     }
 

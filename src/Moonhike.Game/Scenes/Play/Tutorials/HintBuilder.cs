@@ -13,7 +13,8 @@ namespace Moonhike.Game.Scenes.Play.Tutorials;
 public static class HintBuilder
 {
     static readonly Color ringColor = new(1f, 0.85f, 0.35f, 0.95f);
-    static readonly Color boxColor = new(0.1f, 0.08f, 0.22f, 0.92f);
+    // Opaque: a hint lies over panels, and their texts must not read through it.
+    static readonly Color boxColor = new(0.1f, 0.08f, 0.22f, 1f);
 
     // Arrows pointing down, up, left and right, painted rather than turned so they stay crisp.
     static readonly Lazy<Sprite>[] arrowPictures =
@@ -40,9 +41,11 @@ public static class HintBuilder
     /// <summary>
     /// A hidden hint under <paramref name="root"/> (a screen-covering canvas). <paramref name="boxOffset"/> is where the
     /// box's centre sits from the target, in canvas units; the arrow sits between them, pointing at the target.
+    /// With <paramref name="boxSlot"/> the box sits on that element instead (a free place the panel keeps for it) and
+    /// no arrow is drawn, as one would lie over the controls between the box and its target.
     /// </summary>
     public static SceneObject Build(Transform root, string name, string textKey, Transform? target, Vector2 boxOffset,
-        float ringSize = 200f, bool tapToGoOn = false, Vector2? boxSize = null)
+        float ringSize = 200f, bool tapToGoOn = false, Vector2? boxSize = null, Transform? boxSlot = null, int textSize = 46)
     {
         var hint = UiFactory.Element(name, root);
         hint.sizeDelta = Vector2.zero;
@@ -59,7 +62,7 @@ public static class HintBuilder
         }
 
         var size = boxSize ?? new Vector2(640f, tapToGoOn ? 250f : 190f);
-        if (boxOffset.sqrMagnitude > 1f)
+        if (boxSlot == null && boxOffset.sqrMagnitude > 1f)
         {
             // Just outside the ring, pointing at the target.
             var dir = boxOffset.normalized;
@@ -74,15 +77,36 @@ public static class HintBuilder
         box.raycastTarget = false;
         UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), boxOffset, size);
         box.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
-        box.gameObject.AddComponent<KeepInsideScreen>();
-        var text = UiFactory.Text("HintText", box.transform, Localization.Get(textKey), 46, Color.white);
+        if (boxSlot != null)
+        {
+            var onSlot = box.gameObject.AddComponent<TutorialPositioner>();
+            onSlot.targetTransform = boxSlot;
+            onSlot.matchTargetSize = true;
+        }
+        else
+        {
+            box.gameObject.AddComponent<KeepInsideScreen>();
+        }
+        var text = UiFactory.Text("HintText", box.transform, Localization.Get(textKey), textSize, Color.white);
         text.fontStyle = FontStyle.Bold;
+        text.bestFit = true;
+        text.minFontSize = textSize * 2 / 3;
         UiFactory.Stretch(text.Rect(), 24f);
+        // A box in a panel's slot is low: thinner margins leave its text room.
+        float pad = boxSlot != null ? 6f : 24f;
+        text.rectTransform!.offsetMax = new Vector2(-24f, -pad);
         if (tapToGoOn)
         {
-            text.rectTransform!.offsetMin = new Vector2(24f, 70f);
-            var tap = UiFactory.Text("HintTap", box.transform, Localization.Get("Tuto_TapToGoOn"), 34, UiFactory.goldColor);
-            UiFactory.Place(tap.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(size.x - 40f, 50f));
+            int tapSize = textSize * 34 / 46;
+            float tapHeight = tapSize + 16f;
+            float tapBottom = boxSlot != null ? 4f : 16f;
+            text.rectTransform.offsetMin = new Vector2(24f, tapBottom + 4f + tapHeight);
+            var tap = UiFactory.Text("HintTap", box.transform, Localization.Get("Tuto_TapToGoOn"), tapSize, UiFactory.goldColor);
+            UiFactory.Place(tap.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, tapBottom), new Vector2(size.x - 40f, tapHeight));
+            // Across the box, whatever size it takes.
+            tap.rectTransform!.anchorMin = Vector2.zero;
+            tap.rectTransform.anchorMax = new Vector2(1f, 0f);
+            tap.rectTransform.sizeDelta = new Vector2(-40f, tapHeight);
         }
         hint.gameObject.SetActive(false);
         return hint.gameObject;

@@ -13,7 +13,9 @@ public static class TutorialSceneBuilder
     /// <param name="crystals">The crystals earned on the clear panel.</param>
     /// <param name="upgradeButton">The first stat's buy button on the clear panel.</param>
     /// <param name="upgrades">The clear panel's stat upgrades.</param>
-    public static TutorialController Build(Transform? stick, Transform? orb, Transform crystals, Transform? upgradeButton, SceneObject upgrades)
+    /// <param name="clearHintSlot">The free place on the clear panel for its hints' boxes.</param>
+    public static TutorialController Build(Transform? stick, Transform? orb, Transform crystals, Transform? upgradeButton, SceneObject upgrades,
+        Transform? clearHintSlot = null)
     {
         var canvas = UiFactory.Canvas(CanvasName, sortingOrder: 25);
         var root = canvas.transform;
@@ -22,8 +24,10 @@ public static class TutorialSceneBuilder
         var tutorial = holder.AddComponent<TutorialController>();
         tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 430f), ringSize: 380f);
         tutorial.tutorial2 = HintBuilder.Build(root, "Tutorial2", "Tuto_Deliver", orb, new Vector2(0f, 420f), ringSize: 0f);
-        tutorial.tutorial3 = HintBuilder.Build(root, "Tutorial3", "Tuto_Crystals", crystals, new Vector2(0f, -300f), ringSize: 260f, tapToGoOn: true);
-        tutorial.tutorial4 = HintBuilder.Build(root, "Tutorial4", "Tuto_Upgrade", upgradeButton, new Vector2(-300f, 300f), ringSize: 150f, tapToGoOn: true);
+        tutorial.tutorial3 = HintBuilder.Build(root, "Tutorial3", "Tuto_Crystals", crystals, new Vector2(0f, -300f), ringSize: 260f, tapToGoOn: true,
+            boxSize: (clearHintSlot as RectTransform)?.sizeDelta, boxSlot: clearHintSlot, textSize: clearHintSlot != null ? 40 : 46);
+        tutorial.tutorial4 = HintBuilder.Build(root, "Tutorial4", "Tuto_Upgrade", upgradeButton, new Vector2(-300f, 300f), ringSize: 150f, tapToGoOn: true,
+            boxSize: (clearHintSlot as RectTransform)?.sizeDelta, boxSlot: clearHintSlot, textSize: clearHintSlot != null ? 40 : 46);
         tutorial.upgradePopup = upgrades;
         return tutorial;
     }
