@@ -3,13 +3,14 @@ using Moonhike.Engine;
 namespace Moonhike.Game.UI;
 
 /// <summary>
-/// While one of the play's panels (pause, game over, clear) shows, it owns the screen: the play's top bar, counters,
-/// items, hints and stick behind it are hidden and deaf, so nothing reads through the panel or lies over it.
+/// While one of a scene's panels shows (the play's pause, game over and clear, the lobby's upgrades and vehicles), it
+/// owns the screen: the layers behind it (the play's top bar, counters, items, hints and stick; the lobby's title,
+/// stage box and buttons) are hidden and deaf, so nothing reads through the panel or lies over it.
 /// </summary>
 public sealed class ScreenOwningPanels : Behaviour
 {
     public List<SceneObject> panels = [];
-    /// <summary>Screen layers hidden behind a panel, by the names of their canvas objects.</summary>
+    /// <summary>Screen layers (or single elements of a layer the panel shares) hidden behind a panel, by object name.</summary>
     public List<string> hiddenLayers = [];
 
     readonly List<CanvasGroup> groups = [];

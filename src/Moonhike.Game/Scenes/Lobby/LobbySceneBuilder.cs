@@ -62,6 +62,13 @@ public static class LobbySceneBuilder
         var (vehiclePanel, _) = LobbyPanelsBuilder.BuildVehiclePanel(hud.root, menu, vehicles, unlockPopup, hud.crystalUI, rewarder);
         var rewardPopup = LobbyPopupsBuilder.BuildRewardPopup(popups, menu);
         menu.settingsNotice = LobbyPopupsBuilder.BuildSettingsNotice(hud.root, menu);
+        // The panels share the lobby's layer, so what lies behind them is hidden piece by piece; the top bar stays
+        // beside them, showing the balance the vehicles are bought with.
+        new SceneObject("ScreenOwningPanels").AddComponent(new Moonhike.Game.UI.ScreenOwningPanels
+        {
+            panels = [upgradePanel, vehiclePanel],
+            hiddenLayers = ["Logo", "StageSelect", "StartButton", "UpgradesButton", "VehiclesButton"],
+        });
 
         // On the departure Tavlo stops whatever spin it was in and turns back to face the way out.
         var start = hud.root.FindDeep("StartButton")!.GetComponent<UiButton>()!;
