@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.UI;
 
@@ -14,6 +15,7 @@ public sealed class ScreenOwningPanels : Behaviour
     public List<string> hiddenLayers = [];
 
     readonly List<CanvasGroup> groups = [];
+    readonly List<PopupAnimator?> animators = [];
     bool found, owned;
 
     public bool isOwned => owned;
@@ -22,8 +24,10 @@ public sealed class ScreenOwningPanels : Behaviour
     {
         if (!found) find();
         bool now = false;
+        // A panel playing its closing animation has already let go: the play resumed with the tap, so the layers
+        // behind it come back with it rather than when the animation ends.
         for (int i = 0; i < panels.Count; i++)
-            if (panels[i] != null && !panels[i].isDestroyed && panels[i].activeInHierarchy) now = true;
+            if (panels[i] != null && !panels[i].isDestroyed && panels[i].activeInHierarchy && animators[i]?.isClosing != true) now = true;
         if (now == owned) return;
         owned = now;
         foreach (var g in groups)
@@ -38,6 +42,7 @@ public sealed class ScreenOwningPanels : Behaviour
     void find()
     {
         found = true;
+        foreach (var panel in panels) animators.Add(panel?.GetComponent<PopupAnimator>());
         foreach (var name in hiddenLayers)
         {
             // A group of its own, so whatever the layer does with its own groups stays as it was.

@@ -85,6 +85,32 @@ public class PanelLayoutTests
         Assert.True(layerAlpha(hud) > 0.99f, "the top bar stays hidden after the panel closed");
     }
 
+    [Fact]
+    public void Resuming_brings_the_play_layers_back_with_the_tap_not_after_the_panel_animation()
+    {
+        using var fx = new GameFixture();
+        OtherFunctions.rndSeed = 0;
+        Rnd.InitState(1);
+        GameScenes.Register(fx.Host.world);
+        var gm = AppBootstrap.CreateManagers();
+        AppBootstrap.ChooseStage(gm, 3);
+        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        fx.Host.RunSeconds(2f);
+        var back = Component.FindObjectOfType<PlayBackKey>()!;
+        var layers = new[] { PlayHudBuilder.HudCanvasName, "ItemCanvas" }.Select(n => SceneObject.Find(n)!).ToList();
+
+        back.OnBackKey();
+        fx.Host.RunSeconds(1f);
+        Assert.All(layers, l => Assert.True(layerAlpha(l) < 0.01f, $"{l.name} shows through the pause panel"));
+
+        back.ClosePause();
+        fx.Host.RunFrames(2);
+        Assert.True(back.pausePanel!.activeSelf, "the pause panel's closing animation is part of this case");
+        Assert.All(layers, l => Assert.True(layerAlpha(l) > 0.99f, $"{l.name} is still hidden after the resume"));
+        var item = SceneObject.Find("ItemButton0")!.GetComponent<UiButton>()!;
+        Assert.True(fx.Host.world.ui.IsReachable(item), "the items take no presses after the resume");
+    }
+
     static float layerAlpha(SceneObject layer)
     {
         float a = 1f;

@@ -4,7 +4,10 @@ using Moonhike.Game.Util;
 
 namespace Moonhike.Game.UI.Widgets;
 
-/// <summary>Plays a pop-up's appear animation when it is shown, and its disappear animation before it hides.</summary>
+/// <summary>
+/// Plays a pop-up's appear animation when it is shown, and its disappear animation before it hides. A closing pop-up
+/// has let go already: presses go through it to what it uncovers.
+/// </summary>
 public class PopupAnimator : Behaviour, IPopdownPanel
 {
     public const string AppearBool = "isappear";
@@ -15,6 +18,8 @@ public class PopupAnimator : Behaviour, IPopdownPanel
     public Animator? animator;
 
     SequenceHandle? closing;
+    // Lets presses through while the pop-up closes: what it uncovers works at once.
+    CanvasGroup? closingGroup;
 
     /// <summary>Its disappear animation is running.</summary>
     public bool isClosing => closing != null;
@@ -22,6 +27,7 @@ public class PopupAnimator : Behaviour, IPopdownPanel
     protected override void OnEnable()
     {
         closing = null;
+        if (closingGroup != null) closingGroup.blocksRaycasts = true;
         animator ??= GetComponent<Animator>();
         animator?.SetBool(AppearBool, true);
     }
@@ -30,6 +36,10 @@ public class PopupAnimator : Behaviour, IPopdownPanel
     {
         if (!gameObject.activeInHierarchy || closing != null) return;
         animator?.SetBool(AppearBool, false);
+        closingGroup ??= gameObject.AddComponent<CanvasGroup>();
+        closingGroup.blocksRaycasts = false;
+        // Off the pop-up stack too, so its blocker stops swallowing taps and Esc no longer reaches it.
+        if (GetComponent<PopupComponent>() is { } entry) PopupComponent.PopupManager?.PopComponent(entry);
         if (audioSource != null && popDownClip != null) audioSource.PlayOneShot(popDownClip);
         // The real clock: pop-ups close while the game is paused too.
         closing = this.DelayedCallRealTime(() =>
