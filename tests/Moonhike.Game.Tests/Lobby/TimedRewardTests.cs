@@ -61,7 +61,8 @@ public class TimedRewardTests
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         var popup = lobby.Find<RewardActivator>();
         Assert.InRange(popup.shownIdx, 1, 3);
-        Assert.False(SceneObject.Find("RewardAmount")?.activeInHierarchy ?? false);
+        // The pop-up says what was granted, as the crystal reward shows its amount.
+        Assert.Equal("+1 " + new[] { "Heart", "Bomb", "Shield" }[popup.shownIdx - 1], lobby.Text("RewardAmount"));
 
         // The handler refuses while the cool-down runs, but the service has already counted the claim.
         lobby.Find<RewardButtonBehaviour>().CallRewardAd();
@@ -69,6 +70,34 @@ public class TimedRewardTests
         lobby.Host.RunFrame();
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         Assert.Equal(3, lobby.Ads.AdDataInUse().AdCount);
+    }
+
+    [Theory]
+    [InlineData("en", "+1 ", "")]
+    [InlineData("ko", "", " +1")]
+    public void The_reward_popup_names_the_item_in_the_players_language_and_the_crystal_amount_after_it(string locale, string before, string after)
+    {
+        var previous = Moonhike.Game.Platform.Localization.locale;
+        Moonhike.Game.Platform.Localization.locale = locale;
+        try
+        {
+            using var lobby = new LobbyRig();
+            lobby.Press("ItemRewardButton");
+            lobby.Host.RunFrame();
+            var popup = lobby.Find<RewardActivator>();
+            var keys = new[] { "Item_Heart", "Item_Bomb", "Item_Immune" };
+            Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
+
+            // The crystal reward after an item still shows its own amount.
+            lobby.Press("CrystalRewardButton");
+            lobby.Host.RunFrame();
+            Assert.Equal(0, popup.shownIdx);
+            Assert.Equal("+" + TitleAdRewarder.CrystalRewardSTATIC, lobby.Text("RewardAmount"));
+        }
+        finally
+        {
+            Moonhike.Game.Platform.Localization.locale = previous;
+        }
     }
 
     [Fact]

@@ -17,10 +17,12 @@ public static class LobbyPopupsBuilder
         var activator = panel.AddComponent<RewardActivator>();
         activator.rewardSprites.Add(LobbyPictures.Crystals);
         activator.rewardColors.Add(Color.white);
+        activator.rewardNameKeys.Add("");
         for (var i = 0; i < TitleAdRewarder.ItemKindsSTATIC; i++)
         {
             activator.rewardSprites.Add(LobbyPictures.Item(i));
             activator.rewardColors.Add(Color.white);
+            activator.rewardNameKeys.Add(Moonhike.Game.Play.Items.ItemRewardPopup.RewardNameKeys[i + 1]);
         }
         activator.image1 = picture;
         activator.image2 = glow;
@@ -28,6 +30,7 @@ public static class LobbyPopupsBuilder
         amount.fontStyle = FontStyle.Bold;
         UiFactory.Place(amount.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(700f, 110f));
         activator.crystalTxt = amount.gameObject;
+        activator.amountText = amount;
         activator.anim = PopAnimator(panel, box);
         activator.audioSource = Sound(panel, LobbySounds.Reward);
         return activator;
