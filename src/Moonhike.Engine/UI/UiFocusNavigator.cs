@@ -3,8 +3,8 @@ namespace Moonhike.Engine;
 /// <summary>
 /// Keyboard and controller use of the screen layer. Tab (Shift+Tab back) shows a focus on the controls the pointer
 /// could reach now, so a panel over the screen takes the focus from what it covers; once the focus shows, the arrows
-/// move it to the nearest control that way (the d-pad shows it at once), Enter presses, and on a slider left and
-/// right change the value. A press of the pointer hides the focus again.
+/// move it to the nearest control that way (left and right within the row; the d-pad shows it at once), Enter presses,
+/// and on a slider left and right change the value. A press of the pointer hides the focus again.
 /// </summary>
 internal sealed class UiFocusNavigator
 {
@@ -12,12 +12,18 @@ internal sealed class UiFocusNavigator
     {
         public readonly UiSelectable control;
         public readonly Vector2 centre;
+        // Its vertical extent on the screen, to tell which controls share its row.
+        public readonly float bottom, top;
 
-        public Candidate(UiSelectable control, Vector2 centre)
+        public Candidate(UiSelectable control, Vector2 centre, float bottom, float top)
         {
             this.control = control;
             this.centre = centre;
+            this.bottom = bottom;
+            this.top = top;
         }
+
+        public bool SharesRowWith(in Candidate other) => MathF.Min(top, other.top) > MathF.Max(bottom, other.bottom);
     }
 
     readonly List<Candidate> candidates = new();
@@ -120,15 +126,20 @@ internal sealed class UiFocusNavigator
         slider.value += sign * step;
     }
 
-    /// <summary>The nearest control whose centre lies that way; sideways distance counts double.</summary>
+    /// <summary>
+    /// The nearest control whose centre lies that way; sideways distance counts double. Left and right stay in the
+    /// row: at its end the focus stays rather than jumping to a control far up or down the screen.
+    /// </summary>
     int Nearest(int from, Vector2 dir)
     {
         var origin = candidates[from].centre;
+        bool sideways = dir.y == 0f;
         int best = -1;
         float bestScore = float.MaxValue;
         for (int i = 0; i < candidates.Count; i++)
         {
             if (i == from) continue;
+            if (sideways && !candidates[i].SharesRowWith(candidates[from])) continue;
             var d = candidates[i].centre - origin;
             float along = d.x * dir.x + d.y * dir.y;
             if (along <= 0.5f) continue;
@@ -163,7 +174,9 @@ internal sealed class UiFocusNavigator
             var control = item.graphic.tintedBy ?? item.graphic.GetComponent<UiSelectable>();
             if (control == null || control.destroyed || !control.IsInteractable() || IndexOf(control) >= 0) continue;
             if (!ui.HitsWithin(item, control)) continue;
-            candidates.Add(new Candidate(control, UiSystem.CentreOf(item)));
+            var r = item.rect;
+            float y0 = item.matrix.Apply(new Vector2(r.xMin, r.yMin)).y, y1 = item.matrix.Apply(new Vector2(r.xMin, r.yMax)).y;
+            candidates.Add(new Candidate(control, UiSystem.CentreOf(item), MathF.Min(y0, y1), MathF.Max(y0, y1)));
         }
         candidates.Sort(static (a, b) =>
         {

@@ -86,6 +86,30 @@ public class FocusNavigationTests
         Assert.Empty(m.pressed);
     }
 
+    [Theory]
+    // A row of two arrows over a wider row that reaches further out on each side (a stage choice above its tabs).
+    [InlineData("ArrowLeft", KeyCode.LeftArrow, "ArrowLeft")]
+    [InlineData("ArrowRight", KeyCode.RightArrow, "ArrowRight")]
+    [InlineData("ArrowLeft", KeyCode.RightArrow, "ArrowRight")]
+    [InlineData("TabLeft", KeyCode.LeftArrow, "TabLeft")]
+    [InlineData("TabLeft", KeyCode.RightArrow, "TabRight")]
+    [InlineData("ArrowLeft", KeyCode.DownArrow, "TabLeft")]
+    public void Left_and_right_stay_in_the_row_and_stop_at_its_end(string from, KeyCode key, string expected)
+    {
+        var m = new Menu();
+        foreach (var b in new[] { m.left, m.middle, m.right, m.below }) b.gameObject.SetActive(false);
+        m.Place("ArrowLeft", -150, 200);
+        m.Place("ArrowRight", 150, 200);
+        m.Place("TabLeft", -420, -150);
+        m.Place("TabRight", 420, -150);
+        m.Key(KeyCode.Tab);
+        for (int i = 0; i < 4 && m.focused != from; i++) m.Key(KeyCode.Tab);
+        Assert.Equal(from, m.focused);
+
+        m.Key(key);
+        Assert.Equal(expected, m.focused);
+    }
+
     [Fact]
     public void A_panel_over_the_menu_takes_the_focus_and_gives_it_back_when_it_closes()
     {
