@@ -89,7 +89,7 @@ public static class PlayHudBuilder
         popups.defaultAction.AddListener(back.OnBackKey);
         blocker.gameObject.SetActive(false);
 
-        var settings = SettingsPanelBuilder.Build(music, SceneMaskBuilder.Build());
+        var settings = SettingsPanelBuilder.Build(music, SceneMaskBuilder.Build(), endsPlay: true);
         var pausePanel = BuildPausePanel(popupRoot, back, scene, settings, click, sounds);
         back.pausePanel = pausePanel;
 

@@ -33,10 +33,13 @@ public static class SettingsPanelBuilder
 
     const float RowWidth = 880f;
 
+    public const string PrologueAskName = "PrologueAsk";
+
     /// <param name="music">The scene's music, faded out before the prologue replay.</param>
     /// <param name="sceneMask">The scene's mask, closed over the screen before the prologue replay.</param>
     /// <param name="credits">The lobby character's credit mode, if the scene has one.</param>
-    public static SettingsScreens Build(SoundSource? music, Animator? sceneMask, ICreditModeTarget? credits = null)
+    /// <param name="endsPlay">Opened over a play: the prologue replay would end it, so the player is asked first.</param>
+    public static SettingsScreens Build(SoundSource? music, Animator? sceneMask, ICreditModeTarget? credits = null, bool endsPlay = false)
     {
         var canvas = UiFactory.Canvas("SettingsCanvas", sortingOrder: SortingOrder);
         canvas.gameObject.AddComponent<CanvasScalerSetter>();
@@ -99,7 +102,9 @@ public static class SettingsPanelBuilder
             () => SettingManager.Instance?.settingData.waitVStickImgOn ?? true);
 
         var functions = controllers.AddComponent(new OtherSettingFunctions { sceneMask = sceneMask, bgmFadeOut = music });
-        var prologue = wideButton(box, -1500f, "Settings_Prologue", "PrologueButton", click, functions.SeePrologue);
+        var prologueAsk = endsPlay ? buildPrologueAsk(canvas.transform, functions, click, sounds) : null;
+        var prologue = wideButton(box, -1500f, "Settings_Prologue", "PrologueButton", click,
+            prologueAsk != null ? () => prologueAsk.SetActive(true) : functions.SeePrologue);
         UiBinding.Add(prologue, () => prologue.interactable = OtherSettingFunctions.canReplayPrologue);
 
         var creditsPanel = buildCredits(canvas.transform, credits, click, sounds);
@@ -219,6 +224,38 @@ public static class SettingsPanelBuilder
         LocalizedText.Bind(button.GetComponentInChildren<UiText>()!, labelKey);
         UiMotions.AnimateButton(button, click);
         return button;
+    }
+
+    /// <summary>Asks before the prologue replay ends the play under the settings: watch it, or stay in the play.</summary>
+    static SceneObject buildPrologueAsk(Transform canvasRoot, OtherSettingFunctions functions, SoundSource click, SoundSource sounds)
+    {
+        var root = UiFactory.Image(PrologueAskName, canvasRoot, null, new Color(0.02f, 0.02f, 0.08f, 0.75f));
+        UiFactory.Stretch(root.Rect());
+        // Opaque: the settings' rows must not read through the question.
+        var box = UiFactory.Panel("PrologueAskBox", root.transform, boxColor with { a = 1f }).transform;
+        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 560f));
+        UiMotions.MakePopup(root.gameObject, box, null, sounds);
+        var anim = root.GetComponent<PopupAnimator>()!;
+        root.GetComponent<PopupComponent>()!.closeAction.AddListener(anim.PopdownUI);
+
+        var question = UiFactory.Text("PrologueAskText", box, "", 50, Color.white);
+        question.fontStyle = FontStyle.Bold;
+        LocalizedText.Bind(question, "Settings_PrologueAsk");
+        UiFactory.Place(question.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(760f, 240f));
+        var stay = UiFactory.Button("PrologueAskCancel", box, "", anim.PopdownUI, 48);
+        LocalizedText.Bind(stay.GetComponentInChildren<UiText>()!, "Play_Cancel");
+        UiFactory.Place(stay.Rect(), new Vector2(0f, 0f), new Vector2(50f, 60f), new Vector2(360f, 130f));
+        UiMotions.AnimateButton(stay, click);
+        var watch = UiFactory.Button("PrologueAskConfirm", box, "", () =>
+        {
+            anim.PopdownUI();
+            functions.SeePrologue();
+        }, 48);
+        LocalizedText.Bind(watch.GetComponentInChildren<UiText>()!, "Settings_PrologueWatch");
+        UiFactory.Place(watch.Rect(), new Vector2(1f, 0f), new Vector2(-50f, 60f), new Vector2(360f, 130f));
+        UiMotions.AnimateButton(watch, click);
+        root.gameObject.SetActive(false);
+        return root.gameObject;
     }
 
     static SceneObject buildCredits(Transform canvasRoot, ICreditModeTarget? credits, SoundSource click, SoundSource sounds)
