@@ -37,10 +37,7 @@ public class ClearPanelHintTests
             Rnd.InitState(1);
             fx.Host.world.screen.width = width;
             fx.Host.world.screen.height = height;
-            GameScenes.Register(fx.Host.world);
-            var gm = AppBootstrap.CreateManagers();
-            AppBootstrap.ChooseStage(gm, 3);
-            fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+            var gm = fx.StartPlay(3);
             fx.Host.RunSeconds(2f);
 
             var panel = PlaySystemRefStorage.playProcessController!.clearObj!;

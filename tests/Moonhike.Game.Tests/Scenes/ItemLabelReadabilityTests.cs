@@ -29,10 +29,7 @@ public class ItemLabelReadabilityTests
             Rnd.InitState(1);
             fx.Host.world.screen.width = width;
             fx.Host.world.screen.height = height;
-            GameScenes.Register(fx.Host.world);
-            var gm = AppBootstrap.CreateManagers();
-            AppBootstrap.ChooseStage(gm, 3);
-            fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+            var gm = fx.StartPlay(3);
             fx.Host.RunSeconds(2f);
 
             var canvas = SceneObject.Find("ItemCanvas")!;

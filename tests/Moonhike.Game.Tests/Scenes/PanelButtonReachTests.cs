@@ -24,14 +24,9 @@ public class PanelButtonReachTests
     public void An_open_panels_buttons_can_be_pressed(string panelName, string buttonName)
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
         fx.Host.world.screen.width = 432;
         fx.Host.world.screen.height = 960;
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(3f);
 
         var hub = PlaySystemRefStorage.playProcessController!;

@@ -37,10 +37,7 @@ public class PanelLayoutTests
         Rnd.InitState(1);
         fx.Host.world.screen.width = width;
         fx.Host.world.screen.height = height;
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(3f);
 
         var hud = SceneObject.Find(PlayHudBuilder.HudCanvasName)!;
@@ -89,12 +86,7 @@ public class PanelLayoutTests
     public void Resuming_brings_the_play_layers_back_with_the_tap_not_after_the_panel_animation()
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(2f);
         var back = Component.FindObjectOfType<PlayBackKey>()!;
         var layers = new[] { PlayHudBuilder.HudCanvasName, "ItemCanvas" }.Select(n => SceneObject.Find(n)!).ToList();

@@ -16,12 +16,7 @@ public class PlaySceneAutoplayTests
     {
         var fx = new GameFixture();
         // The same draws whatever ran before.
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, stage);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(stage);
         return (fx, gm);
     }
 

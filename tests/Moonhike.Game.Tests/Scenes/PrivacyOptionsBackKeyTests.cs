@@ -15,12 +15,7 @@ public class PrivacyOptionsBackKeyTests
     public void Esc_closes_the_privacy_options_unchanged_and_leaves_the_panel_under_them_open()
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(3f);
         var pause = Component.FindObjectOfType<PlayBackKey>()!.pausePanel!;
         pause.SetActive(true);

@@ -21,12 +21,7 @@ public class RewardToastTests
     public void The_reward_pop_up_gives_way_to_a_panel_opened_after_it_and_not_to_one_already_open(bool panelFirst)
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(3f);
 
         var toast = Component.FindObjectOfType<ItemRewardPopup>()!;

@@ -13,10 +13,7 @@ public class WindowFocusTests : IDisposable
 
     public WindowFocusTests()
     {
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 1);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(1);
         fx.Host.RunSeconds(3f);
     }
 

@@ -1,7 +1,10 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Services.Consent;
+using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Support;
 
@@ -31,6 +34,21 @@ public sealed class GameFixture : IDisposable
         CloudSaveManager.Reset();
         StartupFindings.Reset();
         GDPRDetail.Reset();
+    }
+
+    /// <summary>
+    /// The real game's scenes and app-wide managers, then the real play scene of <paramref name="stage"/>, from the
+    /// same draws whatever ran before. The play's objects are made; its first frame has not run yet.
+    /// </summary>
+    public GameManager StartPlay(int stage)
+    {
+        OtherFunctions.rndSeed = 0;
+        Rnd.InitState(1);
+        GameScenes.Register(Host.world);
+        var gm = AppBootstrap.CreateManagers();
+        AppBootstrap.ChooseStage(gm, stage);
+        Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        return gm;
     }
 
     /// <summary>A new object holding one component of type T, woken at once.</summary>

@@ -16,12 +16,7 @@ public class PlayBackKeyTests : IDisposable
 
     public PlayBackKeyTests()
     {
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 1);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(1);
         fx.Host.RunSeconds(0.5f);
     }
 

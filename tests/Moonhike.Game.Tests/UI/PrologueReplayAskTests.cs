@@ -25,12 +25,7 @@ public class PrologueReplayAskTests
         try
         {
             using var fx = new GameFixture();
-            OtherFunctions.rndSeed = 0;
-            Rnd.InitState(1);
-            GameScenes.Register(fx.Host.world);
-            var gm = AppBootstrap.CreateManagers();
-            AppBootstrap.ChooseStage(gm, 3);
-            fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+            var gm = fx.StartPlay(3);
             fx.Host.RunSeconds(2f);
             // After the scenes are up, which install the real request.
             OtherSettingFunctions.prologueRequest = () => asked++;

@@ -17,12 +17,7 @@ public class SteeringHidesFocusTests
     public void Riding_with_the_arrows_hides_a_shown_focus_but_the_pause_panel_keeps_it(bool paused)
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        GameScenes.Register(fx.Host.world);
-        var gm = AppBootstrap.CreateManagers();
-        AppBootstrap.ChooseStage(gm, 3);
-        fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        var gm = fx.StartPlay(3);
         fx.Host.RunSeconds(3f);
         if (paused)
         {
