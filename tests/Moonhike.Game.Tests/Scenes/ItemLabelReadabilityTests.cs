@@ -25,11 +25,7 @@ public class ItemLabelReadabilityTests
         try
         {
             using var fx = new GameFixture();
-            OtherFunctions.rndSeed = 0;
-            Rnd.InitState(1);
-            fx.Host.world.screen.width = width;
-            fx.Host.world.screen.height = height;
-            var gm = fx.StartPlay(3);
+            var gm = fx.StartPlay(3, width, height);
             fx.Host.RunSeconds(2f);
 
             var canvas = SceneObject.Find("ItemCanvas")!;

@@ -24,9 +24,7 @@ public class PanelButtonReachTests
     public void An_open_panels_buttons_can_be_pressed(string panelName, string buttonName)
     {
         using var fx = new GameFixture();
-        fx.Host.world.screen.width = 432;
-        fx.Host.world.screen.height = 960;
-        var gm = fx.StartPlay(3);
+        var gm = fx.StartPlay(3, 432, 960);
         fx.Host.RunSeconds(3f);
 
         var hub = PlaySystemRefStorage.playProcessController!;

@@ -33,11 +33,7 @@ public class PanelLayoutTests
     public void A_panel_owns_the_screen_and_its_texts_neither_overlap_nor_leave_it(string panelName, int width, int height)
     {
         using var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
-        Rnd.InitState(1);
-        fx.Host.world.screen.width = width;
-        fx.Host.world.screen.height = height;
-        var gm = fx.StartPlay(3);
+        var gm = fx.StartPlay(3, width, height);
         fx.Host.RunSeconds(3f);
 
         var hud = SceneObject.Find(PlayHudBuilder.HudCanvasName)!;

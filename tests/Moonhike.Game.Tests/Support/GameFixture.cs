@@ -38,10 +38,13 @@ public sealed class GameFixture : IDisposable
 
     /// <summary>
     /// The real game's scenes and app-wide managers, then the real play scene of <paramref name="stage"/>, from the
-    /// same draws whatever ran before. The play's objects are made; its first frame has not run yet.
+    /// same draws whatever ran before, on a screen of the given size (the window's opening size unless told).
+    /// The play's objects are made; its first frame has not run yet.
     /// </summary>
-    public GameManager StartPlay(int stage)
+    public GameManager StartPlay(int stage, int screenWidth = 432, int screenHeight = 960)
     {
+        Host.world.screen.width = screenWidth;
+        Host.world.screen.height = screenHeight;
         OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
         GameScenes.Register(Host.world);
