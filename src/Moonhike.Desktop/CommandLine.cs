@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--gallery [--gallery-objects N]] " +
-        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE]";
+        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -43,11 +43,12 @@ public static class CommandLine
         var writeIcon = new Option<string?>("--write-icon") { Description = "Write the app's icon as a PNG to FILE and exit (packaging)." };
         var cloudDir = new Option<string?>("--cloud-dir") { Description = "The cloud save folder (default: <data dir>/CloudSaves); any synced folder will do." };
         var versionUrl = new Option<string?>("--version-url") { Description = "The page the version check reads (http or https)." };
+        var freshBuilds = new Option<bool>("--fresh-builds") { Description = "Developer tool: build every monster, shard and effect afresh instead of reusing destroyed ones." };
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, gallery, galleryObjects,
-            writeIcon, cloudDir, versionUrl,
+            writeIcon, cloudDir, versionUrl, freshBuilds,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
         foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
@@ -96,6 +97,7 @@ public static class CommandLine
             WriteIconPath = parsed.GetValue(writeIcon),
             CloudDir = parsed.GetValue(cloudDir),
             VersionUrl = parsed.GetValue(versionUrl),
+            FreshBuilds = parsed.GetValue(freshBuilds),
         }, null, false);
     }
 }

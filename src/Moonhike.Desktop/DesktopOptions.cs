@@ -14,6 +14,8 @@ public sealed record DesktopOptions
     public bool RideOnlyAutoplay { get; init; }
     public float? Seconds { get; init; }
     public int? Seed { get; init; }
+    /// <summary>Reusable templates are built afresh each time (to compare a play with and without reuse).</summary>
+    public bool FreshBuilds { get; init; }
     public string? ReportPath { get; init; }
     public string? ScreenshotPath { get; init; }
     public string? InputPath { get; init; }

@@ -60,7 +60,7 @@ public static class Launcher
             }
         }
 
-        var world = new World(log);
+        var world = new World(log) { reuseBuilds = !options.FreshBuilds };
         // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
         if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
         PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);

@@ -43,6 +43,9 @@ public sealed class RunReport
 
     /// <summary>Full (generation 2) garbage collections after the first frame; null when no frame ran.</summary>
     public int? gen2Collections { get; set; }
+
+    /// <summary>Builds of reusable templates (monsters, shards, spirits, effects) taken from the pool instead of built afresh.</summary>
+    public int? reusedBuilds { get; set; }
     public List<int> scenesVisited { get; set; } = [];
 
     /// <summary>The vibrations the game asked for (recorded, since no desktop vibrates), e.g. "vibrate 100".</summary>

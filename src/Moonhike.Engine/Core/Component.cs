@@ -24,6 +24,14 @@ public abstract class Component
         creationIndex = index;
     }
 
+    internal Component CopyOfFields() => (Component)MemberwiseClone();
+
+    /// <summary>What this component made in a pooled life and can use again in the next (kept across the reset).</summary>
+    internal virtual object? LeftoverForReuse() => null;
+
+    /// <summary>Receives <see cref="LeftoverForReuse"/> after the pool put the component back to its built state.</summary>
+    internal virtual void TakeLeftover(object? leftover) { }
+
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake() { }
 

@@ -15,6 +15,12 @@ public sealed class SceneObject
     internal bool keptAcrossLoads;
     internal readonly World world;
 
+    /// <summary>The reusable template's build this object is a member of.</summary>
+    internal PooledInstance? pooled;
+
+    /// <summary>How many times a pool has reused it: a delayed destroy asked in one life never ends the next.</summary>
+    internal int life;
+
     public Transform transform { get; }
 
     public SceneObject(string name = "Object") : this(name, new Transform()) { }
@@ -139,6 +145,8 @@ public sealed class SceneObject
     }
 
     public bool CompareTag(string t) => tag == t;
+
+    internal SceneObject CopyOfFields() => (SceneObject)MemberwiseClone();
 
     /// <summary>The first active object of that name in the loaded scene(s).</summary>
     public static SceneObject? Find(string objectName) => World.current.FindByName(objectName);

@@ -7,6 +7,14 @@ public sealed class Template
 
     public string name { get; }
 
+    /// <summary>
+    /// Its builds go back to a pool when destroyed whole and are reused by later instantiations, put back to the state
+    /// the builder left them in and woken as new (Awake, OnEnable, Start, ... OnDisable, OnDestroy in each life). For
+    /// what a play makes by the hundred. Its builder must not draw random values or read changing state, since a reuse
+    /// does not run it again, and what holds an instance must let go of it once it is destroyed.
+    /// </summary>
+    public bool reusable { get; init; }
+
     public Template(string name, Func<SceneObject> build)
     {
         this.name = name;

@@ -39,7 +39,12 @@ public sealed class World
     readonly List<Behaviour> startQueue = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
-    readonly List<(SceneObject obj, double at)> delayedDestroys = new();
+    readonly List<(SceneObject obj, int life, double at)> delayedDestroys = new();
+    internal readonly TemplatePools pools = new();
+    /// <summary>Full settlings of the lazily pruned lists so far (a pooled build waits for one), and whether one is due.</summary>
+    int settles;
+    bool settleRequested;
+    bool clearingScene;
     readonly List<SceneObject> pendingAwake = new();
     int constructionDepth;
     int creationCounter;
@@ -50,6 +55,9 @@ public sealed class World
     /// <summary>Compaction waits until this many destroyed entries have piled up (or a quarter of a list), so a frame
     /// that destroys a few objects does not walk every list.</summary>
     const int CompactAfter = 256;
+
+    /// <summary>Off, reusable templates are built afresh each time (a play must be the same either way).</summary>
+    public bool reuseBuilds { get; init; } = true;
 
     /// <summary>Drawing, supplied by a windowed backend; headless hosts leave it empty.</summary>
     public Action? drawHook;
@@ -247,12 +255,94 @@ public sealed class World
     {
         return Construct(() =>
         {
-            var obj = template.Build();
+            var obj = template.reusable && reuseBuilds ? TakeOrBuild(template) : template.Build();
             if (parent != null) obj.transform.SetParent(parent, false);
             if (position.HasValue) obj.transform.position = position.Value;
             if (rotation.HasValue) obj.transform.rotation = rotation.Value;
             return obj;
         });
+    }
+
+    /// <summary>A waiting build of the template put back to its just-built state, or a fresh build recorded for reuse.</summary>
+    SceneObject TakeOrBuild(Template template)
+    {
+        var reused = pools.TryTake(template, frameCount, settles, out bool needsSettle);
+        // The lists are mid-walk here; they settle at the frame's end, and the build waits for that.
+        if (needsSettle) settleRequested = true;
+        if (reused != null)
+        {
+            reused.Restore(this);
+            return reused.root;
+        }
+        return BuildForPool(template);
+    }
+
+    /// <summary>A fresh build, recorded for reuse unless the template's builds cannot be put back.</summary>
+    SceneObject BuildForPool(Template template)
+    {
+        long materialsBefore = Material.madeCount;
+        var obj = template.Build();
+        if (!pools.IsRefused(template))
+        {
+            var instance = PooledInstance.Capture(template, obj, materialsBefore, out var refusal);
+            if (instance != null) obj.pooled = instance;
+            else
+            {
+                pools.Refuse(template);
+                log.LogWarning("Template '{Template}' is built afresh each time: {Reason}", template.name, refusal);
+            }
+        }
+        return obj;
+    }
+
+    /// <summary>
+    /// Builds a reusable template ahead until <paramref name="count"/> of its builds wait in its pool (a scene calls it
+    /// while it loads, so a play's first spawns reuse instead of build). Nothing in them wakes: a build made ahead goes
+    /// through its lifecycle only when an instantiation takes it.
+    /// </summary>
+    public void Prewarm(Template template, int count)
+    {
+        if (!template.reusable || !reuseBuilds) return;
+        Construct(() =>
+        {
+            for (int i = pools.WaitingCount(template); i < count && !pools.IsRefused(template); i++)
+            {
+                var obj = BuildForPool(template);
+                var build = obj.pooled;
+                // Destroyed before it woke: no callback runs, and it is due at once since nothing ever held it.
+                DestroyNow(obj);
+                if (build != null) pools.MarkDue(build, frameCount);
+            }
+            return 0;
+        });
+        settleRequested = true;
+    }
+
+    /// <summary>Puts a pooled hierarchy back in the engine's lists, as its first build's AddComponent calls did.</summary>
+    internal void Reregister(SceneObject[] objects, Component[] components)
+    {
+        foreach (var o in objects)
+        {
+            if (o.transform.parent == null) AddRoot(o);
+            OnObjectCreated(o);
+        }
+        foreach (var c in components)
+        {
+            if (ReferenceEquals(c, c.gameObject.transform)) continue;
+            allComponents.Add(c);
+            if (c is Behaviour b) RegisterCallbacks(b);
+        }
+    }
+
+    /// <summary>Drops every destroyed entry from the lazily pruned lists now.</summary>
+    void SettleRegistries()
+    {
+        CompactComponents();
+        CompactRoots();
+        looks.Settle();
+        settles++;
+        settleRequested = false;
+        pools.Settled();
     }
 
     static readonly Dictionary<Type, (bool update, bool late, bool fixedStep)> overrideCache = new();
@@ -293,7 +383,7 @@ public sealed class World
     {
         if (obj == null || obj.destroyed) return;
         if (delay <= 0f) Destroy(obj);
-        else delayedDestroys.Add((obj, clocks.time + delay));
+        else delayedDestroys.Add((obj, obj.life, clocks.time + delay));
     }
 
     public void Destroy(Component? c)
@@ -308,8 +398,10 @@ public sealed class World
     {
         for (int i = delayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (clocks.time + 1e-6 < delayedDestroys[i].at) continue;
-            Destroy(delayedDestroys[i].obj);
+            var (obj, life, at) = delayedDestroys[i];
+            if (obj.life != life) { delayedDestroys.RemoveAt(i); continue; }
+            if (clocks.time + 1e-6 < at) continue;
+            Destroy(obj);
             delayedDestroys.RemoveAt(i);
         }
     }
@@ -321,19 +413,23 @@ public sealed class World
         componentDestroyQueue.Clear();
         for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
         destroyQueue.Clear();
-        CompactIfWorthIt();
+        if (settleRequested || pools.SettleDue(frameCount)) SettleRegistries();
+        else CompactIfWorthIt();
     }
 
     /// <summary>Destroys an object and its children at once (scene changes and the end-of-frame queue use it).</summary>
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
+        var build = clearingScene ? null : obj.pooled;
+        build?.NoteDestroying(obj);
         for (int i = obj.transform.children.Count - 1; i >= 0; i--) DestroyNow(obj.transform.children[i].gameObject);
         foreach (var c in obj.components) DestroyComponentNow(c, detachFromObject: false);
         obj.destroyed = true;
         var p = obj.transform.parent;
         if (p != null) p.children.Remove(obj.transform);
         else destroyedRoots++;
+        if (build != null && build.NoteDestroyed()) pools.Return(build, frameCount, settles);
     }
 
     void DestroyComponentNow(Component c) => DestroyComponentNow(c, detachFromObject: true);
@@ -392,8 +488,14 @@ public sealed class World
     internal void ClearScene()
     {
         CompactRoots();
-        foreach (var o in roots.ToArray())
-            if (!o.keptAcrossLoads) DestroyNow(o);
+        clearingScene = true;
+        try
+        {
+            foreach (var o in roots.ToArray())
+                if (!o.keptAcrossLoads) DestroyNow(o);
+        }
+        finally { clearingScene = false; }
+        pools.Clear();
         destroyQueue.RemoveAll(static o => o.destroyed);
         CompactComponents();
         CompactRoots();
@@ -457,6 +559,9 @@ public sealed class World
             return roots;
         }
     }
+
+    /// <summary>Instantiations served by a pooled build so far.</summary>
+    public int reusedBuilds => pools.reusedCount;
 
     public int liveComponentCount => allComponents.Count - destroyedComponents;
 }

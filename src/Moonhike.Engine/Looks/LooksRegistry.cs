@@ -94,6 +94,15 @@ public sealed class LooksRegistry
         }
     }
 
+    /// <summary>Drops destroyed entries from every list now.</summary>
+    internal void Settle()
+    {
+        _ = rendererRegistry.live;
+        _ = cameraRegistry.live;
+        _ = emitterRegistry.live;
+        _ = lineRegistry.live;
+    }
+
     internal void Add(MeshRenderer r) => rendererRegistry.Add(r);
     internal void Remove(MeshRenderer r) => rendererRegistry.Remove(r);
     internal void Add(Camera c) => cameraRegistry.Add(c);

@@ -14,6 +14,14 @@ public sealed class Material
     public string name;
     public string shaderName;
 
+    static long made;
+
+    /// <summary>Materials made so far; a build's own materials are those made while it was built.</summary>
+    internal static long madeCount => Interlocked.Read(ref made);
+
+    /// <summary>Its place in the order materials were made (1 for the first).</summary>
+    internal readonly long serial = Interlocked.Increment(ref made);
+
     public Material(string shaderName)
     {
         this.shaderName = shaderName;
@@ -22,6 +30,17 @@ public sealed class Material
 
     /// <summary>A copy with the same shader and values; later changes to either do not reach the other.</summary>
     public Material(Material source)
+    {
+        shaderName = source.shaderName;
+        name = source.name;
+        floats = source.floats.Copy();
+        colors = source.colors.Copy();
+        vectors = source.vectors.Copy();
+        textures = source.textures.Copy();
+    }
+
+    /// <summary>Takes the shader and values of <paramref name="source"/> (a pooled object's material put back).</summary>
+    internal void CopyValuesFrom(Material source)
     {
         shaderName = source.shaderName;
         name = source.name;

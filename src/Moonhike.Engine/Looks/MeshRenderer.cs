@@ -5,6 +5,8 @@ public sealed class MeshRenderer : Behaviour
 {
     Material? assigned;
     bool ownsInstance;
+    /// <summary>The copy <see cref="material"/> made itself (not one it was given), and one kept from a pooled life.</summary>
+    Material? madeCopy, spareCopy;
     Mesh? generated;
 
     public Shape shape = Shape.Cube;
@@ -45,6 +47,7 @@ public sealed class MeshRenderer : Behaviour
         {
             assigned = value;
             ownsInstance = false;
+            madeCopy = null;
         }
     }
 
@@ -55,8 +58,19 @@ public sealed class MeshRenderer : Behaviour
         {
             if (!ownsInstance || assigned == null)
             {
-                assigned = assigned == null ? new Material(ShaderNames.Lit) : new Material(assigned) { name = assigned.name + " (Instance)" };
+                if (assigned != null && spareCopy != null)
+                {
+                    // A reused renderer copies into the instance its last life made, named as before.
+                    string instanceName = spareCopy.name;
+                    spareCopy.CopyValuesFrom(assigned);
+                    spareCopy.name = instanceName;
+                    assigned = spareCopy;
+                    spareCopy = null;
+                }
+                else
+                    assigned = assigned == null ? new Material(ShaderNames.Lit) : new Material(assigned) { name = assigned.name + " (Instance)" };
                 ownsInstance = true;
+                madeCopy = assigned;
             }
             return assigned;
         }
@@ -64,7 +78,16 @@ public sealed class MeshRenderer : Behaviour
         {
             assigned = value;
             ownsInstance = true;
+            madeCopy = null;
         }
+    }
+
+    internal override object? LeftoverForReuse() => madeCopy ?? spareCopy;
+
+    internal override void TakeLeftover(object? leftover)
+    {
+        // Only a copy the renderer made, and not one its build owns (that one is put back by the pool).
+        if (leftover is Material m && !ReferenceEquals(m, assigned)) spareCopy = m;
     }
 
     /// <summary>True once <see cref="material"/> has made or been given this renderer's own instance.</summary>

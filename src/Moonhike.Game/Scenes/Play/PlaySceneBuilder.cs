@@ -72,6 +72,7 @@ public static class PlaySceneBuilder
             upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject,
             clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
         Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null);
+        PlayPoolWarmup.Warm(Core.GameManager.Instance?.stageNum ?? 1);
     }
 
     /// <summary>The play's own ride until a special stage's modes put their music in its place.</summary>

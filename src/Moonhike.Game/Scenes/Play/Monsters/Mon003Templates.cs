@@ -80,7 +80,7 @@ public static class Mon003Templates
         root.AddComponent<MonsterState_Disappear>();
         root.AddComponent<MonsterState_Explode>();
         root.AddComponent(new Mon003mislActivator { actionState = flight });
-    });
+    }) { reusable = true };
 
     public static readonly Template Bomber = new("Mon003", root =>
     {
@@ -141,13 +141,13 @@ public static class Mon003Templates
             missile.transform.localRotation = dir;
             action.projectiles.Add(missile.GetComponent<Mon003mislActivator>()!);
         }
-    });
+    }) { reusable = true };
 
     /// <summary>Fire, smoke and a boom where a bomb monster bursts.</summary>
-    public static readonly Template Blast = new("Mon003_Blast", root => fillBlast(root, 1f, BlastClip));
+    public static readonly Template Blast = new("Mon003_Blast", root => fillBlast(root, 1f, BlastClip)) { reusable = true };
 
     /// <summary>The missile's smaller burst.</summary>
-    public static readonly Template MissileBlast = new("Mon003_MissileBlast", root => fillBlast(root, 0.5f, PopClip));
+    public static readonly Template MissileBlast = new("Mon003_MissileBlast", root => fillBlast(root, 0.5f, PopClip)) { reusable = true };
 
     public static SoundClip FuseClip => fuseClip ??= SoundSynth.Mix("Mon003_Fuse",
         SoundSynth.Noise("Mon003_Hiss", 2f, 0.22f, new Envelope(0.05f, 0f, 1f, 0.05f), brightness: 0.9f, seed: 31),
