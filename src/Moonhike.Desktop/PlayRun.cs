@@ -27,8 +27,10 @@ public sealed class PlayRun
     readonly DesktopOptions options;
     readonly AutoPilot? autopilot;
     readonly InputScriptPlayer? script;
-    readonly List<double> frameMs = new();
-    readonly List<double> drawMs = new();
+    // Sized for the whole run up front: growing them mid-play would be the run's own allocation (and on the large
+    // object heap, a full collection's cause) in the figures it reports.
+    readonly List<double> frameMs;
+    readonly List<double> drawMs;
     // Counted from the end of the first frame: opening the window and the first frame's uploads are start-up.
     int? gen2AtStart;
     double? startupSeconds;
@@ -42,11 +44,25 @@ public sealed class PlayRun
         this.world = world;
         this.options = options;
         this.script = script;
+        int expected = ExpectedFrames(options);
+        frameMs = new List<double>(expected);
+        drawMs = new List<double>(options.Headless ? 0 : expected);
         if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay, options.RideOnlyAutoplay);
         world.scenes.sceneLoaded += scenesVisited.Add;
     }
 
     public int frames => frameMs.Count;
+
+    /// <summary>Frames a run will likely record: its time limit at its rate, with room for a late end panel.</summary>
+    public static int ExpectedFrames(DesktopOptions options)
+    {
+        double seconds = options.Seconds ?? (options.Headless ? Launcher.HeadlessDefaultSeconds : UntimedSeconds);
+        return (int)Math.Min(MaxPreparedFrames, Math.Ceiling(seconds * Math.Max(options.Fps, 1f)) + 120);
+    }
+
+    // A play in the window has no limit; an hour's frames are made room for, later ones grow the lists.
+    const double UntimedSeconds = 3600;
+    const int MaxPreparedFrames = 1 << 20;
 
     /// <summary>True once something outside asked the run to end (the run then stops as a closed window does).</summary>
     public Func<bool> endRequested { get; set; } = () => false;

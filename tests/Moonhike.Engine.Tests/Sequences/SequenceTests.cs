@@ -281,4 +281,73 @@ public class SequenceTests
         Assert.Empty(h.sequences ?? []);
         Assert.Equal(0, engine.world.sequences.runningCount);
     }
+
+    [Fact]
+    public void A_shared_wait_kept_yielded_again_or_yielded_by_two_routines_times_each_wait_on_its_own()
+    {
+        var engine = new HeadlessHost(60f);
+        var log = new List<string>();
+        var h = MakeHost();
+        var half = Wait.Seconds(0.5f);
+        Assert.Same(half, Wait.Seconds(0.5f));
+        Assert.NotSame(half, Wait.RealSeconds(0.5f));
+
+        h.StartSequence(Twice(log, half));
+        engine.RunFrames(15);
+        h.StartSequence(Mark(log, "late", Wait.Seconds(0.5f)));
+        // A length that meets the half second's slot replaces it there; the kept object must still wait half a second.
+        float rival = 0.013f;
+        while (!evicts(rival)) rival += 0.013f;
+        Wait.Seconds(rival);
+        Assert.NotSame(half, Wait.Seconds(0.5f));
+        Wait.Seconds(rival);
+
+        var ends = new Dictionary<string, int>();
+        for (int frame = 16; frame <= 70; frame++)
+        {
+            engine.RunFrame();
+            foreach (var entry in log) ends.TryAdd(entry, frame);
+        }
+
+        Assert.Equal(30, ends["kept:first"]);
+        Assert.Equal(45, ends["late:end"]);
+        Assert.Equal(60, ends["kept:second"]);
+
+        static bool evicts(float length)
+        {
+            var before = Wait.Seconds(0.5f);
+            Wait.Seconds(length);
+            return !ReferenceEquals(before, Wait.Seconds(0.5f));
+        }
+
+        static IEnumerator Twice(List<string> log, Wait wait)
+        {
+            yield return wait;
+            log.Add("kept:first");
+            yield return wait;
+            log.Add("kept:second");
+        }
+    }
+
+    [Fact]
+    public void Waits_asked_again_with_the_same_length_are_shared_and_paused_time_keeps_them_apart()
+    {
+        var engine = new HeadlessHost(60f);
+        var log = new List<string>();
+        var h = MakeHost();
+        Time.timeScale = 0f;
+        // The same length on both clocks: each routine must keep its own clock.
+        h.StartSequence(Mark(log, "scaled", Wait.Seconds(0.25f)));
+        h.StartSequence(Mark(log, "real", Wait.RealSeconds(0.25f)));
+        engine.RunFrames(15);
+        Assert.Contains("real:end", log);
+        Assert.DoesNotContain("scaled:end", log);
+        Time.timeScale = 1f;
+        engine.RunFrames(15);
+        Assert.Contains("scaled:end", log);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) Wait.Seconds(0.25f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -26,7 +26,12 @@ public static class PlayAssetWarmup
         GC.KeepAlive(clips);
         GC.KeepAlive(Mon004Templates.HopClips);
         GC.KeepAlive(Mon001Templates.WedgeMesh);
-        for (int type = 0; type < ShardLook.TypeCount; type++) GC.KeepAlive(SpiritLook.IconOf(type));
+        for (int type = 0; type < ShardLook.TypeCount; type++)
+        {
+            GC.KeepAlive(SpiritLook.IconOf(type));
+            GC.KeepAlive(ShardLook.AppearClipOf(type));
+            GC.KeepAlive(ShardLook.MeshOf(type));
+        }
         GC.KeepAlive(Sprites.panel);
         GC.KeepAlive(Sprites.circle);
         GC.KeepAlive(Sprites.ring);

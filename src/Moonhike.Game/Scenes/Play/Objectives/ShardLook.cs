@@ -23,6 +23,7 @@ public static class ShardLook
     private static readonly Mesh?[] meshes = new Mesh?[TypeCount];
     private static readonly SoundClip?[] appearClips = new SoundClip?[TypeCount];
     private static SoundClip? breakClip;
+    private static readonly float[] pitches = [1320f, 1046f, 1568f];
 
     public static Color ColorOf(int type) => TypeColors[Math.Clamp(type, 0, TypeCount - 1)];
 
@@ -41,7 +42,6 @@ public static class ShardLook
     public static SoundClip AppearClipOf(int type)
     {
         type = Math.Clamp(type, 0, TypeCount - 1);
-        float[] pitches = [1320f, 1046f, 1568f];
         return appearClips[type] ??= SoundSynth.Mix($"ShardAppear{type}",
             SoundSynth.Sweep($"ShardAppearBody{type}", pitches[type] * 0.75f, pitches[type], 0.22f, Waveform.Sine, 0.16f,
                 new Envelope(0.01f, 0.1f, 0.3f, 0.08f)),
