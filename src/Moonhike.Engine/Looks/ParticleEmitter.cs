@@ -1,4 +1,3 @@
-using System.Buffers;
 
 namespace Moonhike.Engine;
 
@@ -52,8 +51,8 @@ public sealed class ParticleEmitter : Behaviour
     /// <summary>Blend by adding light (sparks, glows) rather than by alpha.</summary>
     public bool additive;
 
-    // Rented from the shared pool on the first particle and handed back when the emitter is destroyed: a play makes
-    // and throws away bursts by the hundred.
+    // Rented from the pool on the first particle and handed back when the emitter is destroyed: a play makes and
+    // throws away bursts by the hundred.
     Particle[] buffer = [];
     int count;
     bool playing, emitting, stopHandled = true;
@@ -261,7 +260,7 @@ public sealed class ParticleEmitter : Behaviour
     void Grow()
     {
         int want = buffer.Length == 0 ? 16 : Math.Min(buffer.Length * 2, Math.Max(maxParticles, 16));
-        var bigger = ArrayPool<Particle>.Shared.Rent(want);
+        var bigger = ParticleBufferPool.Rent(want);
         Array.Copy(buffer, bigger, count);
         ReturnBuffer();
         buffer = bigger;
@@ -269,7 +268,7 @@ public sealed class ParticleEmitter : Behaviour
 
     void ReturnBuffer()
     {
-        if (buffer.Length > 0) ArrayPool<Particle>.Shared.Return(buffer);
+        if (buffer.Length > 0) ParticleBufferPool.Return(buffer);
         buffer = [];
     }
 

@@ -9,8 +9,11 @@ public class MonsterState_Appear : MonsterState
     {
         base.TransitionAction(controller);
         float length = currentAnimState()?.length ?? 0f;
-        this.DelayedCall(invokePreactState, length);
+        this.DelayedCall(preact ??= invokePreactState, length);
     }
+
+    // Made once: a state's delayed calls come at every spawn.
+    protected Action? preact;
 
     protected void invokePreactState() => controller?.EnemyPreaction();
 }

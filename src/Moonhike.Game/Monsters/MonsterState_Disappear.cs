@@ -12,12 +12,17 @@ public class MonsterState_Disappear : MonsterState
 
     protected bool hasTriggerDisappear;
 
+    // Made once: a state's delayed calls come at every spawn. The monster to remove is the one of the moment the
+    // call was made.
+    private Action? settled, remove;
+    private MonsterController? removing;
+
     public override void TransitionAction(MonsterController controller)
     {
         base.TransitionAction(controller);
         controller.DeactiveEnemy();
         controller.enemyAnimator?.SetTrigger(DisappearTrigger);
-        this.DelayedCall(() => hasTriggerDisappear = true, TriggerSettleTime);
+        this.DelayedCall(settled ??= () => hasTriggerDisappear = true, TriggerSettleTime);
     }
 
     public override void UpdateAction()
@@ -27,7 +32,7 @@ public class MonsterState_Disappear : MonsterState
             return;
         }
         hasTriggerDisappear = false;
-        var owner = controller;
-        this.DelayedCall(() => owner?.DestroyEnemy(), remainingAnimTime());
+        removing = controller;
+        this.DelayedCall(remove ??= () => removing?.DestroyEnemy(), remainingAnimTime());
     }
 }

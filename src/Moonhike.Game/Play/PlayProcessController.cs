@@ -58,6 +58,11 @@ public class PlayProcessController : Behaviour
 
     public void SubscribeResumeAction(Action action) => subscribe(resumeAction, action);
 
+    /// <summary>Takes back a pause subscription (an object that goes before the play ends no longer wants it).</summary>
+    public void UnsubscribePauseAction(Action action) => unsubscribe(pauseAction, action);
+
+    public void UnsubscribeResumeAction(Action action) => unsubscribe(resumeAction, action);
+
     public void Gameover()
     {
         raise(gameoverAction);
@@ -136,21 +141,61 @@ public class PlayProcessController : Behaviour
         }
     }
 
+    private void unsubscribe(List<Action> list, Action action)
+    {
+        int at = list.IndexOf(action);
+        if (at < 0) return;
+        // While an event runs, its list keeps its length: the place is emptied and dropped once the event is over.
+        if (raising > 0)
+        {
+            list[at] = Nothing;
+            emptied = true;
+        }
+        else
+        {
+            list.RemoveAt(at);
+        }
+    }
+
+    private static readonly Action Nothing = static () => { };
+    private int raising;
+    private bool emptied;
+
     private void raise(List<Action> list)
     {
         // A subscriber may subscribe others while the event runs; those wait for the next time.
         var count = list.Count;
-        for (var i = 0; i < count; i++)
+        raising++;
+        try
         {
-            try
+            for (var i = 0; i < count; i++)
             {
-                list[i]();
-            }
-            catch (Exception ex)
-            {
-                // One faulty subscriber must not keep the others (or the booking of a clear) from running.
-                GameLog.Warn($"A play event subscriber failed: {ex.GetType().Name}: {ex.Message}");
+                try
+                {
+                    list[i]();
+                }
+                catch (Exception ex)
+                {
+                    // One faulty subscriber must not keep the others (or the booking of a clear) from running.
+                    GameLog.Warn($"A play event subscriber failed: {ex.GetType().Name}: {ex.Message}");
+                }
             }
         }
+        finally
+        {
+            raising--;
+        }
+        if (raising == 0 && emptied)
+        {
+            emptied = false;
+            dropEmptied(pauseAction);
+            dropEmptied(resumeAction);
+        }
+    }
+
+    private static void dropEmptied(List<Action> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(list[i], Nothing)) list.RemoveAt(i);
     }
 }

@@ -44,8 +44,58 @@ public static class TimedActionExtensions
 
     // Shorthands so a behaviour writes this.DelayedCall(...) and owns the sequence.
     public static SequenceHandle DelayedCall(this Behaviour host, Action action, float delay) =>
-        host.StartSequence(DelayedActionCall(action, delay));
+        host.StartSequence(DelayedAction.Rent(action, delay));
 
     public static SequenceHandle DelayedCallRealTime(this Behaviour host, Action action, float delay) =>
         host.StartSequence(DelayedActionCallRealTime(action, delay));
+
+    /// <summary>
+    /// The routine of <see cref="DelayedCall"/>, reused: monsters call these at every change of state. Only the
+    /// scheduler sees it, and it reads nothing of a routine after its last step, so the routine goes back to the
+    /// pool as that step ends; one stopped halfway is simply left to the collector.
+    /// </summary>
+    private sealed class DelayedAction : IEnumerator
+    {
+        [ThreadStatic] private static Stack<DelayedAction>? pool;
+
+        private Action? action;
+        private float delay;
+        private bool waited;
+
+        public static DelayedAction Rent(Action action, float delay)
+        {
+            var routine = pool != null && pool.TryPop(out var reused) ? reused : new DelayedAction();
+            routine.action = action;
+            routine.delay = delay;
+            routine.waited = false;
+            return routine;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                Current = Wait.Seconds(delay);
+                return true;
+            }
+            var run = action;
+            action = null;
+            Current = null;
+            if (run == null) return false;
+            try
+            {
+                run();
+            }
+            finally
+            {
+                (pool ??= new Stack<DelayedAction>()).Push(this);
+            }
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
 }

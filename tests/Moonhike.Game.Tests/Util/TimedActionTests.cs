@@ -27,6 +27,31 @@ public class TimedActionTests
         Assert.Equal((1, 1), (scaled, real));
     }
 
+    [Fact]
+    public void Reused_delayed_calls_each_run_their_own_action_once_at_their_own_time()
+    {
+        var engine = new HeadlessHost(60f);
+        var host = new SceneObject("h").AddComponent<Host>();
+        var doomed = new SceneObject("d").AddComponent<Host>();
+        var log = new List<string>();
+        // One ends and its action starts the next at once, as monster states do; one is stopped halfway; one throws.
+        host.DelayedCall(() =>
+        {
+            log.Add("a@" + Time.frameCount);
+            host.DelayedCall(() => log.Add("c@" + Time.frameCount), 0.5f);
+        }, 0.25f);
+        host.DelayedCall(() => log.Add("b@" + Time.frameCount), 0.5f);
+        doomed.DelayedCall(() => log.Add("never"), 0.1f);
+        host.DelayedCall(() => throw new InvalidOperationException("faulty"), 0.2f);
+        Component.Destroy(doomed.gameObject);
+        engine.RunFrames(15);
+        host.DelayedCall(() => log.Add("d@" + Time.frameCount), 0.25f);
+        engine.RunFrames(120);
+
+        Assert.Equal(new[] { "a@15", "b@30", "d@30", "c@45" }, log);
+        Assert.Equal(0, engine.world.sequences.runningCount);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]    // zero duration changes nothing
     [InlineData(0.5f, 3f)]  // lands exactly on the target

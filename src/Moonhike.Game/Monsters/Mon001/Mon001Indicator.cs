@@ -33,6 +33,9 @@ public class Mon001Indicator : MonsterIndicatorCtrl
 
     public SequenceHandle? transitSequence;
 
+    // Made once: every monster's warning closes this way.
+    private Action? deactivateLater;
+
     public override void InitIndicator()
     {
         setFloat(ShaderProps.Rotate, deactiveRotate);
@@ -56,7 +59,7 @@ public class Mon001Indicator : MonsterIndicatorCtrl
     {
         StopSequence(transitSequence);
         transitSequence = StartSequence(currentRatio < ShownThreshold ? indicatorSetSequence(CloseRotate) : afterDashShrinkSequence());
-        this.DelayedCall(base.DeactivateIndicator, transitTime);
+        this.DelayedCall(deactivateLater ??= base.DeactivateIndicator, transitTime);
     }
 
     public override void ControlIndicator(float ratio)

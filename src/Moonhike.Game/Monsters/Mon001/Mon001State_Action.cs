@@ -23,6 +23,9 @@ public class Mon001State_Action : MonsterState_Action
     public bool hasTriggerAction;
     public bool hasStartDash;
     public bool isDashing;
+
+    // Made once: a state's delayed calls come at every spawn.
+    private Action? settled, dash;
     public float timeAfterDash;
 
     /// <summary>The lunge's speed factor <paramref name="t"/> seconds in: 1 at the start, 0.2 at its end.</summary>
@@ -33,7 +36,7 @@ public class Mon001State_Action : MonsterState_Action
     {
         base.TransitionAction(controller);
         controller.enemyAnimator?.SetTrigger(ActionTrigger);
-        this.DelayedCall(() => hasTriggerAction = true, TriggerSettleTime);
+        this.DelayedCall(settled ??= () => hasTriggerAction = true, TriggerSettleTime);
     }
 
     public override void UpdateAction()
@@ -46,7 +49,7 @@ public class Mon001State_Action : MonsterState_Action
         {
             hasTriggerAction = false;
             hasStartDash = true;
-            this.DelayedCall(startDash, remainingAnimTime());
+            this.DelayedCall(dash ??= startDash, remainingAnimTime());
         }
         if (hasStartDash && !isDashing)
         {

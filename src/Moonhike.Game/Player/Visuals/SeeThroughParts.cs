@@ -20,11 +20,18 @@ public sealed class SeeThroughParts : Behaviour
         wait -= Time.unscaledDeltaTime;
         if (wait > 0f) return;
         wait = refreshEvery;
-        foreach (var r in GetComponentsInChildren<MeshRenderer>(true))
+        // Walked in place rather than gathered into a new array twice a second; a part carries one renderer.
+        mark(transform);
+    }
+
+    void mark(Transform part)
+    {
+        var r = part.gameObject.GetComponent<MeshRenderer>();
+        if (r != null && r.drawLayer == DrawLayer.Default && r.seeThroughColor != color)
         {
-            if (r.drawLayer != DrawLayer.Default || r.seeThroughColor == color) continue;
             var shader = r.sharedMaterial?.shaderName ?? ShaderNames.Lit;
             if (shader is ShaderNames.Lit or ShaderNames.Unlit) r.seeThroughColor = color;
         }
+        for (int i = 0; i < part.childCount; i++) mark(part.GetChild(i));
     }
 }
