@@ -60,6 +60,9 @@ public static class Launcher
             }
         }
 
+        // The game's code compiles on a spare core while the start-up and the lobby run, so a play's first hit, item
+        // or clear does not stop its frame to compile.
+        CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
         var world = new World(log) { reuseBuilds = !options.FreshBuilds };
         // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
         if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
@@ -111,6 +114,9 @@ public static class Launcher
     static int RunHeadless(World world, DesktopOptions options, PlayRun run)
     {
         var host = new HeadlessHost(options.Fps, world);
+        // Frames here follow each other at a hundred times real time, faster than the compiling can keep ahead of
+        // them (the window's paced frames leave it the time): it finishes first.
+        CodeWarmup.WaitUntilDone();
         double limit = options.Seconds ?? HeadlessDefaultSeconds;
         if (options.Seconds == null)
             world.log.LogInformation("No --seconds given: the headless run stops at the play's end or after {Limit} s.", HeadlessDefaultSeconds);

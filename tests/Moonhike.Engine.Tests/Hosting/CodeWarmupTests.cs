@@ -1,0 +1,55 @@
+using Moonhike.Engine;
+
+namespace Moonhike.Engine.Tests.Hosting;
+
+public class CodeWarmupTests
+{
+    static class Witness
+    {
+        public static readonly List<string> seen = [];
+    }
+
+    // Precise initialization: an explicit static constructor.
+    static class Precise
+    {
+        static Precise() => Witness.seen.Add("precise");
+
+        public static int Twice(int x) => x * 2;
+    }
+
+    // Lazy-by-the-runtime initialization: a field initializer only, the kind the compiler may start early.
+    static class Relaxed
+    {
+        public static readonly int seed = Note("relaxed");
+
+        static int Note(string what)
+        {
+            Witness.seen.Add(what);
+            return 7;
+        }
+    }
+
+    static class Reader
+    {
+        public static int ReadRelaxed() => Relaxed.seed + Precise.Twice(1);
+    }
+
+    sealed class Generic<T>
+    {
+        public T? Echo(T? value) => value;
+    }
+
+    [Fact]
+    public void Compiling_ahead_runs_no_method_and_no_type_initializer_and_the_code_still_works()
+    {
+        int compiled = CodeWarmup.PrepareType(typeof(Precise)) + CodeWarmup.PrepareType(typeof(Relaxed)) +
+            CodeWarmup.PrepareType(typeof(Reader));
+
+        Assert.True(compiled >= 3);
+        Assert.Equal(0, CodeWarmup.PrepareType(typeof(Generic<>)));
+        Assert.Empty(Witness.seen);
+
+        Assert.Equal(9, Reader.ReadRelaxed());
+        Assert.Equal(2, Witness.seen.Count);
+    }
+}
