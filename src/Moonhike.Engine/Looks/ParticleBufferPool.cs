@@ -32,6 +32,15 @@ static class ParticleBufferPool
         (all[bucket] ??= new Stack<Particle[]>()).Push(buffer);
     }
 
+    /// <summary>Makes buffers of <paramref name="length"/> particles until <paramref name="count"/> of them wait unused.</summary>
+    public static void EnsureSpare(int length, int count)
+    {
+        int bucket = BucketOf(length);
+        var all = buckets ??= new Stack<Particle[]>?[32 - MinShift];
+        var stack = all[bucket] ??= new Stack<Particle[]>();
+        while (stack.Count < count) stack.Push(new Particle[MinLength << bucket]);
+    }
+
     static int BucketOf(int length) =>
         BitOperations.Log2(BitOperations.RoundUpToPowerOf2((uint)Math.Clamp(length, MinLength, 1 << 30))) - MinShift;
 }

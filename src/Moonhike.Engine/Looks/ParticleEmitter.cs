@@ -257,6 +257,13 @@ public sealed class ParticleEmitter : Behaviour
         buffer[count++] = p;
     }
 
+    /// <summary>
+    /// Makes particle buffers ahead (while a scene loads) so that up to <paramref name="count"/> emitters of up to
+    /// <paramref name="particles"/> live particles each can start at once without allocating; buffers already waiting
+    /// count towards it.
+    /// </summary>
+    public static void PrepareBuffers(int particles, int count) => ParticleBufferPool.EnsureSpare(particles, count);
+
     void Grow()
     {
         int want = buffer.Length == 0 ? 16 : Math.Min(buffer.Length * 2, Math.Max(maxParticles, 16));

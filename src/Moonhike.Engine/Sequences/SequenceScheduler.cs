@@ -13,14 +13,35 @@ public sealed class SequenceScheduler
 
     public int runningCount => active.Count;
 
-    internal SequenceHandle Start(Behaviour owner, IEnumerator routine)
+    // Handles of ended detached runs, waiting for their next routine.
+    readonly Stack<SequenceHandle> spare = new();
+
+    internal int spareCount => spare.Count;
+
+    internal SequenceHandle Start(Behaviour owner, IEnumerator routine) => Begin(new SequenceHandle(owner, routine));
+
+    /// <summary>
+    /// Runs a routine as <see cref="Behaviour.StartSequence"/> does, for code that will neither stop it by itself nor
+    /// wait for it: no handle is given out, so the scheduler reuses it for a later run once this one has ended. The
+    /// routine still ends with its behaviour (hidden, destroyed, or <see cref="Behaviour.StopAllSequences"/>).
+    /// </summary>
+    public void Run(Behaviour owner, IEnumerator routine)
     {
-        var h = new SequenceHandle(owner, routine);
+        var h = spare.Count > 0 ? spare.Pop().Reuse(owner, routine) : new SequenceHandle(owner, routine);
+        h.detached = true;
+        Begin(h);
+    }
+
+    SequenceHandle Begin(SequenceHandle h)
+    {
+        var owner = h.owner!;
         if (owner.destroyed || !owner.gameObject.activeInHierarchy)
         {
             // Mirrors the usual engine rule: an inactive object cannot run sequences.
             h.kind = SequenceHandle.WaitKind.Done;
+            h.routine = null;
             world.log.LogSequenceRefused(owner);
+            if (h.detached) spare.Push(h);
             return h;
         }
         (owner.sequences ??= new List<SequenceHandle>()).Add(h);
@@ -197,6 +218,19 @@ public sealed class SequenceScheduler
     {
         if (!removedAny) return;
         removedAny = false;
-        active.RemoveAll(static h => h.kind == SequenceHandle.WaitKind.Done);
+        // Only here, out of every list, may an ended detached handle be reused: a run started before this point
+        // would otherwise stand in the active list twice.
+        int kept = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var h = active[i];
+            if (h.kind != SequenceHandle.WaitKind.Done) active[kept++] = h;
+            else if (h.detached)
+            {
+                h.owner = null;
+                spare.Push(h);
+            }
+        }
+        active.RemoveRange(kept, active.Count - kept);
     }
 }

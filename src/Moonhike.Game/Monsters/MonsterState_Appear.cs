@@ -9,11 +9,8 @@ public class MonsterState_Appear : MonsterState
     {
         base.TransitionAction(controller);
         float length = currentAnimState()?.length ?? 0f;
-        this.DelayedCall(preact ??= invokePreactState, length);
+        this.DelayedCall(static (MonsterState_Appear s) => s.invokePreactState(), this, length);
     }
-
-    // Made once: a state's delayed calls come at every spawn.
-    protected Action? preact;
 
     protected void invokePreactState() => controller?.EnemyPreaction();
 }

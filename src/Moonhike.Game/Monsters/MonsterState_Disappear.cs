@@ -12,17 +12,12 @@ public class MonsterState_Disappear : MonsterState
 
     protected bool hasTriggerDisappear;
 
-    // Made once: a state's delayed calls come at every spawn. The monster to remove is the one of the moment the
-    // call was made.
-    private Action? settled, remove;
-    private MonsterController? removing;
-
     public override void TransitionAction(MonsterController controller)
     {
         base.TransitionAction(controller);
         controller.DeactiveEnemy();
         controller.enemyAnimator?.SetTrigger(DisappearTrigger);
-        this.DelayedCall(settled ??= () => hasTriggerDisappear = true, TriggerSettleTime);
+        this.DelayedCall(static (MonsterState_Disappear s) => s.hasTriggerDisappear = true, this, TriggerSettleTime);
     }
 
     public override void UpdateAction()
@@ -32,7 +27,6 @@ public class MonsterState_Disappear : MonsterState
             return;
         }
         hasTriggerDisappear = false;
-        removing = controller;
-        this.DelayedCall(remove ??= () => removing?.DestroyEnemy(), remainingAnimTime());
+        this.DelayedCall(static (MonsterController? owner) => owner?.DestroyEnemy(), controller, remainingAnimTime());
     }
 }

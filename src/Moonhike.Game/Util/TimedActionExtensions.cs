@@ -42,30 +42,43 @@ public static class TimedActionExtensions
         obj.SetActive(!iniBool);
     }
 
-    // Shorthands so a behaviour writes this.DelayedCall(...) and owns the sequence.
-    public static SequenceHandle DelayedCall(this Behaviour host, Action action, float delay) =>
-        host.StartSequence(DelayedAction.Rent(action, delay));
+    // Shorthands so a behaviour writes this.DelayedCall(...) and owns the sequence. A delayed call has no handle: it
+    // ends early only with its behaviour (hidden, destroyed, or all its sequences stopped), and its routine and its
+    // place in the scheduler are reused once it has run.
+    public static void DelayedCall(this Behaviour host, Action action, float delay) =>
+        World.current.sequences.Run(host, DelayedAction<Action>.Rent(RunAction, action, delay));
+
+    /// <summary>
+    /// Runs <paramref name="action"/> on <paramref name="arg"/> after <paramref name="delay"/> seconds of play time.
+    /// With a static lambda nothing is allocated per call: the way for code that runs at every spawn.
+    /// </summary>
+    public static void DelayedCall<T>(this Behaviour host, Action<T> action, T arg, float delay) where T : class? =>
+        World.current.sequences.Run(host, DelayedAction<T>.Rent(action, arg, delay));
 
     public static SequenceHandle DelayedCallRealTime(this Behaviour host, Action action, float delay) =>
         host.StartSequence(DelayedActionCallRealTime(action, delay));
+
+    private static readonly Action<Action> RunAction = static action => action();
 
     /// <summary>
     /// The routine of <see cref="DelayedCall"/>, reused: monsters call these at every change of state. Only the
     /// scheduler sees it, and it reads nothing of a routine after its last step, so the routine goes back to the
     /// pool as that step ends; one stopped halfway is simply left to the collector.
     /// </summary>
-    private sealed class DelayedAction : IEnumerator
+    private sealed class DelayedAction<T> : IEnumerator where T : class?
     {
-        [ThreadStatic] private static Stack<DelayedAction>? pool;
+        [ThreadStatic] private static Stack<DelayedAction<T>>? pool;
 
-        private Action? action;
+        private Action<T>? action;
+        private T? arg;
         private float delay;
         private bool waited;
 
-        public static DelayedAction Rent(Action action, float delay)
+        public static DelayedAction<T> Rent(Action<T> action, T arg, float delay)
         {
-            var routine = pool != null && pool.TryPop(out var reused) ? reused : new DelayedAction();
+            var routine = pool != null && pool.TryPop(out var reused) ? reused : new DelayedAction<T>();
             routine.action = action;
+            routine.arg = arg;
             routine.delay = delay;
             routine.waited = false;
             return routine;
@@ -82,16 +95,18 @@ public static class TimedActionExtensions
                 return true;
             }
             var run = action;
+            var on = arg;
             action = null;
+            arg = default;
             Current = null;
             if (run == null) return false;
             try
             {
-                run();
+                run(on!);
             }
             finally
             {
-                (pool ??= new Stack<DelayedAction>()).Push(this);
+                (pool ??= new Stack<DelayedAction<T>>()).Push(this);
             }
             return false;
         }

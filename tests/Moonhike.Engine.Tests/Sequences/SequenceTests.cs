@@ -350,4 +350,46 @@ public class SequenceTests
         for (int i = 0; i < 1000; i++) Wait.Seconds(0.25f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void Detached_runs_reuse_ended_handles_without_mixing_up_routines_stopped_or_started_from_inside()
+    {
+        var engine = new HeadlessHost(60f);
+        var log = new List<string>();
+        var h = MakeHost();
+        var doomed = MakeHost();
+        var scheduler = engine.world.sequences;
+        scheduler.Run(h, Mark(log, "a", Wait.Seconds(0.1f)));
+        scheduler.Run(doomed, Mark(log, "doomed", Wait.Seconds(0.1f)));
+        scheduler.Run(h, Chain(log, scheduler, h));
+        Component.Destroy(doomed.gameObject);
+        engine.RunFrames(20);
+        Assert.True(scheduler.spareCount >= 3);
+
+        // Ended handles serve the next runs; one stopped halfway by its behaviour goes back too.
+        for (int i = 0; i < 3; i++) scheduler.Run(h, Mark(log, "r" + i, Wait.Seconds(0.05f * (i + 1))));
+        var kept = h.StartSequence(Mark(log, "kept", Wait.Seconds(0.3f)));
+        engine.RunFrames(2);
+        h.StopAllSequences();
+        scheduler.Run(h, Mark(log, "after", null!));
+        engine.RunFrames(30);
+
+        Assert.Equal(new[]
+        {
+            "a:start", "doomed:start", "chain:start", "a:end", "inner:start", "chain:end", "inner:end",
+            "r0:start", "r1:start", "r2:start", "kept:start", "after:start", "after:end",
+        }, log);
+        Assert.False(kept.isRunning);
+        Assert.Contains("after:end", log);
+        Assert.Equal(0, scheduler.runningCount);
+
+        static IEnumerator Chain(List<string> log, SequenceScheduler scheduler, Behaviour h)
+        {
+            log.Add("chain:start");
+            yield return Wait.Seconds(0.1f);
+            // Started as this one ends: it must not be handed this routine's handle while that is still in use.
+            scheduler.Run(h, Mark(log, "inner", Wait.Seconds(0.1f)));
+            log.Add("chain:end");
+        }
+    }
 }

@@ -33,9 +33,6 @@ public class Mon001Indicator : MonsterIndicatorCtrl
 
     public SequenceHandle? transitSequence;
 
-    // Made once: every monster's warning closes this way.
-    private Action? deactivateLater;
-
     public override void InitIndicator()
     {
         setFloat(ShaderProps.Rotate, deactiveRotate);
@@ -59,8 +56,10 @@ public class Mon001Indicator : MonsterIndicatorCtrl
     {
         StopSequence(transitSequence);
         transitSequence = StartSequence(currentRatio < ShownThreshold ? indicatorSetSequence(CloseRotate) : afterDashShrinkSequence());
-        this.DelayedCall(deactivateLater ??= base.DeactivateIndicator, transitTime);
+        this.DelayedCall(static (Mon001Indicator s) => s.closeAfterTransit(), this, transitTime);
     }
+
+    private void closeAfterTransit() => base.DeactivateIndicator();
 
     public override void ControlIndicator(float ratio)
     {

@@ -23,9 +23,6 @@ public class Mon001State_Action : MonsterState_Action
     public bool hasTriggerAction;
     public bool hasStartDash;
     public bool isDashing;
-
-    // Made once: a state's delayed calls come at every spawn.
-    private Action? settled, dash;
     public float timeAfterDash;
 
     /// <summary>The lunge's speed factor <paramref name="t"/> seconds in: 1 at the start, 0.2 at its end.</summary>
@@ -36,7 +33,7 @@ public class Mon001State_Action : MonsterState_Action
     {
         base.TransitionAction(controller);
         controller.enemyAnimator?.SetTrigger(ActionTrigger);
-        this.DelayedCall(settled ??= () => hasTriggerAction = true, TriggerSettleTime);
+        this.DelayedCall(static (Mon001State_Action s) => s.hasTriggerAction = true, this, TriggerSettleTime);
     }
 
     public override void UpdateAction()
@@ -49,7 +46,7 @@ public class Mon001State_Action : MonsterState_Action
         {
             hasTriggerAction = false;
             hasStartDash = true;
-            this.DelayedCall(dash ??= startDash, remainingAnimTime());
+            this.DelayedCall(static (Mon001State_Action s) => s.startDash(), this, remainingAnimTime());
         }
         if (hasStartDash && !isDashing)
         {

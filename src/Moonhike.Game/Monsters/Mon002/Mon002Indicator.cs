@@ -33,7 +33,7 @@ public class Mon002Indicator : MonsterIndicatorCtrl
             return;
         }
         isClosing = true;
-        StartSequence(deactiveSequence());
+        this.RunSequence(deactiveSequence());
     }
 
     private bool hasTelegraph => indicatorObj != null && !indicatorObj.isDestroyed;

@@ -11,6 +11,6 @@ public class Mon002State_Appear : MonsterState_Appear
     public override void TransitionAction(MonsterController controller)
     {
         this.controller = controller;
-        this.DelayedCall(preact ??= invokePreactState, waitTime);
+        this.DelayedCall(static (Mon002State_Appear s) => s.invokePreactState(), this, waitTime);
     }
 }

@@ -21,7 +21,7 @@ public class Mon002State_PreAction : MonsterState_Preaction
     public override void TransitionAction(MonsterController controller)
     {
         base.TransitionAction(controller);
-        StartSequence(indicatorSequence());
+        this.RunSequence(indicatorSequence());
         var body = controller.GetComponent<Rigidbody>();
         if (body != null)
         {

@@ -48,7 +48,7 @@ public class Mon004State_Action : MonsterState_Action
     {
         base.TransitionAction(controller);
         audioSource = GetComponent<SoundSource>();
-        StartSequence(jumpSequence());
+        this.RunSequence(jumpSequence());
     }
 
     public override void UpdateAction()

@@ -13,7 +13,7 @@ public class Mon004State_Preaction : MonsterState_Preaction
         base.TransitionAction(controller);
         // The landing mark waits for the first take-off.
         controller.indicatorCtrl?.DeactivateIndicator();
-        this.DelayedCall(jumpSoon ??= startJumping, CrouchSettleTime);
+        this.DelayedCall(static (Mon004State_Preaction s) => s.startJumping(), this, CrouchSettleTime);
     }
 
     // The crouch does not move on by itself.
@@ -21,28 +21,20 @@ public class Mon004State_Preaction : MonsterState_Preaction
     {
     }
 
-    // Made once: a state's delayed calls come at every spawn. The jumper is the monster of the moment the crouch ended.
-    private Action? jumpSoon, takeOff;
-    private MonsterController? jumper;
-
     private void startJumping()
     {
-        jumper = controller;
-        this.DelayedCall(takeOff ??= jump, remainingAnimTime());
-    }
-
-    private void jump()
-    {
-        var owner = jumper;
-        if (owner == null)
+        this.DelayedCall(static (MonsterController? owner) =>
         {
-            return;
-        }
-        // Out of reach while in the air.
-        if (owner.enemyCollider != null)
-        {
-            owner.enemyCollider.enabled = false;
-        }
-        owner.EnemyAction();
+            if (owner == null)
+            {
+                return;
+            }
+            // Out of reach while in the air.
+            if (owner.enemyCollider != null)
+            {
+                owner.enemyCollider.enabled = false;
+            }
+            owner.EnemyAction();
+        }, controller, remainingAnimTime());
     }
 }

@@ -50,7 +50,7 @@ public class SpiritController : Behaviour
     {
         orbitAnchor = anchor;
         calculateOrbitParam(nums);
-        StartSequence(followSequence());
+        this.RunSequence(followSequence());
 
         isSuper = super;
         var s = Rnd.Range(0.9f, 1.07f);
@@ -74,7 +74,7 @@ public class SpiritController : Behaviour
         }
         isLookPlayer = false;
         orb.GetSpirit(spiritType, isSuper);
-        StartSequence(collectSequence(orb));
+        this.RunSequence(collectSequence(orb));
     }
 
     public void LossSpirit()

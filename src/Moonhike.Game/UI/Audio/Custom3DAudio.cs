@@ -37,7 +37,7 @@ public class Custom3DAudio : Behaviour
         }
         maxVolume = audioSource.volume;
         setVolume();
-        StartSequence(volumeSequence());
+        this.RunSequence(volumeSequence());
     }
 
     private IEnumerator<object?> volumeSequence()
