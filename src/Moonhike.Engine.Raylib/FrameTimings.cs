@@ -6,6 +6,7 @@ public sealed class FrameTimings
     readonly List<float> sim = new(4096);
     readonly List<float> draw = new(4096);
     readonly List<long> allocated = new(4096);
+    readonly List<float> drawCalls = new(4096);
 
     /// <summary>Frames at the start left out of the figures (shader compiles, first uploads).</summary>
     public int warmupFrames = 30;
@@ -21,12 +22,19 @@ public sealed class FrameTimings
     /// <summary>Bytes the main thread allocated during frame <paramref name="index"/>, drawing included.</summary>
     public long AllocatedAt(int index) => allocated[index];
 
-    public void Add(float simulationMs, float drawMs, long allocatedBytes = 0)
+    /// <summary>Draw calls the world took in frame <paramref name="index"/>.</summary>
+    public int DrawCallsAt(int index) => (int)drawCalls[index];
+
+    public void Add(float simulationMs, float drawMs, long allocatedBytes = 0, int worldDrawCalls = 0)
     {
         sim.Add(simulationMs);
         draw.Add(drawMs);
         allocated.Add(allocatedBytes);
+        drawCalls.Add(worldDrawCalls);
     }
+
+    public float DrawCallsPercentile(double p) => Percentile(drawCalls, p);
+    public float DrawCallsMax => Max(drawCalls);
 
     public float SimulationPercentile(double p) => Percentile(sim, p);
     public float DrawPercentile(double p) => Percentile(draw, p);
@@ -66,5 +74,7 @@ public sealed class FrameTimings
         FormattableString.Invariant(
             $"drawing median {DrawPercentile(50):0.00} ms, p99 {DrawPercentile(99):0.00} ms; ") +
         FormattableString.Invariant(
-            $"total median {TotalPercentile(50):0.00} ms, p95 {TotalPercentile(95):0.00} ms, p99 {TotalPercentile(99):0.00} ms");
+            $"total median {TotalPercentile(50):0.00} ms, p95 {TotalPercentile(95):0.00} ms, p99 {TotalPercentile(99):0.00} ms; ") +
+        FormattableString.Invariant(
+            $"world draw calls median {DrawCallsPercentile(50):0}, p99 {DrawCallsPercentile(99):0}, max {DrawCallsMax:0}");
 }

@@ -149,7 +149,8 @@ public sealed class RaylibHost
             world.Frame(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double frameEnd = RL.GetTime();
-            timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated);
+            timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,
+                renderer?.drawCallsLastFrame ?? 0);
 
             // Drawing ended with a poll.
             close.AfterPoll();

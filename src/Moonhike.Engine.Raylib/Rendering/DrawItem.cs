@@ -9,6 +9,8 @@ internal struct DrawItem
     public DrawRoutine routine;
     public Material? material;
     public float distance;
+    /// <summary>The most of the screen it may cover, for batching blended draws without reordering overlaps.</summary>
+    public ScreenRect bounds;
     public int order;
     public int index;
 

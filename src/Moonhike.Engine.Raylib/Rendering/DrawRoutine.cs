@@ -38,6 +38,12 @@ internal abstract class DrawRoutine
     /// <summary>Sets this draw's values; returns the tint and texture for it.</summary>
     public abstract (Color tint, Texture? texture) Apply(Material? m, MeshRenderer r, in FrameGlobals g);
 
+    /// <summary>The instanced shader this renderer's draw can join, or null when it must draw alone.</summary>
+    public virtual InstancedProgram? InstancesFor(in DrawItem item) => null;
+
+    /// <summary>Queues this renderer as one copy in <see cref="InstancesFor"/>; the batch draws them all at once.</summary>
+    public virtual void Queue(in DrawItem item) { }
+
     public void Draw(Raylib_cs.Mesh mesh, System.Numerics.Matrix4x4 model, Material? m, MeshRenderer r, in FrameGlobals g,
         GpuTextures textures)
     {

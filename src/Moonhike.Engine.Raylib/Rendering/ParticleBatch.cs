@@ -51,6 +51,7 @@ internal sealed class ParticleBatch
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (renderers.Count > 0) DrawCalls.immediate++;
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -71,6 +72,7 @@ internal sealed class ParticleBatch
     void DrawParticlePass(List<ParticleEmitter> emitters, NVector3 right, NVector3 up, bool additive, ref bool anyAdditive)
     {
         Rlgl.SetTexture(textures.Get(dot).Id);
+        bool drawn = false;
         for (int i = 0; i < emitters.Count; i++)
         {
             var e = emitters[i];
@@ -89,10 +91,12 @@ internal sealed class ParticleBatch
                 var centre = Handedness.Point(e.WorldPosition(p));
                 float h = p.size * 0.5f;
                 Quad(centre, right * h, up * h, c, c);
+                drawn = true;
             }
         }
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        if (drawn) DrawCalls.immediate++;
     }
 
     public void DrawLines(List<LineDrawer> lines, NVector3 eye)
@@ -113,6 +117,7 @@ internal sealed class ParticleBatch
             }
             Rlgl.SetTexture(0);
             Rlgl.DrawRenderBatchActive();
+            if (any) DrawCalls.immediate++;
             if (any && additive) Rlgl.SetBlendMode(BlendMode.Alpha);
         }
         Rlgl.EnableBackfaceCulling();

@@ -10,7 +10,12 @@ internal sealed class RoutineTable
     readonly List<ShaderProgram> programs = new();
     readonly ILogger log;
 
+    readonly List<InstancedProgram> instancedPrograms = new();
+
     public DrawRoutine lit { get; }
+
+    /// <summary>Flat colour, many copies a draw: the flat looks, untextured markers and see-through silhouettes.</summary>
+    public InstancedProgram flat { get; }
     /// <summary>Every routine once, for setting the frame's globals.</summary>
     public readonly List<DrawRoutine> routines = new();
 
@@ -18,15 +23,16 @@ internal sealed class RoutineTable
     {
         this.log = log;
         var litProgram = Program("lit", ShaderSources.Lit);
+        flat = Instanced("flat", ShaderSources.Flat, extras: 1);
         lit = new LitRoutine(litProgram, lighting: true, blended: false, additive: false);
         byName[ShaderNames.Lit] = lit;
-        byName[ShaderNames.Unlit] = new LitRoutine(litProgram, lighting: false, blended: false, additive: false);
-        byName[ShaderNames.Transparent] = new LitRoutine(litProgram, lighting: false, blended: true, additive: false);
-        byName[ShaderNames.Additive] = new LitRoutine(litProgram, lighting: false, blended: false, additive: true);
+        byName[ShaderNames.Unlit] = new LitRoutine(litProgram, lighting: false, blended: false, additive: false, flat);
+        byName[ShaderNames.Transparent] = new LitRoutine(litProgram, lighting: false, blended: true, additive: false, flat);
+        byName[ShaderNames.Additive] = new LitRoutine(litProgram, lighting: false, blended: false, additive: true, flat);
         byName[ShaderNames.Ground] = new GroundRoutine(Program("ground", ShaderSources.Ground));
-        byName[ShaderNames.Telegraph] = new TelegraphRoutine(Program("telegraph", ShaderSources.Telegraph));
+        byName[ShaderNames.Telegraph] = new TelegraphRoutine(Instanced("telegraph", ShaderSources.Telegraph, extras: 4));
         byName[ShaderNames.Gauge] = new GaugeRoutine(Program("gauge", ShaderSources.Gauge));
-        byName[ShaderNames.Marker] = new MarkerRoutine(Program("marker", ShaderSources.Marker));
+        byName[ShaderNames.Marker] = new MarkerRoutine(Program("marker", ShaderSources.Marker), flat);
         byName[ShaderNames.StarSky] = new StarSkyRoutine(Program("starsky", ShaderSources.StarSky));
         CollectRoutines();
     }
@@ -44,6 +50,19 @@ internal sealed class RoutineTable
         return p;
     }
 
+    InstancedProgram Instanced(string name, string fragment, int extras)
+    {
+        var p = new InstancedProgram(name, ShaderSources.InstancedValuesVertex(extras), fragment, extras, log);
+        instancedPrograms.Add(p);
+        return p;
+    }
+
+    /// <summary>Call after each frame's drawing.</summary>
+    public void EndFrame()
+    {
+        foreach (var p in instancedPrograms) p.EndFrame();
+    }
+
     /// <summary>The routine of a material's shader; an unknown name draws lit (and is logged once).</summary>
     public DrawRoutine For(Material? m)
     {
@@ -58,5 +77,7 @@ internal sealed class RoutineTable
     {
         foreach (var p in programs) p.Unload();
         programs.Clear();
+        foreach (var p in instancedPrograms) p.Unload();
+        instancedPrograms.Clear();
     }
 }

@@ -63,6 +63,7 @@ internal sealed unsafe class ShaderProgram
         material.Maps[(int)MaterialMapIndex.Albedo].Color = tint;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         RL.DrawMesh(mesh, material, model);
+        DrawCalls.single++;
     }
 
     /// <summary>Makes the per-instance model matrix come from the named vertex attribute (instanced drawing).</summary>
@@ -78,6 +79,7 @@ internal sealed unsafe class ShaderProgram
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
         RL.DrawMeshInstanced(mesh, material, models, count);
+        DrawCalls.instanced++;
     }
 
     public void Unload()

@@ -65,6 +65,55 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// Many copies of one mesh in one draw, each with its own values (see <see cref="InstancedProgram"/>): the model
+    /// matrix's free bottom row reaches the fragment stage as fragRow, the further vec4s as fragA, fragB, ….
+    /// </summary>
+    public static string InstancedValuesVertex(int extras)
+    {
+        const string names = "ABCD";
+        var decl = new System.Text.StringBuilder();
+        var copy = new System.Text.StringBuilder();
+        for (int i = 0; i < extras; i++)
+        {
+            decl.Append($"layout(location = {InstancedProgram.ExtraLocation + i}) in vec4 instance{names[i]};\n");
+            decl.Append($"flat out vec4 frag{names[i]};\n");
+            copy.Append($"    frag{names[i]} = instance{names[i]};\n");
+        }
+        return $$"""
+            #version 330
+            in vec3 vertexPosition;
+            in vec2 vertexTexCoord;
+            in vec3 vertexNormal;
+            in vec4 vertexColor;
+            layout(location = {{InstancedProgram.ModelLocation}}) in mat4 instanceModel;
+            {{decl}}
+            uniform mat4 mvp;
+            out vec3 fragPosition;
+            out vec3 fragLocal;
+            out vec2 fragTexCoord;
+            out vec4 fragColor;
+            out vec3 fragNormal;
+            flat out vec4 fragRow;
+            void main()
+            {
+                mat4 m = instanceModel;
+                fragRow = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+                m[0][3] = 0.0;
+                m[1][3] = 0.0;
+                m[2][3] = 0.0;
+                m[3][3] = 1.0;
+            {{copy}}
+                fragLocal = vertexPosition;
+                fragPosition = vec3(m * vec4(vertexPosition, 1.0));
+                fragTexCoord = vertexTexCoord;
+                fragColor = vertexColor;
+                fragNormal = normalize(mat3(m) * vertexNormal);
+                gl_Position = mvp * vec4(fragPosition, 1.0);
+            }
+            """;
+    }
+
     const string Common = """
         #version 330
         in vec3 fragPosition;
@@ -129,13 +178,25 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>A flat see-through silhouette; nothing below the ground plane shows.</summary>
-    public const string Silhouette = Common + """
+    /// <summary>
+    /// Flat colour, drawn instanced: "Unlit", "Transparent", "Additive" and untextured markers (fragA the colour, fragRow.x
+    /// the hit flash), and see-through silhouettes (fragRow.y 1: the colour as it stands, nothing below the ground).
+    /// </summary>
+    public const string Flat = Common + """
+        flat in vec4 fragRow;
+        flat in vec4 fragA;
         uniform float groundY;
         void main()
         {
-            if (fragPosition.y < groundY) discard;
-            finalColor = colDiffuse;
+            if (fragRow.y > 0.5)
+            {
+                if (fragPosition.y < groundY) discard;
+                finalColor = fragA;
+                return;
+            }
+            vec4 base = fragA * fragColor;
+            if (base.a < 0.004) discard;
+            finalColor = vec4(mix(base.rgb, vec3(1.0), clamp(fragRow.x, 0.0, 1.0)), base.a);
         }
         """;
 
@@ -145,20 +206,26 @@ internal static class ShaderSources
     /// warning to the danger colour by "_ColorChange", fades by "_Alpha", and always has a dark outline with a bright
     /// inner line so that overlapping warnings keep their own edges. The pattern tells the families apart without
     /// colour: 1 chevrons (lunge), 2 diagonal stripes (charge lane), 3 ripples (blast), 4 crosshair (landing),
-    /// 5 dots (crossing lane), 6 spokes (sky bomb).
+    /// 5 dots (crossing lane), 6 spokes (sky bomb). Drawn instanced: each warning's values come per copy (see
+    /// <see cref="TelegraphRoutine"/>).
     /// </summary>
     public const string Telegraph = Common + """
-        uniform float rotateParam;
-        uniform float colorChange;
-        uniform float fillParam;
-        uniform float alphaParam;
-        uniform vec4 warnColor;
-        uniform vec4 dangerColor;
-        uniform vec4 outlineColor;
-        uniform float roundShape;
-        uniform float pattern;
-        uniform vec2 halfSize;
+        flat in vec4 fragRow;
+        flat in vec4 fragA;
+        flat in vec4 fragB;
+        flat in vec4 fragC;
+        flat in vec4 fragD;
         uniform float timeParam;
+        #define rotateParam fragRow.x
+        #define colorChange fragRow.y
+        #define fillParam fragRow.z
+        #define alphaParam fragRow.w
+        #define warnColor fragA
+        #define dangerColor fragB
+        #define outlineColor fragC
+        #define halfSize fragD.xy
+        #define roundShape fragD.z
+        #define pattern fragD.w
         void main()
         {
             const float PI = 3.14159265;

@@ -1,52 +1,64 @@
+using NVector4 = System.Numerics.Vector4;
+
 namespace Moonhike.Engine.Raylib.Rendering;
 
-/// <summary>"Moonhike/Telegraph": a monster's warning on the ground that opens, fills, reddens and fades.</summary>
+/// <summary>
+/// "Moonhike/Telegraph": a monster's warning on the ground that opens, fills, reddens and fades. Always drawn instanced,
+/// all the warnings of one shape that no other draw comes between in one call; alone, a batch of one.
+/// </summary>
 internal sealed class TelegraphRoutine : DrawRoutine
 {
     public static readonly Color Warning = new(1f, 0.86f, 0.18f, 0.85f);
     public static readonly Color Danger = new(1f, 0.16f, 0.1f, 1f);
     public static readonly Color Outline = new(0.08f, 0.03f, 0.1f, 0.85f);
 
-    readonly int rotateLoc, colorChangeLoc, fillLoc, alphaLoc, warnLoc, dangerLoc, outlineLoc, roundLoc, patternLoc, sizeLoc, timeLoc;
+    readonly InstancedProgram instances;
+    readonly int timeLoc;
 
-    public TelegraphRoutine(ShaderProgram program) : base(program)
+    public TelegraphRoutine(InstancedProgram instances) : base(instances.shader)
     {
-        rotateLoc = program.Loc("rotateParam");
-        colorChangeLoc = program.Loc("colorChange");
-        fillLoc = program.Loc("fillParam");
-        alphaLoc = program.Loc("alphaParam");
-        warnLoc = program.Loc("warnColor");
-        dangerLoc = program.Loc("dangerColor");
-        outlineLoc = program.Loc("outlineColor");
-        roundLoc = program.Loc("roundShape");
-        patternLoc = program.Loc("pattern");
-        sizeLoc = program.Loc("halfSize");
+        this.instances = instances;
         timeLoc = program.Loc("timeParam");
     }
 
     public override bool transparent => true;
     public override bool twoSided => true;
 
-    public override (Color tint, Texture? texture) Apply(Material? m, MeshRenderer r, in FrameGlobals g)
+    public override void SetGlobals(in FrameGlobals g)
     {
+        base.SetGlobals(g);
+        program.Set(timeLoc, g.time);
+    }
+
+    public override InstancedProgram? InstancesFor(in DrawItem item) => instances;
+
+    /// <summary>Never drawn alone: its values come per copy.</summary>
+    public override (Color tint, Texture? texture) Apply(Material? m, MeshRenderer r, in FrameGlobals g) => (Color.white, null);
+
+    public override void Queue(in DrawItem item)
+    {
+        var m = item.material;
+        var r = item.renderer;
         float pattern = m?.GetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain) ?? TelegraphLook.PatternPlain;
-        bool strip = pattern == TelegraphLook.PatternStrip && !IsRound(r.shape);
+        bool round = IsRound(r.shape);
+        bool strip = pattern == TelegraphLook.PatternStrip && !round;
         float rotate = m?.GetFloat(ShaderProps.Rotate, TelegraphLook.OpenRotate) ?? TelegraphLook.OpenRotate;
         float colorChange = m?.GetFloat(ShaderProps.ColorChange, 0f) ?? 0f;
-        program.Set(rotateLoc, strip ? TelegraphLook.StripOpen(rotate) : TelegraphLook.FanHalfAngle(rotate));
-        program.Set(colorChangeLoc, colorChange);
         float inner = m?.GetFloat(ShaderProps.InnerScale, 1f) ?? 1f, scale = m?.GetFloat(ShaderProps.Scale, 1f) ?? 1f;
-        // A strip fills with its monster's wind-up, which is what "_ColorChange" follows.
-        program.Set(fillLoc, strip ? colorChange : inner * scale);
-        program.Set(alphaLoc, m?.GetFloat(ShaderProps.Alpha, 1f) ?? 1f);
-        program.Set(warnLoc, m?.GetColor(ShaderProps.WarningColor, Warning) ?? Warning);
-        program.Set(dangerLoc, m?.GetColor(ShaderProps.DangerColor, Danger) ?? Danger);
-        program.Set(outlineLoc, m?.GetColor(ShaderProps.OutlineColor, Outline) ?? Outline);
-        program.Set(roundLoc, IsRound(r.shape) ? 1f : 0f);
-        program.Set(patternLoc, pattern);
+        var values = new NVector4(
+            strip ? TelegraphLook.StripOpen(rotate) : TelegraphLook.FanHalfAngle(rotate),
+            colorChange,
+            // A strip fills with its monster's wind-up, which is what "_ColorChange" follows.
+            strip ? colorChange : inner * scale,
+            m?.GetFloat(ShaderProps.Alpha, 1f) ?? 1f);
         var s = r.transform.lossyScale;
-        program.Set(sizeLoc, new System.Numerics.Vector2(MathF.Max(MathF.Abs(s.x) * 0.5f, 1e-3f), MathF.Max(MathF.Abs(s.z) * 0.5f, 1e-3f)));
-        program.Set(timeLoc, g.time);
-        return (Color.white, null);
+        Span<NVector4> extras =
+        [
+            Handedness.Vec4(m?.GetColor(ShaderProps.WarningColor, Warning) ?? Warning),
+            Handedness.Vec4(m?.GetColor(ShaderProps.DangerColor, Danger) ?? Danger),
+            Handedness.Vec4(m?.GetColor(ShaderProps.OutlineColor, Outline) ?? Outline),
+            new NVector4(MathF.Max(MathF.Abs(s.x) * 0.5f, 1e-3f), MathF.Max(MathF.Abs(s.z) * 0.5f, 1e-3f), round ? 1f : 0f, pattern),
+        ];
+        instances.Add(item.model, values, extras);
     }
 }

@@ -42,4 +42,23 @@ internal readonly struct ViewVolume
         // Distance of the centre outside the side planes, measured along their normals.
         return (x - z * tanX) / secX <= radius && (y - z * tanY) / secY <= radius;
     }
+
+    /// <summary>
+    /// A rectangle that holds all the sphere covers on the screen, in units of the view's depth (perspective) or of the
+    /// world (orthographic); only for telling whether two draws may overlap. A sphere reaching the eye covers everything.
+    /// </summary>
+    public ScreenRect ScreenBounds(Vector3 centre, float radius)
+    {
+        var d = centre - eye;
+        float x = Vector3.Dot(d, right), y = Vector3.Dot(d, up);
+        if (orthographic) return new ScreenRect(x - radius, y - radius, x + radius, y + radius);
+        float z = Vector3.Dot(d, forward);
+        float nearest = z - radius, farthest = z + radius;
+        if (nearest <= 1e-4f) return ScreenRect.Everything;
+        // Over the sphere x' / z' is largest at x' = x + r, divided by the least depth when that is positive, else the most.
+        float x0 = x - radius, x1 = x + radius, y0 = y - radius, y1 = y + radius;
+        return new ScreenRect(
+            x0 / (x0 < 0f ? nearest : farthest), y0 / (y0 < 0f ? nearest : farthest),
+            x1 / (x1 > 0f ? nearest : farthest), y1 / (y1 > 0f ? nearest : farthest));
+    }
 }

@@ -28,6 +28,8 @@ public sealed class WorldRenderer
     readonly List<DrawItem> single = new();
     readonly List<MeshRenderer> shadowCasters = new();
     readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
+    readonly BatchPlanner planner = new();
+    readonly Dictionary<(InstancedProgram look, uint mesh, bool twoSided, bool additive), int> batchKeys = new();
     bool unloaded;
 
     /// <summary>Renderers drawn last frame (shadows, particles and lines not counted).</summary>
@@ -36,6 +38,9 @@ public sealed class WorldRenderer
     /// <summary>Renderers left out last frame because they lay wholly outside the view.</summary>
     public int culledLastFrame { get; private set; }
 
+    /// <summary>Draw calls the world took last frame: single meshes, instanced batches and immediate-batch flushes.</summary>
+    public int drawCallsLastFrame { get; private set; }
+
     public WorldRenderer(ILogger log)
     {
         this.log = log;
@@ -43,18 +48,20 @@ public sealed class WorldRenderer
         routines = new RoutineTable(log);
         effects = new ParticleBatch(textures);
         instanced = new InstancedLit(log);
-        silhouettes = new SilhouettePass(log);
+        silhouettes = new SilhouettePass(routines.flat);
     }
 
     public void Draw(World world)
     {
         if (unloaded) return;
+        DrawCalls.Reset();
         var looks = world.looks;
         var cam = looks.mainCamera;
         if (cam == null)
         {
             RL.ClearBackground(Handedness.Bytes(NoCameraColor));
             drawnLastFrame = 0;
+            drawCallsLastFrame = 0;
             return;
         }
         RL.ClearBackground(Handedness.Bytes(cam.backgroundColor));
@@ -77,7 +84,8 @@ public sealed class WorldRenderer
         Rlgl.SetClipPlanes(MathF.Max(cam.nearClipPlane, 0.001f), MathF.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         RL.BeginMode3D(view);
 
-        Collect(looks, camPos, new ViewVolume(cam, (float)RL.GetScreenWidth() / Math.Max(RL.GetScreenHeight(), 1)));
+        var volume = new ViewVolume(cam, (float)RL.GetScreenWidth() / Math.Max(RL.GetScreenHeight(), 1));
+        Collect(looks, camPos, volume);
 
         // Skies and backdrops never hide anything drawn after them.
         Rlgl.DisableDepthMask();
@@ -113,6 +121,8 @@ public sealed class WorldRenderer
         RL.EndMode3D();
         drawnLastFrame = background.Count + ground.Count + decals.Count + opaque.Count + seeThrough.Count + blended.Count + overlay.Count;
         meshes.EndFrame();
+        routines.EndFrame();
+        drawCallsLastFrame = DrawCalls.total;
     }
 
     void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view)
@@ -145,10 +155,11 @@ public sealed class WorldRenderer
             }
             var m = r.sharedMaterial;
             var routine = routines.For(m);
+            float reach = radius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
             var item = new DrawItem
             {
                 renderer = r, mesh = mesh, model = Handedness.Model(position, t.rotation, scale), routine = routine,
-                material = m, order = r.sortingOrder, index = i,
+                material = m, order = r.sortingOrder, index = i, bounds = view.ScreenBounds(position, reach),
             };
             switch (r.drawLayer)
             {
@@ -190,32 +201,68 @@ public sealed class WorldRenderer
                 it.material?.GetFloat(ShaderProps.Invincible, 0f) ?? 0f);
         }
         instanced.Flush(globals);
-        DrawPass(single, globals);
+        // Depth sorts these out: any order draws the same picture.
+        DrawPass(single, globals, anyOrder: true);
     }
 
-    void DrawPass(List<DrawItem> items, in FrameGlobals globals)
+    /// <summary>
+    /// Draws a pass in its order, batching what shares a look: see <see cref="BatchPlanner"/>. With
+    /// <paramref name="anyOrder"/> (depth-tested opaque draws) a batch takes every draw of its look.
+    /// </summary>
+    void DrawPass(List<DrawItem> items, in FrameGlobals globals, bool anyOrder = false)
     {
-        bool culling = true, adding = false;
+        if (items.Count == 0) return;
+        planner.Clear();
         for (int i = 0; i < items.Count; i++)
+            planner.Add(KeyOf(items[i]), anyOrder ? ScreenRect.Nothing : items[i].bounds);
+        planner.Plan();
+        bool culling = true, adding = false;
+        for (int b = 0; b < planner.batchCount; b++)
         {
-            var it = items[i];
-            var r = it.renderer;
-            bool twoSided = it.routine.twoSided || r.shape is Shape.Disc or Shape.Ring or Shape.Quad;
+            var members = planner.Members(b);
+            var first = items[members[0]];
+            bool twoSided = TwoSided(first);
             if (twoSided == culling)
             {
                 culling = !twoSided;
                 if (culling) Rlgl.EnableBackfaceCulling();
                 else Rlgl.DisableBackfaceCulling();
             }
-            if (it.routine.additive != adding)
+            if (first.routine.additive != adding)
             {
-                adding = it.routine.additive;
+                adding = first.routine.additive;
                 Rlgl.SetBlendMode(adding ? BlendMode.Additive : BlendMode.Alpha);
             }
-            it.routine.Draw(it.mesh, it.model, it.material, r, globals, textures);
+            if (planner.KeyOf(b) == BatchPlanner.Solo)
+            {
+                first.routine.Draw(first.mesh, first.model, first.material, first.renderer, globals, textures);
+                continue;
+            }
+            for (int k = 0; k < members.Length; k++)
+            {
+                var it = items[members[k]];
+                it.routine.Queue(it);
+            }
+            first.routine.InstancesFor(first)!.Draw(first.mesh);
         }
         if (!culling) Rlgl.EnableBackfaceCulling();
         if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    static bool TwoSided(in DrawItem it) => it.routine.twoSided || it.renderer.shape is Shape.Disc or Shape.Ring or Shape.Quad;
+
+    /// <summary>Draws that may share one instanced call: same instanced look, mesh, faces and blending.</summary>
+    int KeyOf(in DrawItem it)
+    {
+        var look = it.routine.InstancesFor(it);
+        if (look == null) return BatchPlanner.Solo;
+        var key = (look, it.mesh.VaoId, TwoSided(it), it.routine.additive);
+        if (!batchKeys.TryGetValue(key, out int id))
+        {
+            id = batchKeys.Count;
+            batchKeys[key] = id;
+        }
+        return id;
     }
 
     /// <summary>Frees the GPU resources; call before the window closes.</summary>
@@ -227,7 +274,6 @@ public sealed class WorldRenderer
         textures.Unload();
         routines.Unload();
         instanced.Unload();
-        silhouettes.Unload();
         log.LogDebug("World renderer unloaded.");
     }
 }

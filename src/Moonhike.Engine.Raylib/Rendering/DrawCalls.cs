@@ -1,0 +1,21 @@
+namespace Moonhike.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The world's draw calls in the frame being drawn: on software GL each call has a fixed cost, so their number is the
+/// first thing to read when a frame runs slow. Single-threaded, like all drawing.
+/// </summary>
+internal static class DrawCalls
+{
+    /// <summary>Meshes drawn one by one.</summary>
+    public static int single;
+
+    /// <summary>Instanced draws, each of many copies of one mesh.</summary>
+    public static int instanced;
+
+    /// <summary>Flushes of the immediate batch (shadows, particles, lines).</summary>
+    public static int immediate;
+
+    public static int total => single + instanced + immediate;
+
+    public static void Reset() => single = instanced = immediate = 0;
+}
