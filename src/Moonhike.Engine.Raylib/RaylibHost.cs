@@ -70,6 +70,7 @@ public sealed class RaylibHost
             return NoDisplayExitCode;
         }
         var log = world.log;
+        if (!NativeHeap.KeepFreedMemory()) log.LogDebug("The C heap keeps its default trimming.");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
         var (openWidth, openHeight) = chrome.OpeningSize();
