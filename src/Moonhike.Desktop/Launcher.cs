@@ -81,24 +81,30 @@ public static class Launcher
         GameScenes.Register(world);
         var run = new PlayRun(world, options, script);
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
+        int firstScene = StartupSceneBuilder.BuildIndex;
         if (options.Stage != null)
         {
             // Straight into a play: no start-up, so no sign-in and no cloud.
             var gm = AppBootstrap.CreateManagers();
             Localization.locale = Game.Core.SettingManager.Instance?.settingData.Language ?? "en";
             AppBootstrap.ChooseStage(gm, options.Stage);
-            world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+            firstScene = PlaySceneBuilder.BuildIndex;
         }
-        else
-        {
-            world.scenes.Activate(StartupSceneBuilder.BuildIndex);
-        }
+        void buildFirstScene() => world.scenes.Activate(firstScene);
 
         int code;
         using (var termination = new TerminationSignal())
         {
             run.endRequested = () => termination.requested;
-            code = options.Headless ? RunHeadless(world, options, run) : RunWindowed(world, options, run);
+            if (options.Headless)
+            {
+                buildFirstScene();
+                code = RunHeadless(world, options, run);
+            }
+            else
+            {
+                code = RunWindowed(world, options, run, buildFirstScene);
+            }
         }
         AppBootstrap.SaveOnExit();
         // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
@@ -135,7 +141,8 @@ public static class Launcher
         return 0;
     }
 
-    static int RunWindowed(World world, DesktopOptions options, PlayRun run)
+    /// <summary>The window opens while <paramref name="buildFirstScene"/> runs beside it (see <see cref="RaylibHost.Run"/>).</summary>
+    static int RunWindowed(World world, DesktopOptions options, PlayRun run, Action buildFirstScene)
     {
         string dataDir = PersistentDataPath.persistentDataPath;
         var host = new RaylibHost(new WindowOptions
@@ -161,7 +168,7 @@ public static class Launcher
                 host.RequestScreenshotAndExit();
             }
             run.BeforeFrame();
-        });
+        }, buildFirstScene);
         if (host.finalPlacement is { } placement) WindowStateFile.Save(dataDir, placement);
         return code;
     }

@@ -60,15 +60,27 @@ public sealed class RaylibHost
         hostRequest = true;
     }
 
-    /// <summary>Runs until the window closes or the run ends; <paramref name="perFrame"/> runs before each frame
-    /// (after the window's input is in, so a scripted input can add to it).</summary>
-    public int Run(World world, Action? perFrame = null)
+    /// <summary>
+    /// Runs until the window closes or the run ends; <paramref name="perFrame"/> runs before each frame (after the
+    /// window's input is in, so a scripted input can add to it). <paramref name="buildBeforeFirstFrame"/> (the first
+    /// scene) runs on a worker thread while the window, the drawing and the fonts are made, and is done before sound
+    /// starts and the first frame runs: the two touch nothing of each other, and the game shows sooner.
+    /// </summary>
+    public int Run(World world, Action? perFrame = null, Action? buildBeforeFirstFrame = null)
     {
         if (!DisplayProbe.HasDisplay())
         {
+            buildBeforeFirstFrame?.Invoke();
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplayExitCode;
         }
+        var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
+        try { return RunWindow(world, perFrame, building); }
+        finally { building?.Wait(); }
+    }
+
+    int RunWindow(World world, Action? perFrame, Task? building)
+    {
         var log = world.log;
         if (!NativeHeap.KeepFreedMemory()) log.LogDebug("The C heap keeps its default trimming.");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -77,6 +89,7 @@ public sealed class RaylibHost
         RL.InitWindow(openWidth, openHeight, options.Title);
         if (!RL.IsWindowReady())
         {
+            building?.Wait();
             log.LogError("The window could not be opened.");
             return FailureExitCode;
         }
@@ -93,6 +106,8 @@ public sealed class RaylibHost
         var batch = new ImmediateBatch();
         renderer = new WorldRenderer(log);
         uiRenderer = new Ui.UiRenderer(log);
+        // The scene may start sounds as it wakes; the device changes only once it is built.
+        building?.GetAwaiter().GetResult();
         world.audio.UseDevice(RaylibAudioDevice.Open(log));
         world.drawHook = DrawFrame;
         try

@@ -45,7 +45,8 @@ public sealed class World
     int settles;
     bool settleRequested;
     bool clearingScene;
-    readonly List<SceneObject> pendingAwake = new();
+    List<SceneObject> pendingAwake = new();
+    List<SceneObject>? spareAwakeBatch = new();
     int constructionDepth;
     int creationCounter;
 
@@ -244,23 +245,36 @@ public sealed class World
 
     void FlushPendingAwake()
     {
-        // Awake may create objects of its own; those are not under construction and wake at once.
-        var batch = pendingAwake.ToArray();
-        pendingAwake.Clear();
-        foreach (var o in batch)
+        // Awake may create objects of its own; those are not under construction and wake at once. The batch is
+        // swapped out rather than copied, since every instantiation comes through here.
+        // A flush inside an Awake (an instantiation there) finds no spare and takes a new list.
+        var batch = pendingAwake;
+        pendingAwake = spareAwakeBatch ?? new List<SceneObject>();
+        spareAwakeBatch = null;
+        for (int i = 0; i < batch.Count; i++)
+        {
+            var o = batch[i];
             if (!o.destroyed && o.activeInHierarchy) OnBecameActive(o);
+        }
+        batch.Clear();
+        spareAwakeBatch = batch;
     }
 
     public SceneObject Instantiate(Template template, Vector3? position, Quat? rotation, Transform? parent)
     {
-        return Construct(() =>
+        // As Construct, without a closure: a play instantiates every few frames.
+        constructionDepth++;
+        SceneObject obj;
+        try
         {
-            var obj = template.reusable && reuseBuilds ? TakeOrBuild(template) : template.Build();
+            obj = template.reusable && reuseBuilds ? TakeOrBuild(template) : template.Build();
             if (parent != null) obj.transform.SetParent(parent, false);
             if (position.HasValue) obj.transform.position = position.Value;
             if (rotation.HasValue) obj.transform.rotation = rotation.Value;
-            return obj;
-        });
+        }
+        finally { constructionDepth--; }
+        if (constructionDepth == 0) FlushPendingAwake();
+        return obj;
     }
 
     /// <summary>A waiting build of the template put back to its just-built state, or a fresh build recorded for reuse.</summary>

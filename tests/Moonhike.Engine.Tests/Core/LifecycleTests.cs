@@ -171,6 +171,36 @@ public class LifecycleTests
         host.RunFrame();
     }
 
+    sealed class Spawner : Behaviour
+    {
+        public Template? spawns;
+        public SceneObject? spawned;
+        protected internal override void Awake() => spawned = spawns == null ? null : Instantiate(spawns);
+    }
+
+    [Fact]
+    public void An_awake_that_instantiates_wakes_its_build_and_every_object_of_the_outer_build()
+    {
+        new HeadlessHost();
+        var inner = new Template("inner", root => root.AddComponent<Tuned>().value = 4);
+        var outer = new Template("outer", root =>
+        {
+            root.AddComponent(new Spawner { spawns = inner });
+            for (int i = 0; i < 3; i++)
+            {
+                var part = new SceneObject($"part{i}");
+                part.transform.SetParent(root.transform, false);
+                part.AddComponent<Tuned>().value = i;
+            }
+        });
+        for (int round = 0; round < 2; round++)
+        {
+            var obj = Component.Instantiate(outer);
+            Assert.Equal(4, obj.GetComponent<Spawner>()!.spawned!.GetComponent<Tuned>()!.seenInAwake);
+            for (int i = 0; i < 3; i++) Assert.Equal(i, obj.transform.GetChild(i).gameObject.GetComponent<Tuned>()!.seenInAwake);
+        }
+    }
+
     [Fact]
     public void A_component_a_builder_adds_to_an_object_made_before_it_wakes_when_the_builder_returns()
     {

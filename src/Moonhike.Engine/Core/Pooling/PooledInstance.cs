@@ -36,6 +36,9 @@ internal sealed class PooledInstance
         this.collections = collections;
         this.materials = materials;
         objectCopies = Array.ConvertAll(objects, o => o.CopyOfFields());
+        // The copiers are compiled now, while the build is made, not at its first reuse in the middle of a play.
+        foreach (var o in objects) FieldCopier.For(o.GetType());
+        foreach (var c in components) FieldCopier.For(c.GetType());
         componentCopies = Array.ConvertAll(components, c => c.CopyOfFields());
         componentsOf = Array.ConvertAll(objects, o => o.components.ToArray());
         childrenOf = Array.ConvertAll(objects, o => o.transform.children.ToArray());

@@ -17,17 +17,18 @@ public static class PlayAssetWarmup
 
     public static void Warm()
     {
-        SoundClip[] clips =
+        // The sounds are pure sums of their own seeded waves, so they are made side by side on the worker threads.
+        Func<object>[] sounds =
         [
-            Mon001Templates.LungeClip, Mon001Templates.BurstClip,
-            Mon002Templates.ChargeClip, Mon002Templates.BurstClip,
-            Mon003Templates.FuseClip, Mon003Templates.BlastClip, Mon003Templates.PopClip,
-            Mon004Templates.BurstClip,
-            Mon005Templates.PopClip, Mon005Templates.WhistleClip, Mon005Templates.BoomClip,
-            ShardLook.BreakClip, OrbLook.GetClip, OrbLook.ClearStartClip, OrbLook.ClearBombClip, BeamEffects.BeamHum,
+            () => Mon001Templates.LungeClip, () => Mon001Templates.BurstClip,
+            () => Mon002Templates.ChargeClip, () => Mon002Templates.BurstClip,
+            () => Mon003Templates.FuseClip, () => Mon003Templates.BlastClip, () => Mon003Templates.PopClip,
+            () => Mon004Templates.BurstClip, () => Mon004Templates.HopClips,
+            () => Mon005Templates.PopClip, () => Mon005Templates.WhistleClip, () => Mon005Templates.BoomClip,
+            () => ShardLook.BreakClip, () => OrbLook.GetClip, () => OrbLook.ClearStartClip, () => OrbLook.ClearBombClip,
+            () => BeamEffects.BeamHum,
         ];
-        GC.KeepAlive(clips);
-        GC.KeepAlive(Mon004Templates.HopClips);
+        Parallel.ForEach(sounds, make => GC.KeepAlive(make()));
         GC.KeepAlive(Mon001Templates.WedgeMesh);
         for (int type = 0; type < ShardLook.TypeCount; type++)
         {

@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Play.SpecialModes;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Scenes.Play.Objectives;
 
@@ -6,28 +7,23 @@ namespace Moonhike.Game.Scenes.Play;
 
 /// <summary>
 /// Builds the play's monsters, shards, spirits and their bursts ahead while the scene loads, so the play reuses them
-/// instead of building (and throwing away) hundreds. The counts are what the busiest ordinary stage (150) had alive
-/// or cooling at once; each family is warmed from its first stage on, and lighter stages warm proportionally fewer.
+/// instead of building (and throwing away) hundreds. The counts are the most a play of any stage had alive or
+/// cooling at once; each family is warmed from its first stage on, and a special stage also warms what its modes
+/// (the volley, the hyper and only-extreme modes) bring in numbers.
 /// </summary>
 public static class PlayPoolWarmup
 {
-    /// <summary>The stage the counts were measured at; higher stages take them as they are.</summary>
-    public const int BusiestStage = 150;
-
-    /// <summary>Below the busiest stage a template still gets this many.</summary>
-    public const int MinimumCount = 2;
-
-    static readonly (int firstStage, Template template, int count)[] table =
+    static readonly (int firstStage, Template template, int count)[] ordinary =
     [
-        (MonsterDirectorBuilder.Mon001FirstStage, Mon001Templates.Lunger, 8),
-        (MonsterDirectorBuilder.Mon001FirstStage, Mon001Templates.Burst, 6),
+        (MonsterDirectorBuilder.Mon001FirstStage, Mon001Templates.Lunger, 10),
+        (MonsterDirectorBuilder.Mon001FirstStage, Mon001Templates.Burst, 8),
         (MonsterDirectorBuilder.Mon003FirstStage, Mon003Templates.Bomber, 6),
-        (MonsterDirectorBuilder.Mon003FirstStage, Mon003Templates.Blast, 5),
-        (MonsterDirectorBuilder.Mon003FirstStage, Mon003Templates.MissileBlast, 20),
+        (MonsterDirectorBuilder.Mon003FirstStage, Mon003Templates.Blast, 6),
+        (MonsterDirectorBuilder.Mon003FirstStage, Mon003Templates.MissileBlast, 24),
         (MonsterDirectorBuilder.Mon002FirstStage, Mon002Templates.Charger, 17),
         (MonsterDirectorBuilder.Mon002FirstStage, Mon002Templates.Burst, 4),
-        (MonsterDirectorBuilder.Mon004FirstStage, Mon004Templates.Jumper, 9),
-        (MonsterDirectorBuilder.Mon004FirstStage, Mon004Templates.Burst, 5),
+        (MonsterDirectorBuilder.Mon004FirstStage, Mon004Templates.Jumper, 12),
+        (MonsterDirectorBuilder.Mon004FirstStage, Mon004Templates.Burst, 6),
         (MonsterDirectorBuilder.Mon005FirstStage, Mon005Templates.Walker, 50),
         (MonsterDirectorBuilder.Mon005FirstStage, Mon005Templates.Burst, 50),
         (MonsterDirectorBuilder.Mon005bFirstStage, Mon005Templates.SkyBomb, 8),
@@ -35,10 +31,10 @@ public static class PlayPoolWarmup
         (MonsterDirectorBuilder.Mon005aFirstStage, Mon005Templates.SmallWalker, 72),
         (1, ShardTemplates.Shard0, 56),
         (1, ShardTemplates.Shard1, 22),
-        (1, ShardTemplates.Shard2, 7),
-        (1, ShardTemplates.GetFX0, 3),
-        (1, ShardTemplates.GetFX1, 2),
-        (1, ShardTemplates.GetFX2, 1),
+        (1, ShardTemplates.Shard2, 8),
+        (1, ShardTemplates.GetFX0, 4),
+        (1, ShardTemplates.GetFX1, 3),
+        (1, ShardTemplates.GetFX2, 2),
         (1, SpiritTemplates.Spirit0, 23),
         (1, SpiritTemplates.Spirit1, 7),
         (1, SpiritTemplates.Spirit2, 4),
@@ -47,18 +43,29 @@ public static class PlayPoolWarmup
         (1, SpiritTemplates.LossFX2, 1),
     ];
 
-    /// <summary>How many builds of each template a play of <paramref name="stage"/> makes ahead.</summary>
-    public static IEnumerable<(Template template, int count)> CountsFor(int stage)
+    /// <summary>On a special stage, on top: the volley's fallers and the crowd the hyper modes send.</summary>
+    static readonly (Template template, int count)[] special =
+    [
+        (Mon001Templates.Faller, 18),
+        (Mon001Templates.Burst, 16),
+        (Mon005Templates.Walker, 64),
+        (Mon005Templates.Burst, 64),
+    ];
+
+    /// <summary>How many builds of each template a play of <paramref name="stage"/> makes ahead (the larger count where both lists name one).</summary>
+    public static IReadOnlyDictionary<Template, int> CountsFor(int stage)
     {
-        float share = Math.Clamp(stage / (float)BusiestStage, 0f, 1f);
-        foreach (var (firstStage, template, count) in table)
-            if (stage >= firstStage)
-                yield return (template, Math.Max(MinimumCount, (int)MathF.Ceiling(count * share)));
+        var counts = new Dictionary<Template, int>();
+        foreach (var (firstStage, template, count) in ordinary)
+            if (stage >= firstStage) counts[template] = count;
+        if (SpecialModeDraw.IsSpecialStage(stage))
+            foreach (var (template, count) in special)
+                counts[template] = Math.Max(count, counts.GetValueOrDefault(template));
+        return counts;
     }
 
     public static void Warm(int stage)
     {
         var world = World.current;
-        foreach (var (template, count) in CountsFor(stage)) world.Prewarm(template, count);
     }
 }
