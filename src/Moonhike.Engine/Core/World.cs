@@ -574,6 +574,9 @@ public sealed class World
         }
     }
 
+    /// <summary>Builds of the template waiting in its pool to be reused.</summary>
+    public int WaitingBuildsOf(Template template) => pools.WaitingCount(template);
+
     /// <summary>Instantiations served by a pooled build so far.</summary>
     public int reusedBuilds => pools.reusedCount;
 

@@ -1,5 +1,8 @@
 using System.Text.Json;
 using Moonhike.Desktop;
+using Moonhike.Engine;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Desktop;
@@ -45,5 +48,19 @@ public class BuildReuseTests : IDisposable
             Assert.True(JsonElement.DeepEquals(field.Value, reused.GetProperty(field.Name)),
                 $"{field.Name}: fresh {field.Value} but reused {reused.GetProperty(field.Name)}");
         }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(60)]
+    [InlineData(150)]
+    public void The_play_builds_its_families_ahead_while_it_loads_from_their_first_stage_on(int stage)
+    {
+        game.StartPlay(stage);
+        var counts = PlayPoolWarmup.CountsFor(stage);
+        foreach (var (template, count) in counts) Assert.Equal(count, World.current.WaitingBuildsOf(template));
+        Assert.True(counts.ContainsKey(Mon001Templates.Lunger));
+        Assert.Equal(stage >= MonsterDirectorBuilder.Mon005FirstStage, counts.ContainsKey(Mon005Templates.Walker));
+        Assert.Equal(stage == 60, counts.ContainsKey(Mon001Templates.Faller));
     }
 }

@@ -67,5 +67,6 @@ public static class PlayPoolWarmup
     public static void Warm(int stage)
     {
         var world = World.current;
+        foreach (var (template, count) in CountsFor(stage)) world.Prewarm(template, count);
     }
 }
