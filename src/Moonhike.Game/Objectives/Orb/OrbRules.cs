@@ -72,9 +72,10 @@ public static class OrbRules
             return 1f;
         }
         float sum = 0f;
-        foreach (var rate in fillRates)
+        // Indexed: a foreach over the interface would box the list's enumerator at every delivery.
+        for (int i = 0; i < fillRates.Count; i++)
         {
-            sum += Mathf.Clamp01(rate);
+            sum += Mathf.Clamp01(fillRates[i]);
         }
         return Mathf.Clamp01(sum / fillRates.Count);
     }
