@@ -86,6 +86,33 @@ public class PlayProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_subscriber_taken_back_while_the_event_runs_is_skipped_and_the_others_still_run()
+    {
+        var calls = new List<string>();
+        Action b = () => calls.Add("b");
+        Action c = null!;
+        c = () =>
+        {
+            calls.Add("c");
+            hub.UnsubscribePauseAction(c);
+        };
+        hub.SubscribePauseAction(() =>
+        {
+            calls.Add("a");
+            hub.UnsubscribePauseAction(b);
+        });
+        hub.SubscribePauseAction(b);
+        hub.SubscribePauseAction(c);
+        hub.SubscribePauseAction(() => calls.Add("d"));
+
+        hub.GamePaused();
+        hub.GamePaused();
+        hub.UnsubscribePauseAction(() => { });
+
+        Assert.Equal(["a", "c", "d", "a", "d"], calls);
+    }
+
+    [Fact]
     public void Pause_notifies_before_stopping_the_clock_and_resume_notifies_before_starting_it()
     {
         var scaleSeen = new List<float>();
