@@ -34,6 +34,22 @@ public class CodeWarmupTests
         public static int ReadRelaxed() => Relaxed.seed + Precise.Twice(1);
     }
 
+    // Overrides and iterator steps are virtual: the ones compiling ahead once skipped.
+    abstract class Shape
+    {
+        public abstract int Sides();
+    }
+
+    sealed class Square : Shape
+    {
+        public override int Sides() => Precise.Twice(2);
+
+        public IEnumerable<int> Corners()
+        {
+            for (int i = 0; i < Sides(); i++) yield return Relaxed.seed + i;
+        }
+    }
+
     sealed class Generic<T>
     {
         public T? Echo(T? value) => value;
@@ -42,14 +58,14 @@ public class CodeWarmupTests
     [Fact]
     public void Compiling_ahead_runs_no_method_and_no_type_initializer_and_the_code_still_works()
     {
-        int compiled = CodeWarmup.PrepareType(typeof(Precise)) + CodeWarmup.PrepareType(typeof(Relaxed)) +
-            CodeWarmup.PrepareType(typeof(Reader));
+        int compiled = CodeWarmup.PrepareAssembly(typeof(CodeWarmupTests).Assembly);
 
-        Assert.True(compiled >= 3);
+        Assert.True(compiled >= 10);
         Assert.Equal(0, CodeWarmup.PrepareType(typeof(Generic<>)));
         Assert.Empty(Witness.seen);
 
         Assert.Equal(9, Reader.ReadRelaxed());
         Assert.Equal(2, Witness.seen.Count);
+        Assert.Equal([7, 8, 9, 10], new Square().Corners());
     }
 }
