@@ -5,12 +5,13 @@ using Moonhike.Engine;
 namespace Moonhike.Bench.Engine;
 
 /// <summary>What one frame costs and allocates with nothing in it, with many running sequences, with moving trigger
-/// colliders, and with objects made and destroyed every frame (a play's bursts and missiles).</summary>
+/// colliders, and with objects made and destroyed every frame (a play's bursts and missiles), built afresh or reused.</summary>
 [MemoryDiagnoser]
 public class FrameLoopBenchmarks
 {
-    /// <summary>empty; 300 running sequences; 200 trigger colliders, a quarter moving; 20 objects made and destroyed a frame.</summary>
-    [Params("empty", "sequences 300", "triggers 200", "churn 20")]
+    /// <summary>empty; 300 running sequences; 200 trigger colliders, a quarter moving; 20 objects made and destroyed a
+    /// frame, from a template built afresh each time or from a reusable one.</summary>
+    [Params("empty", "sequences 300", "triggers 200", "churn 20", "churn 20 reused")]
     public string load = "empty";
 
     HeadlessHost host = null!;
@@ -31,14 +32,20 @@ public class FrameLoopBenchmarks
 
     sealed class Churn : Behaviour
     {
-        static readonly Template shot = new("shot", () =>
+        static SceneObject BuildShot()
         {
             var o = new SceneObject("shot");
-            o.AddComponent<MeshRenderer>().shape = Shape.Sphere;
+            var r = o.AddComponent<MeshRenderer>();
+            r.shape = Shape.Sphere;
+            r.material.color = Color.red;
             o.AddComponent<SphereCollider>().isTrigger = true;
             return o;
-        });
+        }
 
+        public static readonly Template fresh = new("shot", BuildShot);
+        public static readonly Template reusable = new("shot", BuildShot) { reusable = true };
+
+        public Template shot = fresh;
         readonly List<SceneObject> live = new();
 
         protected override void Update()
@@ -83,6 +90,9 @@ public class FrameLoopBenchmarks
                 break;
             case "churn 20":
                 new SceneObject("churn").AddComponent<Churn>();
+                break;
+            case "churn 20 reused":
+                new SceneObject("churn").AddComponent(new Churn { shot = Churn.reusable });
                 break;
         }
         host.RunFrames(300);

@@ -11,7 +11,7 @@ internal sealed class TemplatePools
     public const int ReuseAfterFrames = 20;
 
     /// <summary>Waiting instances kept per template; more are left to the collector.</summary>
-    public const int MaxWaitingPerTemplate = 256;
+    public const int MaxWaitingPerTemplate = 1024;
 
     readonly Dictionary<Template, Queue<PooledInstance>> waiting = new();
     readonly HashSet<Template> refused = new();
