@@ -44,7 +44,6 @@ public sealed class World
     /// <summary>Full settlings of the lazily pruned lists so far (a pooled build waits for one), and whether one is due.</summary>
     int settles;
     bool settleRequested;
-    bool clearingScene;
     List<SceneObject> pendingAwake = new();
     List<SceneObject>? spareAwakeBatch = new();
     int constructionDepth;
@@ -435,7 +434,7 @@ public sealed class World
     internal void DestroyNow(SceneObject obj)
     {
         if (obj.destroyed) return;
-        var build = clearingScene ? null : obj.pooled;
+        var build = obj.pooled;
         build?.NoteDestroying(obj);
         for (int i = obj.transform.children.Count - 1; i >= 0; i--) DestroyNow(obj.transform.children[i].gameObject);
         foreach (var c in obj.components) DestroyComponentNow(c, detachFromObject: false);
@@ -502,13 +501,9 @@ public sealed class World
     internal void ClearScene()
     {
         CompactRoots();
-        clearingScene = true;
-        try
-        {
-            foreach (var o in roots.ToArray())
-                if (!o.keptAcrossLoads) DestroyNow(o);
-        }
-        finally { clearingScene = false; }
+        foreach (var o in roots.ToArray())
+            if (!o.keptAcrossLoads) DestroyNow(o);
+        // The next scene builds its own.
         pools.Clear();
         destroyQueue.RemoveAll(static o => o.destroyed);
         CompactComponents();

@@ -35,6 +35,9 @@ public class TemplateReuseTests
 
     static readonly Color builtColour = new(0.2f, 0.4f, 0.6f);
 
+    /// <summary>Made before any build: every walker's cap shares it, so a reuse must leave it as the game set it.</summary>
+    static readonly Material sharedCap = new(ShaderNames.Lit) { color = Color.white };
+
     static Template WalkerTemplate(bool reusable = true) => new("Walker", root =>
     {
         root.AddComponent(new Walker { id = "w", speed = 3f });
@@ -43,6 +46,9 @@ public class TemplateReuseTests
         eye.transform.localPosition = new Vector3(0f, 1f, 0f);
         var r = eye.AddComponent<MeshRenderer>();
         r.material.color = builtColour;
+        var cap = new SceneObject("Cap");
+        cap.transform.SetParent(root.transform, false);
+        cap.AddComponent<MeshRenderer>().sharedMaterial = sharedCap;
     }) { reusable = reusable };
 
     static (HeadlessHost host, List<string> log) Host()
@@ -68,6 +74,7 @@ public class TemplateReuseTests
         eye.localPosition = new Vector3(4f, 4f, 4f);
         eye.gameObject.SetActive(false);
         eye.GetComponent<MeshRenderer>()!.material.color = Color.red;
+        sharedCap.color = Color.blue;
         first.name = "renamed";
         Assert.Equal(3, walker.steps);
 
@@ -95,8 +102,13 @@ public class TemplateReuseTests
         Assert.True(eye.gameObject.activeInHierarchy);
         Assert.Equal(new Vector3(0f, 1f, 0f), eye.localPosition);
         Assert.Equal(builtColour, eye.GetComponent<MeshRenderer>()!.sharedMaterial!.color);
+        Assert.Equal(Color.blue, sharedCap.color);
         Assert.Contains(eye.GetComponent<MeshRenderer>()!, host.world.looks.rendererList);
-        Assert.Single(host.world.looks.rendererList);
+        Assert.Equal(2, host.world.looks.rendererList.Count);
+        Assert.Contains(second, host.world.rootObjects);
+        Assert.Equal(2, second.transform.childCount);
+        Assert.Same(second.transform, eye.parent);
+        Assert.Same(walker, host.world.FindObjectOfType<Walker>());
         Assert.Equal(1, host.world.pools.reusedCount);
     }
 
@@ -134,6 +146,8 @@ public class TemplateReuseTests
         var trimmed = host.world.Instantiate(template, null, null, null);
         Component.Destroy(trimmed.GetComponent<Walker>());
         host.RunFrame();
+        // As many components as it was built with, but not the same ones.
+        trimmed.AddComponent<Odd>();
         Component.Destroy(grown);
         Component.Destroy(trimmed);
         host.RunFrame();
@@ -164,6 +178,70 @@ public class TemplateReuseTests
         Assert.Same(obj, host.world.Instantiate(template, null, null, null));
         Assert.Same(obj.transform, eye.parent);
         Assert.DoesNotContain(eye.gameObject, host.world.rootObjects);
+    }
+
+    sealed class SpawnOnFrame : Behaviour
+    {
+        public int frame;
+        public Template? template;
+        public SceneObject? made;
+        protected internal override void Update()
+        {
+            if (Time.frameCount == frame) made = Instantiate(template!);
+        }
+    }
+
+    [Fact]
+    public void A_build_is_reused_by_a_spawn_in_the_very_frame_its_wait_ends()
+    {
+        var (host, _) = Host();
+        var template = WalkerTemplate();
+        var obj = host.world.Instantiate(template, null, null, null);
+        Component.Destroy(obj);
+        host.RunFrame();
+        var early = new SceneObject("early").AddComponent(new SpawnOnFrame { frame = Time.frameCount + TemplatePools.ReuseAfterFrames - 1, template = template });
+        var onTime = new SceneObject("onTime").AddComponent(new SpawnOnFrame { frame = Time.frameCount + TemplatePools.ReuseAfterFrames, template = template });
+        host.RunFrames(TemplatePools.ReuseAfterFrames);
+        Assert.NotSame(obj, early.made);
+        Assert.Same(obj, onTime.made);
+    }
+
+    [Fact]
+    public void Only_a_reusable_template_in_a_world_that_reuses_gets_its_builds_back()
+    {
+        foreach (var (reuseBuilds, reusable) in new[] { (true, false), (false, true) })
+        {
+            var host = new HeadlessHost(60f, new World { reuseBuilds = reuseBuilds });
+            var template = WalkerTemplate(reusable);
+            var obj = host.world.Instantiate(template, null, null, null);
+            Component.Destroy(obj);
+            host.RunFrame();
+            WaitForReuse(host);
+            Assert.NotSame(obj, host.world.Instantiate(template, null, null, null));
+            Assert.Equal(0, host.world.reusedBuilds);
+        }
+    }
+
+    [Fact]
+    public void Builds_made_ahead_wake_only_when_taken_and_are_taken_from_the_next_frame()
+    {
+        var (host, log) = Host();
+        var template = WalkerTemplate();
+        host.world.Prewarm(template, 3);
+        Assert.Equal(3, host.world.WaitingBuildsOf(template));
+        Assert.Empty(log);
+        Assert.Empty(host.world.looks.rendererList);
+        host.world.Prewarm(template, 2);
+        Assert.Equal(3, host.world.WaitingBuildsOf(template));
+
+        host.RunFrame();
+        var taken = host.world.Instantiate(template, null, null, null);
+        Assert.Equal(1, host.world.reusedBuilds);
+        Assert.Equal(2, host.world.WaitingBuildsOf(template));
+        Assert.Equal(new[] { "w.Awake", "w.OnEnable" }, log);
+        Assert.Equal(2, host.world.looks.rendererList.Count);
+        Assert.Single(host.world.rootObjects, o => o.name == "Walker" && !o.isDestroyed);
+        Assert.Same(taken, host.world.rootObjects.Single(o => o.name == "Walker"));
     }
 
     [Fact]
