@@ -26,6 +26,10 @@ public static class CodeWarmup
             {
                 foreach (var a in assemblies) PrepareAssembly(a);
             }
+            catch (Exception)
+            {
+                // Only a head start: whatever was not compiled here is compiled at its first call.
+            }
             finally
             {
                 done.SetResult();
@@ -48,7 +52,55 @@ public static class CodeWarmup
         try { types = assembly.GetTypes(); }
         catch (ReflectionTypeLoadException e) { types = e.Types.Where(t => t != null).ToArray()!; }
         int count = 0;
-        foreach (var type in types) count += PrepareType(type);
+        var generics = new HashSet<Type>();
+        foreach (var type in types)
+        {
+            count += PrepareType(type);
+            if (type.ContainsGenericParameters)
+            {
+                // Our own generic classes: their code for reference types is shared, so one instantiation does.
+                if (Canonical(type) is Type shared) generics.Add(shared);
+                continue;
+            }
+            // Collections of value types get code of their own, which the runtime's precompiled code lacks.
+            foreach (var field in type.GetFields(Declared))
+                if (field.FieldType is { IsConstructedGenericType: true, ContainsGenericParameters: false } f &&
+                    f.GenericTypeArguments.Any(static a => a.IsValueType))
+                    generics.Add(f);
+        }
+        foreach (var type in generics) count += PrepareConstructed(type);
+        return count;
+    }
+
+    /// <summary>The type instantiated over reference types its constraints allow, or null (value types, interfaces).</summary>
+    static Type? Canonical(Type definition)
+    {
+        if (!definition.IsGenericTypeDefinition || definition.IsInterface) return null;
+        var parameters = definition.GetGenericArguments();
+        var args = new Type[parameters.Length];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            var p = parameters[i];
+            if ((p.GenericParameterAttributes & GenericParameterAttributes.NotNullableValueTypeConstraint) != 0) return null;
+            var bound = p.GetGenericParameterConstraints().FirstOrDefault(static c => c.IsClass && !c.ContainsGenericParameters);
+            args[i] = bound ?? typeof(object);
+        }
+        try { return definition.MakeGenericType(args); }
+        catch (ArgumentException) { return null; }
+    }
+
+    /// <summary>Compiles what a closed generic type declares.</summary>
+    static int PrepareConstructed(Type type)
+    {
+        var args = Array.ConvertAll(type.GenericTypeArguments, static a => a.TypeHandle);
+        int count = 0;
+        foreach (var method in type.GetMethods(Declared))
+        {
+            if (method.IsAbstract || method.IsGenericMethodDefinition) continue;
+            if (Prepare(method.MethodHandle, args)) count++;
+        }
+        foreach (var ctor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+            if (Prepare(ctor.MethodHandle, args)) count++;
         return count;
     }
 
@@ -70,14 +122,18 @@ public static class CodeWarmup
         return count;
     }
 
-    static bool Prepare(RuntimeMethodHandle handle)
+    static bool Prepare(RuntimeMethodHandle handle, RuntimeTypeHandle[]? instantiation = null)
     {
         try
         {
-            RuntimeHelpers.PrepareMethod(handle);
+            // Asking for the entry point first gives a virtual method (an override, an iterator's step) the entry
+            // that compiling ahead works on; without it the runtime leaves such a method to its first call.
+            handle.GetFunctionPointer();
+            if (instantiation == null) RuntimeHelpers.PrepareMethod(handle);
+            else RuntimeHelpers.PrepareMethod(handle, instantiation);
             return true;
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException)
+        catch (Exception)
         {
             // Code the runtime cannot compile ahead is compiled at its first call, as it would have been anyway.
             return false;
