@@ -29,17 +29,10 @@ public sealed class Material
     }
 
     /// <summary>A copy with the same shader and values; later changes to either do not reach the other.</summary>
-    public Material(Material source)
-    {
-        shaderName = source.shaderName;
-        name = source.name;
-        floats = source.floats.Copy();
-        colors = source.colors.Copy();
-        vectors = source.vectors.Copy();
-        textures = source.textures.Copy();
-    }
+    public Material(Material source) => CopyValuesFrom(source);
 
-    /// <summary>Takes the shader and values of <paramref name="source"/> (a pooled object's material put back).</summary>
+    /// <summary>Takes the shader and values of <paramref name="source"/> (a copy made, or a pooled object's material put back).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(shaderName), nameof(name))]
     internal void CopyValuesFrom(Material source)
     {
         shaderName = source.shaderName;
