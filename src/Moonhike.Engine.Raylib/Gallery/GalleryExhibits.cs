@@ -1,6 +1,7 @@
 namespace Moonhike.Engine.Raylib.Gallery;
 
-/// <summary>The gallery's rows, front to back: lines, particles, gauges, telegraphs, models, shapes.</summary>
+/// <summary>The gallery's rows, front to back: lines, particles, gauges, telegraphs, models, shapes (which show through
+/// where the models hide them).</summary>
 internal static class GalleryExhibits
 {
     static readonly float[] Columns5 = [-4.4f, -2.2f, 0f, 2.2f, 4.4f];
@@ -14,7 +15,10 @@ internal static class GalleryExhibits
             float tall = shapes[i] is Shape.Cylinder or Shape.Capsule ? 0.5f : 1f;
             var o = Exhibit.Make(shapes[i].ToString(), new Vector3(Columns5[i], 0.75f, z), shapes[i],
                 Exhibit.Lit(GalleryStage.Hue(i * 0.19f + 0.05f)), new Vector3(1.3f, 1.3f * tall, 1.3f));
-            o.GetComponent<MeshRenderer>()!.castShadow = true;
+            var r = o.GetComponent<MeshRenderer>()!;
+            r.castShadow = true;
+            // Where the models in front hide them, they show through as silhouettes, two of them overlapping.
+            r.seeThroughColor = Color.Lerp(GalleryStage.Hue(i * 0.19f + 0.05f), Color.white, 0.35f).WithAlpha(0.55f);
             float phase = i * 0.7f;
             Exhibit.Animate(o, t => o.transform.rotation = Quat.Euler(15f * MathF.Sin(t + phase), t * 45f + phase * 30f, 0f));
         }
