@@ -1,5 +1,6 @@
 using Microsoft.Extensions.Logging;
 using NMatrix = System.Numerics.Matrix4x4;
+using NVector4 = System.Numerics.Vector4;
 
 namespace Moonhike.Engine.Raylib.Rendering;
 
@@ -13,18 +14,19 @@ internal sealed class InstancedLit
     {
         public Raylib_cs.Mesh mesh;
         public NMatrix[] models = new NMatrix[16];
+        public NVector4[] looks = new NVector4[16];
         public int count;
     }
 
-    readonly ShaderProgram program;
+    readonly InstancedProgram instances;
     readonly int fillLoc, keyLoc, lightLoc;
     readonly Dictionary<uint, Group> groups = new();
     readonly List<Group> used = new();
 
     public InstancedLit(ILogger log)
     {
-        program = new ShaderProgram("lit-instanced", ShaderSources.InstancedVertex, ShaderSources.LitInstanced, log);
-        program.UseInstanceAttribute("instanceTransform");
+        instances = new InstancedProgram("lit-instanced", ShaderSources.InstancedValuesVertex(0), ShaderSources.LitInstanced, 0, log);
+        var program = instances.shader;
         fillLoc = program.Loc("fillColor");
         keyLoc = program.Loc("keyColor");
         lightLoc = program.Loc("lightDir");
@@ -47,28 +49,33 @@ internal sealed class InstancedLit
             g.mesh = mesh;
             used.Add(g);
         }
-        if (g.count == g.models.Length) Array.Resize(ref g.models, g.models.Length * 2);
-        // The bottom row of an affine model matrix is unused: it carries the colour and the flash.
-        model.M41 = Mathf.Clamp01(tint.r);
-        model.M42 = Mathf.Clamp01(tint.g);
-        model.M43 = Mathf.Clamp01(tint.b);
-        model.M44 = 1f + Mathf.Clamp01(flash);
+        if (g.count == g.models.Length)
+        {
+            Array.Resize(ref g.models, g.models.Length * 2);
+            Array.Resize(ref g.looks, g.models.Length);
+        }
+        g.looks[g.count] = new NVector4(Mathf.Clamp01(tint.r), Mathf.Clamp01(tint.g), Mathf.Clamp01(tint.b), Mathf.Clamp01(flash));
         g.models[g.count++] = model;
     }
 
     public void Flush(in FrameGlobals globals)
     {
         if (used.Count == 0) return;
+        var program = instances.shader;
         program.Set(fillLoc, globals.fill);
         program.Set(keyLoc, globals.key);
         program.Set(lightLoc, globals.lightDirection);
         foreach (var g in used)
         {
-            program.DrawInstanced(g.mesh, g.models, g.count);
+            for (int i = 0; i < g.count; i++) instances.Add(g.models[i], g.looks[i], default);
+            instances.Draw(g.mesh);
             g.count = 0;
         }
         used.Clear();
     }
 
-    public void Unload() => program.Unload();
+    /// <summary>Call after each frame's drawing.</summary>
+    public void EndFrame() => instances.EndFrame();
+
+    public void Unload() => instances.Unload();
 }

@@ -66,22 +66,6 @@ internal sealed unsafe class ShaderProgram
         DrawCalls.single++;
     }
 
-    /// <summary>Makes the per-instance model matrix come from the named vertex attribute (instanced drawing).</summary>
-    public void UseInstanceAttribute(string attribute)
-    {
-        var s = shader;
-        s.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(s, attribute);
-    }
-
-    /// <summary>Draws <paramref name="count"/> copies of a mesh, one per model matrix.</summary>
-    public void DrawInstanced(Raylib_cs.Mesh mesh, System.Numerics.Matrix4x4[] models, int count)
-    {
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(255, 255, 255, 255);
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = GpuTextures.White;
-        RL.DrawMeshInstanced(mesh, material, models, count);
-        DrawCalls.instanced++;
-    }
-
     public void Unload()
     {
         // The default texture stays; UnloadMaterial frees the shader and the map array.

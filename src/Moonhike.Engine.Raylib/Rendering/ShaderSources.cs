@@ -28,43 +28,6 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Many copies of one mesh in one draw: each copy's model matrix comes per instance, its colour packed in
-    /// the matrix's unused bottom row (r, g, b, 1 + flash).</summary>
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragPosition;
-        out vec3 fragLocal;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        flat out float fragFlash;
-        void main()
-        {
-            mat4 m = instanceTransform;
-            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], 1.0);
-            fragFlash = m[3][3] - 1.0;
-            m[0][3] = 0.0;
-            m[1][3] = 0.0;
-            m[2][3] = 0.0;
-            m[3][3] = 1.0;
-            fragLocal = vertexPosition;
-            fragPosition = vec3(m * vec4(vertexPosition, 1.0));
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor * tint;
-            // A model matrix here is a rotation times a scale, so its inverse transpose is m / scale²: no inverse per vertex.
-            mat3 r = mat3(m);
-            vec3 invScale2 = 1.0 / max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-12));
-            fragNormal = normalize(r * (vertexNormal * invScale2));
-            gl_Position = mvp * vec4(fragPosition, 1.0);
-        }
-        """;
-
     /// <summary>
     /// Many copies of one mesh in one draw, each with its own values (see <see cref="InstancedProgram"/>): the model
     /// matrix's free bottom row reaches the fragment stage as fragRow, the further vec4s as fragA, fragB, ….
@@ -108,7 +71,10 @@ internal static class ShaderSources
                 fragPosition = vec3(m * vec4(vertexPosition, 1.0));
                 fragTexCoord = vertexTexCoord;
                 fragColor = vertexColor;
-                fragNormal = normalize(mat3(m) * vertexNormal);
+                // A model matrix here is a rotation times a scale, so its inverse transpose is m / scale²: no inverse per vertex.
+                mat3 r = mat3(m);
+                vec3 invScale2 = 1.0 / max(vec3(dot(r[0], r[0]), dot(r[1], r[1]), dot(r[2], r[2])), vec3(1e-12));
+                fragNormal = normalize(r * (vertexNormal * invScale2));
                 gl_Position = mvp * vec4(fragPosition, 1.0);
             }
             """;
@@ -151,12 +117,13 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>Lit objects drawn instanced: fragRow is the colour (r, g, b) and the hit flash.</summary>
     public const string LitInstanced = Common + """
-        flat in float fragFlash;
+        flat in vec4 fragRow;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-            vec3 c = mix(shade(base.rgb), vec3(1.0), clamp(fragFlash, 0.0, 1.0));
+            vec3 base = fragColor.rgb * fragRow.rgb;
+            vec3 c = mix(shade(base), vec3(1.0), clamp(fragRow.w, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -122,6 +122,7 @@ public sealed class WorldRenderer
         drawnLastFrame = background.Count + ground.Count + decals.Count + opaque.Count + seeThrough.Count + blended.Count + overlay.Count;
         meshes.EndFrame();
         routines.EndFrame();
+        instanced.EndFrame();
         drawCallsLastFrame = DrawCalls.total;
     }
 
