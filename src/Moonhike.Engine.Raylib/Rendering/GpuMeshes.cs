@@ -11,6 +11,15 @@ namespace Moonhike.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class GpuMeshes
 {
+    /// <summary>
+    /// Spheres a few pixels across draw with fewer faces: their outline stays within half a pixel of the full sphere's,
+    /// and software GL shades every vertex on the main thread (small spheres, eyes mostly, were nine tenths of the
+    /// world's triangles). Below <see cref="SmallSpherePixels"/> of radius the coarsest, below
+    /// <see cref="MediumSpherePixels"/> the middle one, else the full sphere.
+    /// </summary>
+    public const float SmallSpherePixels = 6f, MediumSpherePixels = 16f;
+
+    readonly RlMesh?[] sphereLevels = new RlMesh?[2];
     readonly Dictionary<Shape, RlMesh> primitives = new();
     readonly Dictionary<Shape, float> primitiveRadii = new();
     readonly Dictionary<Mesh, Entry> generated = new(ReferenceEqualityComparer.Instance);
@@ -76,6 +85,19 @@ internal sealed class GpuMeshes
         return true;
     }
 
+    /// <summary>The sphere to draw at <paramref name="pixelRadius"/> on screen (see <see cref="MediumSpherePixels"/>);
+    /// falls back to the full sphere.</summary>
+    public RlMesh Sphere(RlMesh full, float pixelRadius)
+    {
+        if (pixelRadius >= MediumSpherePixels) return full;
+        int level = pixelRadius < SmallSpherePixels ? 0 : 1;
+        if (sphereLevels[level] is { } ready) return ready;
+        var source = level == 0 ? MeshBuilder.Sphere(0.5f, 5, 8) : MeshBuilder.Sphere(0.5f, 8, 14);
+        if (!Upload(source, out var mesh)) return full;
+        sphereLevels[level] = mesh;
+        return mesh;
+    }
+
     static float Radius(Mesh m)
     {
         float r2 = 0f;
@@ -102,6 +124,11 @@ internal sealed class GpuMeshes
     public void Unload()
     {
         foreach (var m in primitives.Values) RL.UnloadMesh(m);
+        for (int i = 0; i < sphereLevels.Length; i++)
+        {
+            if (sphereLevels[i] is { } level) RL.UnloadMesh(level);
+            sphereLevels[i] = null;
+        }
         foreach (var e in generated.Values)
             if (e.valid) RL.UnloadMesh(e.gpu);
         primitives.Clear();

@@ -43,6 +43,15 @@ internal readonly struct ViewVolume
         return (x - z * tanX) / secX <= radius && (y - z * tanY) / secY <= radius;
     }
 
+    /// <summary>The radius in pixels a sphere shows at on a screen <paramref name="screenHeight"/> pixels high; infinite
+    /// when it reaches the eye.</summary>
+    public float PixelRadius(Vector3 centre, float radius, float screenHeight)
+    {
+        if (orthographic) return radius * screenHeight * 0.5f / MathF.Max(halfHeight, 1e-6f);
+        float z = Vector3.Dot(centre - eye, forward) - radius;
+        return z <= 1e-4f ? float.PositiveInfinity : radius / z * screenHeight * 0.5f / MathF.Max(tanY, 1e-6f);
+    }
+
     /// <summary>
     /// A rectangle that holds all the sphere covers on the screen, in units of the view's depth (perspective) or of the
     /// world (orthographic); only for telling whether two draws may overlap. A sphere reaching the eye covers everything.

@@ -128,6 +128,7 @@ public sealed class WorldRenderer
 
     void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view)
     {
+        float screenHeight = RL.GetScreenHeight();
         shadowCasters.Clear();
         int culled = 0;
         background.Clear();
@@ -157,6 +158,7 @@ public sealed class WorldRenderer
             var m = r.sharedMaterial;
             var routine = routines.For(m);
             float reach = radius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
+            if (r.shape == Shape.Sphere) mesh = meshes.Sphere(mesh, view.PixelRadius(position, reach, screenHeight));
             var item = new DrawItem
             {
                 renderer = r, mesh = mesh, model = Handedness.Model(position, t.rotation, scale), routine = routine,
