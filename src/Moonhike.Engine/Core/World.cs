@@ -150,14 +150,14 @@ public sealed class World
         startQueue.Add(b);
     }
 
-    static readonly IComparer<Behaviour> byCreation =
-        Comparer<Behaviour>.Create(static (a, b) => a.creationIndex.CompareTo(b.creationIndex));
+    static readonly Comparison<Behaviour> byCreation = static (a, b) => a.creationIndex.CompareTo(b.creationIndex);
 
     void RunStarts()
     {
         int count = startQueue.Count;
         if (count == 0) return;
-        if (count > 1) startQueue.Sort(0, count, byCreation);
+        // Sorted in place through a span: a list's own sort with a comparer makes a delegate at every call.
+        if (count > 1) System.Runtime.InteropServices.CollectionsMarshal.AsSpan(startQueue)[..count].Sort(byCreation);
         for (int i = 0; i < count; i++)
         {
             var b = startQueue[i];

@@ -36,10 +36,12 @@ internal sealed class PooledInstance
         this.collections = collections;
         this.materials = materials;
         objectCopies = Array.ConvertAll(objects, o => o.CopyOfFields());
-        // The copiers are compiled now, while the build is made, not at its first reuse in the middle of a play.
-        foreach (var o in objects) FieldCopier.For(o.GetType());
-        foreach (var c in components) FieldCopier.For(c.GetType());
+        // The copiers are made and run once now (a copy onto itself changes nothing), so they are compiled while the
+        // build is made, not at its first reuse in the middle of a play; the same for the collections' refills.
         componentCopies = Array.ConvertAll(components, c => c.CopyOfFields());
+        foreach (var o in objectCopies) FieldCopier.Copy(o, o);
+        foreach (var c in componentCopies) FieldCopier.Copy(c, c);
+        foreach (var c in collections) c.Restore();
         componentsOf = Array.ConvertAll(objects, o => o.components.ToArray());
         childrenOf = Array.ConvertAll(objects, o => o.transform.children.ToArray());
         membersAlive = objects.Length;
@@ -154,8 +156,15 @@ internal sealed class PooledInstance
         {
             var c = components[i];
             var leftover = c.LeftoverForReuse();
+            var sequenceList = (c as Behaviour)?.sequences;
             FieldCopier.Copy(componentCopies[i], c);
             if (leftover != null) c.TakeLeftover(leftover);
+            // The list of its running sequences is kept, empty (they all ended with the last life).
+            if (sequenceList != null && c is Behaviour b && b.sequences == null)
+            {
+                sequenceList.Clear();
+                b.sequences = sequenceList;
+            }
         }
         for (int i = 0; i < objects.Length; i++)
         {
