@@ -144,6 +144,7 @@ public sealed class PlayRun
             allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
             gen2Collections = GC.CollectionCount(2) - gen2AtStart,
             reusedBuilds = World.current.reusedBuilds,
+            missedBuilds = World.current.missedBuilds,
             saveErrors = SaveStatus.Errors.ToList(),
             scenesVisited = scenesVisited.ToList(),
             vibrations = (Game.Services.Vibrate_Android.Vibrator as Game.Platform.DesktopVibrator)?.Requests.ToList() ?? [],

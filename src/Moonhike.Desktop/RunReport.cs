@@ -46,6 +46,9 @@ public sealed class RunReport
 
     /// <summary>Builds of reusable templates (monsters, shards, spirits, effects) taken from the pool instead of built afresh.</summary>
     public int? reusedBuilds { get; set; }
+
+    /// <summary>Instantiations of those templates that found none waiting and built one afresh.</summary>
+    public int? missedBuilds { get; set; }
     public List<int> scenesVisited { get; set; } = [];
 
     /// <summary>The vibrations the game asked for (recorded, since no desktop vibrates), e.g. "vibrate 100".</summary>

@@ -287,6 +287,8 @@ public sealed class World
             reused.Restore(this);
             return reused.root;
         }
+        // A build inside another's builder becomes part of that one; only a spawn of its own missed.
+        if (constructionDepth == 1) missedBuilds++;
         return BuildForPool(template);
     }
 
@@ -574,6 +576,9 @@ public sealed class World
 
     /// <summary>Instantiations served by a pooled build so far.</summary>
     public int reusedBuilds => pools.reusedCount;
+
+    /// <summary>Instantiations of a reusable template that found no build waiting and built one.</summary>
+    public int missedBuilds { get; private set; }
 
     public int liveComponentCount => allComponents.Count - destroyedComponents;
 }

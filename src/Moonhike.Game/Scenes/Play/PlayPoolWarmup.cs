@@ -7,12 +7,18 @@ namespace Moonhike.Game.Scenes.Play;
 
 /// <summary>
 /// Builds the play's monsters, shards, spirits and their bursts ahead while the scene loads, so the play reuses them
-/// instead of building (and throwing away) hundreds. The counts are the most a play of any stage had alive or
-/// cooling at once; each family is warmed from its first stage on, and a special stage also warms what its modes
-/// (the volley, the hyper and only-extreme modes) bring in numbers.
+/// instead of building (and throwing away) hundreds. The counts are the most a play up to stage 150 had alive or
+/// cooling at once; each family is warmed from its first stage on, a special stage also warms what its modes (the
+/// volley, the hyper and only-extreme modes) bring in numbers, and stages past 150 take more in proportion.
 /// </summary>
 public static class PlayPoolWarmup
 {
+    /// <summary>The stage the counts were measured up to.</summary>
+    public const int MeasuredUpTo = 150;
+
+    /// <summary>The most a later stage multiplies them by (stage 300 and up met no build short with it).</summary>
+    public const float MostScale = 2.5f;
+
     static readonly (int firstStage, Template template, int count)[] ordinary =
     [
         (MonsterDirectorBuilder.Mon001FirstStage, Mon001Templates.Lunger, 10),
@@ -55,12 +61,13 @@ public static class PlayPoolWarmup
     /// <summary>How many builds of each template a play of <paramref name="stage"/> makes ahead (the larger count where both lists name one).</summary>
     public static IReadOnlyDictionary<Template, int> CountsFor(int stage)
     {
+        float scale = Math.Clamp(stage / (float)MeasuredUpTo, 1f, MostScale);
         var counts = new Dictionary<Template, int>();
         foreach (var (firstStage, template, count) in ordinary)
-            if (stage >= firstStage) counts[template] = count;
+            if (stage >= firstStage) counts[template] = (int)MathF.Ceiling(count * scale);
         if (SpecialModeDraw.IsSpecialStage(stage))
             foreach (var (template, count) in special)
-                counts[template] = Math.Max(count, counts.GetValueOrDefault(template));
+                counts[template] = Math.Max((int)MathF.Ceiling(count * scale), counts.GetValueOrDefault(template));
         return counts;
     }
 
