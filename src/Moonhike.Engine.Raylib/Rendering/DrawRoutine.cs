@@ -38,6 +38,9 @@ internal abstract class DrawRoutine
     /// <summary>Sets this draw's values; returns the tint and texture for it.</summary>
     public abstract (Color tint, Texture? texture) Apply(Material? m, MeshRenderer r, in FrameGlobals g);
 
+    /// <summary>True when the material's values leave nothing to see: such a draw is left out where it writes no depth.</summary>
+    public virtual bool ShowsNothing(Material? m, Shape shape) => false;
+
     /// <summary>The instanced shader this renderer's draw can join, or null when it must draw alone.</summary>
     public virtual InstancedProgram? InstancesFor(in DrawItem item) => null;
 

@@ -32,6 +32,8 @@ internal sealed class TelegraphRoutine : DrawRoutine
 
     public override InstancedProgram? InstancesFor(in DrawItem item) => instances;
 
+    public override bool ShowsNothing(Material? m, Shape shape) => TelegraphLook.ShowsNothing(m, shape);
+
     /// <summary>Never drawn alone: its values come per copy.</summary>
     public override (Color tint, Texture? texture) Apply(Material? m, MeshRenderer r, in FrameGlobals g) => (Color.white, null);
 

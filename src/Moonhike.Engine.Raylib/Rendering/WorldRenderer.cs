@@ -35,7 +35,7 @@ public sealed class WorldRenderer
     /// <summary>Renderers drawn last frame (shadows, particles and lines not counted).</summary>
     public int drawnLastFrame { get; private set; }
 
-    /// <summary>Renderers left out last frame because they lay wholly outside the view.</summary>
+    /// <summary>Renderers left out last frame because they lay wholly outside the view or had nothing to show.</summary>
     public int culledLastFrame { get; private set; }
 
     /// <summary>Draw calls the world took last frame: single meshes, instanced batches and immediate-batch flushes.</summary>
@@ -157,6 +157,12 @@ public sealed class WorldRenderer
             }
             var m = r.sharedMaterial;
             var routine = routines.For(m);
+            // Only the ground pass writes depth, which even an invisible draw would change.
+            if (r.drawLayer != DrawLayer.Ground && routine.ShowsNothing(m, r.shape))
+            {
+                culled++;
+                continue;
+            }
             float reach = radius * MathF.Max(MathF.Abs(scale.x), MathF.Max(MathF.Abs(scale.y), MathF.Abs(scale.z)));
             if (r.shape == Shape.Sphere) mesh = meshes.Sphere(mesh, view.PixelRadius(position, reach, screenHeight));
             var item = new DrawItem

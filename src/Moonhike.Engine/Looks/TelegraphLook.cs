@@ -28,4 +28,22 @@ public static class TelegraphLook
     /// <summary>Share of a strip's length shown from its back edge with this "_rotate".</summary>
     public static float StripOpen(float rotate) =>
         Mathf.Clamp01((rotate - StripClosedRotate) / (StripOpenRotate - StripClosedRotate));
+
+    /// <summary>
+    /// Whether a warning with these values draws not a single pixel: a fan or strip closed all the way, faded out, or in
+    /// colours with no opacity. Such a warning costs a draw and its whole area in the shader for nothing.
+    /// </summary>
+    public static bool ShowsNothing(Material? m, Shape shape)
+    {
+        if (m == null) return false;
+        if (m.GetFloat(ShaderProps.Alpha, 1f) <= 0f) return true;
+        bool round = shape is not (Shape.Quad or Shape.Cube);
+        float rotate = m.GetFloat(ShaderProps.Rotate, OpenRotate);
+        if (round ? FanHalfAngle(rotate) <= 0f : m.GetFloat(ShaderProps.Pattern, PatternPlain) == PatternStrip && StripOpen(rotate) <= 0f)
+            return true;
+        // The drawn opacity is scaled by the warning colour's, mixed towards the danger colour's as it reddens.
+        if (!m.TryGetColor(ShaderProps.WarningColor, out var warning) || !m.TryGetColor(ShaderProps.DangerColor, out var danger)) return false;
+        float change = Mathf.Clamp01(m.GetFloat(ShaderProps.ColorChange, 0f));
+        return Mathf.Lerp(warning.a, danger.a, change) <= 0f;
+    }
 }
