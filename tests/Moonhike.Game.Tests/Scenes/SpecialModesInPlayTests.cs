@@ -13,6 +13,7 @@ using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Scenes.Play.SpecialModes;
 using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Scenes;
@@ -147,5 +148,31 @@ public class SpecialModesInPlayTests
         Assert.All(new[] { tutorial.tutorial1, tutorial.tutorial2, tutorial.tutorial3, tutorial.tutorial4, tutorial.upgradePopup }, Assert.NotNull);
         Assert.All(new[] { tutorial.tutorial1, tutorial.tutorial3, tutorial.tutorial4 },
             h => Assert.NotNull(h!.GetComponent<Game.Play.Tutorials.TutorialPositioner>()!.targetTransform));
+    }
+
+    [Theory]
+    [InlineData(432, 960)]
+    [InlineData(540, 960)]
+    [InlineData(300, 1000)]
+    public void The_icons_of_the_modes_in_play_sit_clear_of_the_stage_box(int width, int height)
+    {
+        using var fx = startPlay(100);
+        fx.Host.world.screen.width = width;
+        fx.Host.world.screen.height = height;
+        // Past the warning panel, with the three modes' icons up.
+        fx.Host.RunSeconds(4f);
+        var box = SceneObject.Find("StageBox")!.transform.GetComponent<RectTransform>()!.GetScreenRect();
+        var icons = SceneObject.Find("ModeIcons")!.GetComponentsInChildren<UiImage>()
+            .Where(i => i.gameObject.name.StartsWith("ModeHudIcon"))
+            .Select(i => i.Rect().GetScreenRect())
+            .ToList();
+        Assert.Equal(3, icons.Count);
+        foreach (var icon in icons)
+        {
+            float w = MathF.Min(icon.xMax, box.xMax) - MathF.Max(icon.xMin, box.xMin);
+            float h = MathF.Min(icon.yMax, box.yMax) - MathF.Max(icon.yMin, box.yMin);
+            Assert.False(w > 0f && h > 0f, $"a mode icon {icon} covers the stage box {box}");
+            Assert.True(icon.xMin >= 0f && icon.xMax <= width && icon.yMin >= 0f && icon.yMax <= height, $"a mode icon {icon} leaves the screen");
+        }
     }
 }

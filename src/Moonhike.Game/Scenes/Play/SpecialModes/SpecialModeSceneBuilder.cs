@@ -157,7 +157,9 @@ public static class SpecialModeSceneBuilder
     static void buildHudIcons(SpecialModeTrigger trigger)
     {
         var canvas = UiFactory.Canvas("SpecialModeHud", sortingOrder: 10);
-        var strip = UiFactory.Place(UiFactory.Element("ModeIcons", canvas.transform), new Vector2(0f, 1f), new Vector2(40f, -300f), new Vector2(320f, 90f));
+        // Just below the stage box, lined up with its left edge: higher up, the icons covered its "STAGE" label.
+        var below = new Vector2(PlayHudBuilder.StageBoxAt.x, PlayHudBuilder.StageBoxAt.y - PlayHudBuilder.StageBoxSize.y - 14f);
+        var strip = UiFactory.Place(UiFactory.Element("ModeIcons", canvas.transform), new Vector2(0f, 1f), below, new Vector2(320f, 90f));
         for (int k = 0; k < SpecialModeDraw.MaxModes; k++)
         {
             var back = UiFactory.Image("ModeHudIcon" + k, strip, Sprites.circle, UiFactory.panelColor);
