@@ -161,7 +161,8 @@ public static class Launcher
         {
             // The host measures frames itself; the run's own list follows it for the report.
             for (; framesSeen < host.timings.count; framesSeen++)
-                run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen));
+                run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen),
+                    host.timings.DrawCallsAt(framesSeen));
             if (!ending && run.PlayIsOver())
             {
                 ending = true;

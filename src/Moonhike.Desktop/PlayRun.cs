@@ -31,6 +31,7 @@ public sealed class PlayRun
     // object heap, a full collection's cause) in the figures it reports.
     readonly List<double> frameMs;
     readonly List<double> drawMs;
+    readonly List<double> worldDrawCalls;
     // Counted from the end of the first frame: opening the window and the first frame's uploads are start-up.
     int? gen2AtStart;
     double? startupSeconds;
@@ -47,6 +48,7 @@ public sealed class PlayRun
         int expected = ExpectedFrames(options);
         frameMs = new List<double>(expected);
         drawMs = new List<double>(options.Headless ? 0 : expected);
+        worldDrawCalls = new List<double>(options.Headless ? 0 : expected);
         if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay, options.RideOnlyAutoplay);
         world.scenes.sceneLoaded += scenesVisited.Add;
     }
@@ -81,13 +83,14 @@ public sealed class PlayRun
             autopilot.Steer(world.input, world.screen);
     }
 
-    /// <summary>One frame's figures; <paramref name="drawingMs"/> only where something draws.</summary>
-    public void Record(double simulationMs, long allocated, double? drawingMs = null)
+    /// <summary>One frame's figures; <paramref name="drawingMs"/> and <paramref name="drawCalls"/> only where something draws.</summary>
+    public void Record(double simulationMs, long allocated, double? drawingMs = null, int? drawCalls = null)
     {
         startupSeconds ??= SinceProcessStart();
         gen2AtStart ??= GC.CollectionCount(2);
         frameMs.Add(simulationMs);
         if (drawingMs is double d) drawMs.Add(d);
+        if (drawCalls is int calls) worldDrawCalls.Add(calls);
         allocatedBytes += allocated;
         maxMonsters = Math.Max(maxMonsters, MonGeneratorManager.LiveMonsterCount);
     }
@@ -141,6 +144,7 @@ public sealed class PlayRun
                 : null,
             frameMs = Figures(frameMs),
             drawMs = Figures(drawMs),
+            worldDrawCalls = Figures(worldDrawCalls),
             allocatedBytesPerFrame = frames > 0 ? Math.Round((double)allocatedBytes / frames, 1) : null,
             gen2Collections = GC.CollectionCount(2) - gen2AtStart,
             reusedBuilds = World.current.reusedBuilds,

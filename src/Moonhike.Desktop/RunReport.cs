@@ -37,6 +37,9 @@ public sealed class RunReport
     /// <summary>Drawing per frame, swap included; null where nothing draws (headless).</summary>
     public FrameMs? drawMs { get; set; }
 
+    /// <summary>The window's draw calls for the world a frame (not the screen layer); null where nothing draws.</summary>
+    public FrameMs? worldDrawCalls { get; set; }
+
     public double? allocatedBytesPerFrame { get; set; }
     /// <summary>Saves that did not reach the disk: the file and why.</summary>
     public List<string> saveErrors { get; set; } = [];

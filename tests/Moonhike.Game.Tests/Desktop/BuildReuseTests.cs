@@ -16,7 +16,7 @@ public class BuildReuseTests : IDisposable
 
     // Figures of the machine, not of the play.
     private static readonly HashSet<string> timings =
-        ["frameMs", "drawMs", "allocatedBytesPerFrame", "startupSeconds", "gen2Collections", "reusedBuilds", "missedBuilds"];
+        ["frameMs", "drawMs", "worldDrawCalls", "allocatedBytesPerFrame", "startupSeconds", "gen2Collections", "reusedBuilds", "missedBuilds"];
 
     private JsonElement run(int stage, bool freshBuilds)
     {

@@ -54,6 +54,10 @@ public class LaunchTests : IDisposable
         var report = launch("--stage", "2", "--seconds", "3");
         Assert.Equal([3], scenes(report));
         Assert.Equal("off", report.GetProperty("cloud").GetString());
+        // Nothing draws headless: those figures are null, not a made-up zero.
+        Assert.Equal(JsonValueKind.Object, report.GetProperty("frameMs").ValueKind);
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("drawMs").ValueKind);
+        Assert.Equal(JsonValueKind.Null, report.GetProperty("worldDrawCalls").ValueKind);
     }
 
     [Fact]
