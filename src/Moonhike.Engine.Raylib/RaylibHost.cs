@@ -75,6 +75,7 @@ public sealed class RaylibHost
             return NoDisplayExitCode;
         }
         var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
+        // However the window ends (it may fail to open), the build is over before the run returns.
         try { return RunWindow(world, perFrame, building); }
         finally { building?.Wait(); }
     }
@@ -89,7 +90,6 @@ public sealed class RaylibHost
         RL.InitWindow(openWidth, openHeight, options.Title);
         if (!RL.IsWindowReady())
         {
-            building?.Wait();
             log.LogError("The window could not be opened.");
             return FailureExitCode;
         }

@@ -30,6 +30,18 @@ public abstract class Behaviour : Component
         }
     }
 
+    internal override void ResetTo(Component built)
+    {
+        var list = sequences;
+        base.ResetTo(built);
+        // Its list of running sequences is kept, empty: they all ended with the last life.
+        if (list != null && sequences == null)
+        {
+            list.Clear();
+            sequences = list;
+        }
+    }
+
     /// <summary>Enabled, and its object active in the hierarchy.</summary>
     public bool isActiveAndEnabled => enableNotified;
 

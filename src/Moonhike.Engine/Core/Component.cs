@@ -26,11 +26,11 @@ public abstract class Component
 
     internal Component CopyOfFields() => (Component)MemberwiseClone();
 
-    /// <summary>What this component made in a pooled life and can use again in the next (kept across the reset).</summary>
-    internal virtual object? LeftoverForReuse() => null;
-
-    /// <summary>Receives <see cref="LeftoverForReuse"/> after the pool put the component back to its built state.</summary>
-    internal virtual void TakeLeftover(object? leftover) { }
+    /// <summary>
+    /// Puts this component back to <paramref name="built"/>, the copy taken when its template had just built it (a
+    /// pooled build reused). A subtype keeps across the reset what its last life made and the next can use again.
+    /// </summary>
+    internal virtual void ResetTo(Component built) => FieldCopier.Copy(built, this);
 
     /// <summary>Called once, when the object is first active in the hierarchy.</summary>
     protected internal virtual void Awake() { }

@@ -232,11 +232,14 @@ public sealed class World
     }
 
     /// <summary>Runs a builder with Awake held back until it returns, so tuning values set by the builder are seen in Awake.</summary>
-    public T Construct<T>(Func<T> build)
+    public T Construct<T>(Func<T> build) => Construct(build, static b => b());
+
+    /// <summary>As <see cref="Construct{T}(Func{T})"/>, with the builder's state passed in, so a static builder makes no closure.</summary>
+    internal TResult Construct<TState, TResult>(TState state, Func<TState, TResult> build)
     {
         constructionDepth++;
-        T result;
-        try { result = build(); }
+        TResult result;
+        try { result = build(state); }
         finally { constructionDepth--; }
         if (constructionDepth == 0) FlushPendingAwake();
         return result;
@@ -259,20 +262,17 @@ public sealed class World
         spareAwakeBatch = batch;
     }
 
-    public SceneObject Instantiate(Template template, Vector3? position, Quat? rotation, Transform? parent)
+    // The placement goes in as state, so an instantiation (every few frames in a play) makes no closure.
+    public SceneObject Instantiate(Template template, Vector3? position, Quat? rotation, Transform? parent) =>
+        Construct((world: this, template, position, rotation, parent),
+            static s => s.world.BuildPlaced(s.template, s.position, s.rotation, s.parent));
+
+    SceneObject BuildPlaced(Template template, Vector3? position, Quat? rotation, Transform? parent)
     {
-        // As Construct, without a closure: a play instantiates every few frames.
-        constructionDepth++;
-        SceneObject obj;
-        try
-        {
-            obj = template.reusable && reuseBuilds ? TakeOrBuild(template) : template.Build();
-            if (parent != null) obj.transform.SetParent(parent, false);
-            if (position.HasValue) obj.transform.position = position.Value;
-            if (rotation.HasValue) obj.transform.rotation = rotation.Value;
-        }
-        finally { constructionDepth--; }
-        if (constructionDepth == 0) FlushPendingAwake();
+        var obj = template.reusable && reuseBuilds ? TakeOrBuild(template) : template.Build();
+        if (parent != null) obj.transform.SetParent(parent, false);
+        if (position.HasValue) obj.transform.position = position.Value;
+        if (rotation.HasValue) obj.transform.rotation = rotation.Value;
         return obj;
     }
 

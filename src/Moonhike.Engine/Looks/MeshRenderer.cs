@@ -82,12 +82,12 @@ public sealed class MeshRenderer : Behaviour
         }
     }
 
-    internal override object? LeftoverForReuse() => madeCopy ?? spareCopy;
-
-    internal override void TakeLeftover(object? leftover)
+    internal override void ResetTo(Component built)
     {
-        // Only a copy the renderer made, and not one its build owns (that one is put back by the pool).
-        if (leftover is Material m && !ReferenceEquals(m, assigned)) spareCopy = m;
+        var made = madeCopy ?? spareCopy;
+        base.ResetTo(built);
+        // Only a copy the renderer made itself, and not its build's own material (the pool puts that one back).
+        if (made != null && !ReferenceEquals(made, assigned)) spareCopy = made;
     }
 
     /// <summary>True once <see cref="material"/> has made or been given this renderer's own instance.</summary>

@@ -3,8 +3,8 @@ namespace Moonhike.Engine;
 /// <summary>
 /// One object hierarchy built from a reusable template, with the state its template's builder left it in: copies of
 /// every object and component, the content of their collections and the values of the renderers' own materials.
-/// Once every member is destroyed, with nothing added to or taken from them, it waits in its template's pool; taken again, it is put back to that state
-/// and wakes as a new object would.
+/// Once every member is destroyed, with nothing added to or taken from them, it waits in its template's pool; taken
+/// again, it is put back to that state and wakes as a new object would.
 /// </summary>
 internal sealed class PooledInstance
 {
@@ -36,9 +36,9 @@ internal sealed class PooledInstance
         this.collections = collections;
         this.materials = materials;
         objectCopies = Array.ConvertAll(objects, o => o.CopyOfFields());
+        componentCopies = Array.ConvertAll(components, c => c.CopyOfFields());
         // The copiers are made and run once now (a copy onto itself changes nothing), so they are compiled while the
         // build is made, not at its first reuse in the middle of a play; the same for the collections' refills.
-        componentCopies = Array.ConvertAll(components, c => c.CopyOfFields());
         foreach (var o in objectCopies) FieldCopier.Copy(o, o);
         foreach (var c in componentCopies) FieldCopier.Copy(c, c);
         foreach (var c in collections) c.Restore();
@@ -152,20 +152,7 @@ internal sealed class PooledInstance
             objects[i].life = life + 1;
             objects[i].pooled = this;
         }
-        for (int i = 0; i < components.Length; i++)
-        {
-            var c = components[i];
-            var leftover = c.LeftoverForReuse();
-            var sequenceList = (c as Behaviour)?.sequences;
-            FieldCopier.Copy(componentCopies[i], c);
-            if (leftover != null) c.TakeLeftover(leftover);
-            // The list of its running sequences is kept, empty (they all ended with the last life).
-            if (sequenceList != null && c is Behaviour b && b.sequences == null)
-            {
-                sequenceList.Clear();
-                b.sequences = sequenceList;
-            }
-        }
+        for (int i = 0; i < components.Length; i++) components[i].ResetTo(componentCopies[i]);
         for (int i = 0; i < objects.Length; i++)
         {
             Refill(objects[i].components, componentsOf[i]);
