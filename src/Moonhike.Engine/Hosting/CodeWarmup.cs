@@ -90,35 +90,26 @@ public static class CodeWarmup
     }
 
     /// <summary>Compiles what a closed generic type declares.</summary>
-    static int PrepareConstructed(Type type)
-    {
-        var args = Array.ConvertAll(type.GenericTypeArguments, static a => a.TypeHandle);
-        int count = 0;
-        foreach (var method in type.GetMethods(Declared))
-        {
-            if (method.IsAbstract || method.IsGenericMethodDefinition) continue;
-            if (Prepare(method.MethodHandle, args)) count++;
-        }
-        foreach (var ctor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
-            if (Prepare(ctor.MethodHandle, args)) count++;
-        return count;
-    }
+    static int PrepareConstructed(Type type) =>
+        PrepareDeclared(type, Array.ConvertAll(type.GenericTypeArguments, static a => a.TypeHandle));
 
     const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic |
         BindingFlags.Instance | BindingFlags.Static;
 
     /// <summary>Compiles the methods and instance constructors one type declares (open generic code is left alone).</summary>
-    public static int PrepareType(Type type)
+    public static int PrepareType(Type type) =>
+        type.ContainsGenericParameters || type.IsInterface ? 0 : PrepareDeclared(type, null);
+
+    static int PrepareDeclared(Type type, RuntimeTypeHandle[]? instantiation)
     {
-        if (type.ContainsGenericParameters || type.IsInterface) return 0;
         int count = 0;
         foreach (var method in type.GetMethods(Declared))
         {
             if (method.IsAbstract || method.ContainsGenericParameters) continue;
-            if (Prepare(method.MethodHandle)) count++;
+            if (Prepare(method.MethodHandle, instantiation)) count++;
         }
         foreach (var ctor in type.GetConstructors(BindingFlags.DeclaredOnly | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
-            if (Prepare(ctor.MethodHandle)) count++;
+            if (Prepare(ctor.MethodHandle, instantiation)) count++;
         return count;
     }
 
