@@ -39,6 +39,7 @@ public sealed class PlayRun
     long? crystalsBefore;
     int maxMonsters;
     readonly List<int> scenesVisited = new();
+    readonly List<string> musicStarted = new();
 
     public PlayRun(World world, DesktopOptions options, InputScriptPlayer? script)
     {
@@ -51,6 +52,10 @@ public sealed class PlayRun
         worldDrawCalls = new List<double>(options.Headless ? 0 : expected);
         if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay, options.RideOnlyAutoplay);
         world.scenes.sceneLoaded += scenesVisited.Add;
+        world.audio.voiceStarted += (_, clip, group) =>
+        {
+            if (group == world.audio.mixer.bgm) musicStarted.Add(clip.name);
+        };
     }
 
     public int frames => frameMs.Count;
@@ -151,6 +156,7 @@ public sealed class PlayRun
             missedBuilds = World.current.missedBuilds,
             saveErrors = SaveStatus.Errors.ToList(),
             scenesVisited = scenesVisited.ToList(),
+            musicStarted = musicStarted.ToList(),
             vibrations = (Game.Services.Vibrate_Android.Vibrator as Game.Platform.DesktopVibrator)?.Requests.ToList() ?? [],
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,

@@ -25,13 +25,15 @@ public class SceneCngFX_FadeOutBGM : SceneChangeEffecter
     private IEnumerator exitSequence(float duration)
     {
         // Each step adds one frame's time, not the 0.03 s waited, so the fade follows the frames drawn.
+        // From the music's own level down, so a quiet track does not jump up as the fade begins.
         float elapsed = 0f;
+        float start = bgmAudio != null ? bgmAudio.volume : 1f;
         while (elapsed <= duration)
         {
             elapsed += Time.unscaledDeltaTime;
             if (bgmAudio != null)
             {
-                bgmAudio.volume = 1f - Mathf.Clamp01(duration > 0f ? elapsed / duration : 1f);
+                bgmAudio.volume = start * (1f - Mathf.Clamp01(duration > 0f ? elapsed / duration : 1f));
             }
             yield return Wait.RealSeconds(0.03f);
         }
