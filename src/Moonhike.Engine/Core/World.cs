@@ -41,6 +41,8 @@ public sealed class World
     readonly List<Component> componentDestroyQueue = new();
     readonly List<(SceneObject obj, int life, double at)> delayedDestroys = new();
     internal readonly TemplatePools pools = new();
+    /// <summary>The current scene's host of <see cref="SceneSequences"/>, made on first use.</summary>
+    internal SceneSequences? sceneSequenceHost;
     /// <summary>Full settlings of the lazily pruned lists so far (a pooled build waits for one), and whether one is due.</summary>
     int settles;
     bool settleRequested;
