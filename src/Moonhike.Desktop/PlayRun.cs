@@ -78,7 +78,7 @@ public sealed class PlayRun
     public void BeforeFrame()
     {
         if (endRequested()) world.input.quitRequested = true;
-        if (crystalsBefore == null && GameManager.Instance is GameManager gm) crystalsBefore = gm.playerData.Crystal;
+        if (crystalsBefore == null) crystalsBefore = CrystalsInUse();
         float now = (float)world.clocks.unscaledTime;
         // The script has the pointer while it acts; between its actions the autoplay steers.
         bool scriptActs = script?.ActsAt(now) ?? false;
@@ -86,6 +86,17 @@ public sealed class PlayRun
         script?.Apply(world.input, world.screen, now);
         if (autopilot != null && !scriptActs && PlaySystemRefStorage.playerStatManager != null)
             autopilot.Steer(world.input, world.screen);
+    }
+
+    /// <summary>
+    /// The balance of the records in use, once they are: read from the store, and after the start-up (which may put a
+    /// cloud copy in their place) has finished. Null until then; before the records load they hold only defaults.
+    /// </summary>
+    static long? CrystalsInUse()
+    {
+        if (GameManager.Instance is not { recordsLoaded: true } gm) return null;
+        if (Component.FindObjectOfType<SceneCngFX_InitChecker>() is { IsFinished: false }) return null;
+        return gm.playerData.Crystal;
     }
 
     /// <summary>One frame's figures; <paramref name="drawingMs"/> and <paramref name="drawCalls"/> only where something draws.</summary>
