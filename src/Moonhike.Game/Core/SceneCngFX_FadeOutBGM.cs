@@ -1,5 +1,6 @@
 using System.Collections;
 using Moonhike.Engine;
+using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
 
@@ -28,6 +29,7 @@ public class SceneCngFX_FadeOutBGM : SceneChangeEffecter
         // From the music's own level down, so a quiet track does not jump up as the fade begins.
         float elapsed = 0f;
         float start = bgmAudio != null ? bgmAudio.volume : 1f;
+        float began = Time.unscaledTime;
         while (elapsed <= duration)
         {
             elapsed += Time.unscaledDeltaTime;
@@ -40,6 +42,7 @@ public class SceneCngFX_FadeOutBGM : SceneChangeEffecter
         if (bgmAudio != null)
         {
             bgmAudio.volume = 0f;
+            GameLog.Info($"The music faded out from {start:0.00} over {Time.unscaledTime - began:0.00} s for the scene change.");
         }
         while (!isInit)
         {
