@@ -39,6 +39,7 @@ public sealed class PlayRun
     long? crystalsBefore;
     int maxMonsters;
     readonly List<int> scenesVisited = new();
+    readonly List<string> musicStarted = new();
 
     public PlayRun(World world, DesktopOptions options, InputScriptPlayer? script)
     {
@@ -51,6 +52,10 @@ public sealed class PlayRun
         worldDrawCalls = new List<double>(options.Headless ? 0 : expected);
         if (options.Autoplay) autopilot = new AutoPilot(options.Seed ?? 1, options.HumanAutoplay, options.RideOnlyAutoplay);
         world.scenes.sceneLoaded += scenesVisited.Add;
+        world.audio.voiceStarted += (_, clip, group) =>
+        {
+            if (group == world.audio.mixer.bgm) musicStarted.Add(clip.name);
+        };
     }
 
     public int frames => frameMs.Count;
@@ -73,7 +78,7 @@ public sealed class PlayRun
     public void BeforeFrame()
     {
         if (endRequested()) world.input.quitRequested = true;
-        if (crystalsBefore == null && GameManager.Instance is GameManager gm) crystalsBefore = gm.playerData.Crystal;
+        if (crystalsBefore == null) crystalsBefore = CrystalsInUse();
         float now = (float)world.clocks.unscaledTime;
         // The script has the pointer while it acts; between its actions the autoplay steers.
         bool scriptActs = script?.ActsAt(now) ?? false;
@@ -81,6 +86,17 @@ public sealed class PlayRun
         script?.Apply(world.input, world.screen, now);
         if (autopilot != null && !scriptActs && PlaySystemRefStorage.playerStatManager != null)
             autopilot.Steer(world.input, world.screen);
+    }
+
+    /// <summary>
+    /// The balance of the records in use, once they are: read from the store, and after the start-up (which may put a
+    /// cloud copy in their place) has finished. Null until then; before the records load they hold only defaults.
+    /// </summary>
+    static long? CrystalsInUse()
+    {
+        if (GameManager.Instance is not { recordsLoaded: true } gm) return null;
+        if (Component.FindObjectOfType<SceneCngFX_InitChecker>() is { IsFinished: false }) return null;
+        return gm.playerData.Crystal;
     }
 
     /// <summary>One frame's figures; <paramref name="drawingMs"/> and <paramref name="drawCalls"/> only where something draws.</summary>
@@ -151,6 +167,7 @@ public sealed class PlayRun
             missedBuilds = World.current.missedBuilds,
             saveErrors = SaveStatus.Errors.ToList(),
             scenesVisited = scenesVisited.ToList(),
+            musicStarted = musicStarted.ToList(),
             vibrations = (Game.Services.Vibrate_Android.Vibrator as Game.Platform.DesktopVibrator)?.Requests.ToList() ?? [],
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,

@@ -54,6 +54,9 @@ public sealed class RunReport
     public int? missedBuilds { get; set; }
     public List<int> scenesVisited { get; set; } = [];
 
+    /// <summary>The music clips started on the music channel, in the order they started (a restart counts again).</summary>
+    public List<string> musicStarted { get; set; } = [];
+
     /// <summary>The vibrations the game asked for (recorded, since no desktop vibrates), e.g. "vibrate 100".</summary>
     public List<string> vibrations { get; set; } = [];
     public string? publishedVersion { get; set; }

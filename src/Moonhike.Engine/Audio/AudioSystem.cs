@@ -31,6 +31,9 @@ public sealed class AudioSystem
     public Mixer mixer { get; set; } = new();
 
     public int voiceCount => voices.Count;
+
+    /// <summary>Raised for every voice started: its source, its clip and the mixer group it plays through.</summary>
+    public event Action<SoundSource, SoundClip, MixerGroup>? voiceStarted;
     public int sourceCount => sources.Count;
 
     /// <summary>Moves every voice to another device (the backend calls this once at start) and closes the old one.</summary>
@@ -86,6 +89,7 @@ public sealed class AudioSystem
         v.sentPitch = s.pitch;
         voices.Add(v);
         device.Play(v.id, clip, v.sentVolume, v.sentPitch, loop);
+        voiceStarted?.Invoke(s, clip, s.output ?? mixer.sfx);
     }
 
     internal void StopMain(SoundSource s) => StopWhere(s, mainOnly: true);

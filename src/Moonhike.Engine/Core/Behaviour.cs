@@ -10,6 +10,9 @@ namespace Moonhike.Engine;
 /// the frame in which destruction was asked. A behaviour disabled before its first frame starts only when enabled again.</para>
 /// <para>Frame order: input, clocks, physics steps (FixedUpdate, bodies, contacts, physics waits), Start, Update,
 /// sequences, animators, LateUpdate, scene loads, destruction, drawing, end-of-frame sequences.</para>
+/// <para>Each of FixedUpdate, Update and LateUpdate runs phase by phase (<see cref="UpdatePhase"/>: input, movement,
+/// the rest, camera), and in the order the behaviours were added within a phase; a type names its phase with
+/// <see cref="RunsInAttribute"/>. Order of construction alone never puts a mover before the input it reads.</para>
 /// </summary>
 public abstract class Behaviour : Component
 {

@@ -33,14 +33,16 @@ public sealed class World
 
     readonly List<SceneObject> roots = new();
     readonly List<Component> allComponents = new();
-    readonly List<Behaviour> updaters = new();
-    readonly List<Behaviour> lateUpdaters = new();
-    readonly List<Behaviour> fixedUpdaters = new();
+    readonly PhasedBehaviourList updaters = new(256);
+    readonly PhasedBehaviourList lateUpdaters = new(64);
+    readonly PhasedBehaviourList fixedUpdaters = new(64);
     readonly List<Behaviour> startQueue = new();
     readonly List<SceneObject> destroyQueue = new();
     readonly List<Component> componentDestroyQueue = new();
     readonly List<(SceneObject obj, int life, double at)> delayedDestroys = new();
     internal readonly TemplatePools pools = new();
+    /// <summary>The current scene's host of <see cref="SceneSequences"/>, made on first use.</summary>
+    internal SceneSequences? sceneSequenceHost;
     /// <summary>Full settlings of the lazily pruned lists so far (a pooled build waits for one), and whether one is due.</summary>
     int settles;
     bool settleRequested;
@@ -115,6 +117,11 @@ public sealed class World
         sequences.ResumeEndOfFrame();
         FlushDestroyQueue();
         audio.Advance(clocks.unscaledDeltaTime);
+    }
+
+    void Dispatch(PhasedBehaviourList phases, int which)
+    {
+        for (int p = 0; p < phases.phaseCount; p++) Dispatch(phases.Phase(p), which);
     }
 
     void Dispatch(List<Behaviour> list, int which)
@@ -360,23 +367,24 @@ public sealed class World
         pools.Settled();
     }
 
-    static readonly Dictionary<Type, (bool update, bool late, bool fixedStep)> overrideCache = new();
+    static readonly Dictionary<Type, (bool update, bool late, bool fixedStep, UpdatePhase phase)> overrideCache = new();
 
     void RegisterCallbacks(Behaviour b)
     {
         var t = b.GetType();
-        (bool update, bool late, bool fixedStep) flags;
+        (bool update, bool late, bool fixedStep, UpdatePhase phase) flags;
         lock (overrideCache)
         {
             if (!overrideCache.TryGetValue(t, out flags))
             {
-                flags = (Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"));
+                var named = (RunsInAttribute?)Attribute.GetCustomAttribute(t, typeof(RunsInAttribute), inherit: true);
+                flags = (Overrides(t, "Update"), Overrides(t, "LateUpdate"), Overrides(t, "FixedUpdate"), named?.phase ?? UpdatePhase.Default);
                 overrideCache[t] = flags;
             }
         }
-        if (flags.update) updaters.Add(b);
-        if (flags.late) lateUpdaters.Add(b);
-        if (flags.fixedStep) fixedUpdaters.Add(b);
+        if (flags.update) updaters.Add(b, flags.phase);
+        if (flags.late) lateUpdaters.Add(b, flags.phase);
+        if (flags.fixedStep) fixedUpdaters.Add(b, flags.phase);
     }
 
     static bool Overrides(Type t, string method)
@@ -485,9 +493,9 @@ public sealed class World
         if (destroyedComponents == 0) return;
         destroyedComponents = 0;
         allComponents.RemoveAll(static c => c.destroyed);
-        updaters.RemoveAll(static c => c.destroyed);
-        lateUpdaters.RemoveAll(static c => c.destroyed);
-        fixedUpdaters.RemoveAll(static c => c.destroyed);
+        updaters.RemoveDestroyed();
+        lateUpdaters.RemoveDestroyed();
+        fixedUpdaters.RemoveDestroyed();
     }
 
     void CompactRoots()

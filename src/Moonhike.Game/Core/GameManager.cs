@@ -74,7 +74,11 @@ public class GameManager : SingletonBehaviour<GameManager>
             PlayDataManager.WriteStore();
         }
         EqIdx = progressData.lastVehicleIdx;
+        recordsLoaded = true;
     }
+
+    /// <summary>True once the records have been read from the store; before that the records hold only their defaults.</summary>
+    public bool recordsLoaded { get; private set; }
 
     private int saveHolds;
     private bool savePending;

@@ -126,6 +126,8 @@ public class SceneCngFX_InitChecker : SceneChangeEffecter
             step = "Startup_LoadingRecords";
             loadRecords();
 
+            // A sign-in that answered after its wait, in time for the cloud step, opens the cloud after all.
+            StartupFindings.cloud = hasLoggedIn ? StartupFindings.CloudSignedIn : StartupFindings.CloudFailed;
             if (!hasLoggedIn)
             {
                 finishLoading = true;

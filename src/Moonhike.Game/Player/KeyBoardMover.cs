@@ -6,6 +6,7 @@ namespace Moonhike.Game.Player;
 /// Steers the character from the keyboard axes. The joystick stays on: the keyboard takes over only while its axes
 /// are off zero, and hands back to the finger when they settle.
 /// </summary>
+[RunsIn(UpdatePhase.Input)]
 public class KeyBoardMover : Behaviour
 {
     public PlayerMover? mover;

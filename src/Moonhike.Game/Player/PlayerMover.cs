@@ -11,6 +11,7 @@ namespace Moonhike.Game.Player;
 /// Moves the character over the map every frame from the input direction, its speed and a knock-back push,
 /// keeps it on walkable ground and turns it smoothly toward where it goes (or the shard it mines).
 /// </summary>
+[RunsIn(UpdatePhase.Movement)]
 public class PlayerMover : Behaviour, IPlayerMoverSetup
 {
     public const float BuffBoostSTATIC = 1.5f;

@@ -7,6 +7,7 @@ namespace Moonhike.Game.Player;
 /// The floating joystick: the stick appears where the finger (the mouse) lands, and the finger's offset from there,
 /// against the control radius, steers the character. Control stops while the play is paused, over or cleared.
 /// </summary>
+[RunsIn(UpdatePhase.Input)]
 public class VirtualJoystickCtrl : Behaviour
 {
     public PlayerMover? mover;

@@ -44,7 +44,8 @@ public static class TimedActionExtensions
 
     // Shorthands so a behaviour writes this.DelayedCall(...) and owns the sequence. A delayed call has no handle: it
     // ends early only with its behaviour (hidden, destroyed, or all its sequences stopped), and its routine and its
-    // place in the scheduler are reused once it has run.
+    // place in the scheduler are reused once it has run. A consequence of a panel's button that must happen even when
+    // the panel is closed in the wait runs on SceneSequences instead of on the panel.
     public static void DelayedCall(this Behaviour host, Action action, float delay) =>
         World.current.sequences.Run(host, DelayedAction<Action>.Rent(RunAction, action, delay));
 

@@ -136,4 +136,41 @@ public class SoundSourceTests
         Assert.Empty(device.voices);
         Assert.Equal(0, host.world.audio.sourceCount);
     }
+
+    [Fact]
+    public void A_play_asked_before_the_source_is_live_starts_once_it_is()
+    {
+        // A scene builder starts its music while the scene is still being made.
+        var music = host.world.Construct(() =>
+        {
+            var s = new SceneObject("music").AddComponent<SoundSource>();
+            s.clip = blip;
+            s.loop = true;
+            s.playOnAwake = false;
+            s.Play();
+            s.PlayOneShot(beep);
+            Assert.True(s.isPlayPending);
+            return s;
+        });
+        Assert.True(music.isPlaying);
+        Assert.Equal(2, device.voices.Count);
+        Assert.False(music.isPlayPending);
+
+        // Built hidden: the play waits for the first activation; a stop in between forgets it.
+        var hidden = Source(beep, active: false);
+        hidden.Play();
+        hidden.gameObject.SetActive(true);
+        Assert.True(hidden.isPlaying);
+        var stopped = Source(beep, active: false);
+        stopped.Play();
+        stopped.Stop();
+        stopped.gameObject.SetActive(true);
+        Assert.False(stopped.isPlaying);
+
+        // Once live, a hidden source still ignores plays.
+        hidden.gameObject.SetActive(false);
+        hidden.Play();
+        hidden.gameObject.SetActive(true);
+        Assert.False(hidden.isPlaying);
+    }
 }

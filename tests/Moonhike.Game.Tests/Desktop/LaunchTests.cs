@@ -48,6 +48,24 @@ public class LaunchTests : IDisposable
         Assert.Equal(2, second.GetProperty("scene").GetInt32());
     }
 
+    [Theory]
+    [InlineData("5", 120L)]
+    // Over before the start-up has loaded the records: not measured, so null rather than the defaults' 0.
+    [InlineData("0.02", null)]
+    public void The_crystals_before_are_those_of_the_records_the_start_up_loads(string seconds, long? expected)
+    {
+        game.Folder.Write(game.Folder.StorePath,
+            "{\"ActualData\":{" +
+            "\"PlayerData\":\"{\\\"BestStage\\\":3,\\\"Crystal\\\":120,\\\"remainItems\\\":[3,3,3]}\"," +
+            "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":true,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,false,false,false,false],\\\"lastVehicleIdx\\\":1}\"}}");
+
+        var report = launch("--seconds", seconds);
+
+        var before = report.GetProperty("crystalsBefore");
+        if (expected is long crystals) Assert.Equal(crystals, before.GetInt64());
+        else Assert.Equal(JsonValueKind.Null, before.ValueKind);
+    }
+
     [Fact]
     public void A_stage_option_still_goes_straight_into_the_play_without_the_cloud()
     {

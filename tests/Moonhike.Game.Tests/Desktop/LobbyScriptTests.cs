@@ -53,7 +53,8 @@ public sealed class LobbyScriptTests : IDisposable
         {
             DataDir = folder.Root,
             Headless = true,
-            Seconds = 8f,
+            // The lobby's music fades out before the play loads, which holds the change about 1.4 s.
+            Seconds = 9f,
             Seed = 3,
             InputPath = scriptPath(),
             ReportPath = report,
@@ -77,7 +78,7 @@ public sealed class LobbyScriptTests : IDisposable
         Assert.Equal([1, 0, 0, 0, 0], levels.NormalStatLevels);
         Assert.Equal(1, ads.AdCount);
         // A seeded run's wall clock moves with the engine's clock: the cool-down has run since the claim, within the run.
-        Assert.InRange(ads.RemainCrystalTime, AdData.CoolTimeSTATIC - 8f, AdData.CoolTimeSTATIC);
+        Assert.InRange(ads.RemainCrystalTime, AdData.CoolTimeSTATIC - 9f, AdData.CoolTimeSTATIC);
         Assert.Equal(3, player.BestStage);
     }
 }

@@ -55,6 +55,20 @@ public class JoystickTests : IDisposable
         Assert.False(display.Imager.isShown);
     }
 
+    [Fact]
+    public void A_drag_moves_the_character_in_the_frame_it_arrives()
+    {
+        // The mover is added before the stick, as in the play scene: the order of construction must not make it a frame late.
+        rig.Activate();
+        down(centre);
+        var start = rig.Position;
+
+        moveTo(centre + new Vector2(0f, 200f));
+        near(9.5f / 60f, rig.Position.z - start.z, 1e-3f);
+        moveTo(centre + new Vector2(0f, 200f));
+        near(2f * 9.5f / 60f, rig.Position.z - start.z, 1e-3f);
+    }
+
     [Theory]
     [InlineData(200f, 9.5f)]
     [InlineData(100f, 9.5f)]

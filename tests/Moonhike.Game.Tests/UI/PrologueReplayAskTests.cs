@@ -91,6 +91,46 @@ public class PrologueReplayAskTests
         }
     }
 
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("SettingsClose")]
+    public void Closing_the_settings_in_the_wait_still_shows_the_prologue_with_its_music(string close)
+    {
+        using var lobby = new LobbyRig(sceneChanger: true);
+        try
+        {
+            lobby.Host.RunSeconds(1f);
+            lobby.Press("SettingsButton");
+            lobby.Host.RunSeconds(0.6f);
+            press("PrologueButton");
+            lobby.Host.RunSeconds(0.05f);
+            if (close == "Esc")
+            {
+                lobby.Host.input.KeyPressed(KeyCode.Escape);
+                lobby.Host.input.KeyReleased(KeyCode.Escape);
+            }
+            else
+            {
+                lobby.Press(close);
+            }
+            // The settings are gone (their pop-down has ended) while the replay still waits in the lobby.
+            lobby.Host.RunUntil(() => !(SceneObject.Find("SettingsPanel")?.activeInHierarchy ?? false), maxFrames: 60);
+            Assert.Equal(Moonhike.Game.Scenes.Lobby.LobbySceneBuilder.BuildIndex, lobby.World.scenes.activeIndex);
+
+            lobby.Host.RunSeconds(1f);
+            Assert.Equal(Moonhike.Game.Scenes.Prologue.PrologueSceneBuilder.BuildIndex, lobby.World.scenes.activeIndex);
+            var music = SceneMusic.Find();
+            Assert.NotNull(music);
+            Assert.True(music!.isPlaying);
+            Assert.Equal(SceneMusic.Volume, music.volume);
+        }
+        finally
+        {
+            if (SceneObject.Find("SettingsCanvas") is { } screens) Component.Destroy(screens);
+            lobby.Host.RunFrames(1);
+        }
+    }
+
     static UiButton button(string name) => SceneObject.Find(name)!.GetComponent<UiButton>()!;
 
     static void press(string name) => button(name).Click();

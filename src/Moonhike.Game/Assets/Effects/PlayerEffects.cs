@@ -13,6 +13,19 @@ public static class PlayerEffects
     private static readonly Color portalCore = new(0.25f, 0.1f, 0.5f, 0.75f);
     private static readonly Color buff = new(0.55f, 1f, 0.85f);
 
+    /// <summary>Seconds from the portal's showing to its sound: the ring has opened by then.</summary>
+    public const float PortalSoundDelay = 0.15f;
+
+    /// <summary>Seconds the portal throws motes each time it shows; it hides when the last has faded.</summary>
+    public const float PortalShowSeconds = 1.6f;
+
+    static SoundClip? portalClip;
+
+    /// <summary>A rising, wavering hum as the portal opens.</summary>
+    public static SoundClip PortalClip => portalClip ??= SoundSynth.Mix("PortalOpen",
+        SoundSynth.Sweep("PortalOpen_Low", 180f, 520f, 0.7f, Waveform.Sine, 0.45f),
+        SoundSynth.Sweep("PortalOpen_High", 720f, 1500f, 0.55f, Waveform.Triangle, 0.18f));
+
     /// <summary>
     /// Gives the player's visuals their hit effect, portal and buff sparkles, as hidden children of
     /// <paramref name="player"/> (the placement the effects follow).
@@ -76,9 +89,12 @@ public static class PlayerEffects
         coreLook.drawLayer = DrawLayer.GroundDecal;
         coreLook.sharedMaterial = new Material(ShaderNames.Transparent) { color = portalCore };
 
+        // One showing a time: it hides itself once its motes are gone, so the next showing (the vanishing at a game over
+        // after the arrival's) opens it, and sounds it, again.
         var motes = root.AddComponent<ParticleEmitter>();
-        motes.looping = true;
-        motes.duration = 1f;
+        motes.looping = false;
+        motes.duration = PortalShowSeconds;
+        motes.stopAction = StopAction.Disable;
         motes.rateOverTime = 24f;
         motes.startLifetime = new FloatRange(0.6f, 1.1f);
         motes.startSpeed = new FloatRange(1.2f, 2.2f);
@@ -90,6 +106,13 @@ public static class PlayerEffects
         motes.additive = true;
         // The circle throws outwards along the ground; turned up, the motes rise instead.
         motes.gravityModifier = -0.25f;
+
+        // Heard each time the portal shows (the vanishing at a game over, the return at a resurrection).
+        var hum = root.AddComponent<SoundSource>();
+        hum.clip = PortalClip;
+        hum.playOnAwake = false;
+        hum.volume = 0.7f;
+        root.AddComponent(new UI.Audio.PortalAudioCtrl { audioSrc = hum, playTime = PortalSoundDelay });
     });
 
     /// <summary>Sparkles rising around the rider while the buff lasts.</summary>

@@ -9,6 +9,7 @@ namespace Moonhike.Game.Player.CameraRig;
 /// Moves the camera rig's pivot after the character, drawn towards an ellipse inside the map so the view stops short
 /// of the edge; on a clear it swings the pivot, camera and background over to the orb.
 /// </summary>
+[RunsIn(UpdatePhase.Camera)]
 public class CamMover : Behaviour
 {
     // Where the orb focus starts from: the rig's resting tilt, distance and background tilt.

@@ -18,10 +18,12 @@ public static class LobbySceneBuilder
     public static void Build()
     {
         StageLook.BuildLobby();
-        Ui.SceneMusic.Build(Assets.Sounds.GameMusic.Lobby);
+        var music = Ui.SceneMusic.Build(Assets.Sounds.GameMusic.Lobby);
         var world = LobbyWorldBuilder.Build();
-        // The lobby opens from the scene mask and closes it again before the play loads.
-        new SceneObject("LobbyEffects").AddComponent(new SceneCngFX_UIMask { SceneMask = SceneMaskBuilder.Build() });
+        // The lobby opens from the scene mask and closes it again before the play loads; the music fades meanwhile.
+        var effects = new SceneObject("LobbyEffects");
+        effects.AddComponent(new SceneCngFX_UIMask { SceneMask = SceneMaskBuilder.Build() });
+        effects.AddComponent(new SceneCngFX_FadeOutBGM { bgmAudio = music });
 
         var system = new SceneObject("LobbySystem");
         var menu = system.AddComponent<LobbyMenu>();

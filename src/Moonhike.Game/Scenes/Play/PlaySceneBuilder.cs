@@ -67,6 +67,8 @@ public static class PlaySceneBuilder
         var modes = SpecialModes.SpecialModeSceneBuilder.Build(director, orb.mover, orb.attacker, player, spirits.manager);
         SpecialModes.SpecialModeSceneBuilder.LoadMusicFor(modes, Core.GameManager.Instance?.stageNum ?? 1);
         startMusic(modes.bgmSource, hud.settings);
+        // Leaving the play fades its music out instead of cutting it.
+        new SceneObject("PlayEffects").AddComponent(new Core.SceneCngFX_FadeOutBGM { bgmAudio = modes.bgmSource });
         var upgrades = clear.statUpgrader;
         Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
             upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject,

@@ -28,19 +28,21 @@ public class OtherSettingFunctions : Behaviour
             GameLog.Warn("The prologue cannot be replayed here.");
             return;
         }
-        if (bgmFadeOut != null) StartSequence(fadeMusic(bgmFadeOut, MusicFadeSeconds));
+        // The replay runs on the scene, not on the settings box: closing the box in the wait must not leave the
+        // screen covered and the music faded with no prologue to follow.
+        if (bgmFadeOut != null) SceneSequences.Start(fadeMusic(bgmFadeOut, MusicFadeSeconds));
         if (sceneMask != null)
         {
             sceneMask.gameObject.SetActive(true);
             sceneMask.SetTrigger(SceneMaskController.MaskOutTrigger);
         }
         // The real clock: the settings may be open on a paused play.
-        this.DelayedCallRealTime(() =>
+        SceneSequences.Start(TimedActionExtensions.DelayedActionCallRealTime(() =>
         {
             // Leaving a paused play: the prologue runs on a running clock.
             Time.timeScale = 1f;
             prologueRequest?.Invoke();
-        }, PrologueDelay);
+        }, PrologueDelay));
     }
 
     public void CallURL(string url) => WebPages.OpenForPlayer(url);

@@ -40,6 +40,23 @@ public class StartupSequenceTests : IDisposable
         { null, StartupFindings.CloudFailed, 0.95, 1.3 },
     };
 
+    [Fact]
+    public void A_sign_in_that_answers_after_its_wait_but_before_the_cloud_step_is_reported_as_signed_in()
+    {
+        start.Cloud.SignInAnswer = null;
+        // The version page holds the start-up a second longer, so the late answer comes before the cloud step.
+        PlatformServices.VersionPage = new FakeVersionPageSource(null) { NeverAnswers = true };
+        start.Launch();
+        start.Host.RunSeconds(1.3f);
+        Assert.Equal(StartupFindings.CloudFailed, StartupFindings.cloud);
+
+        start.Checker!.ProcessAuthentication(true);
+        start.SecondsUntilStartupEnds();
+
+        Assert.True(CloudSaveManager.IsOpen);
+        Assert.Equal(StartupFindings.CloudSignedIn, StartupFindings.cloud);
+    }
+
     [Theory]
     [MemberData(nameof(SignIns))]
     public void The_sign_in_decides_the_cloud_and_one_that_never_answers_costs_about_a_second(bool? answer, string cloud, double min, double max)
