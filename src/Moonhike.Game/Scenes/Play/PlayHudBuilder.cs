@@ -13,7 +13,7 @@ namespace Moonhike.Game.Scenes.Play;
 public static class PlayHudBuilder
 {
     public sealed record Hud(UiText stageNumber, PLifeSpriter lifeGauge, SceneObject gameOverPanel, SceneObject resurrectBanner,
-        PlayBackKey backKey, SceneObject pausePanel, SettingsPanelBuilder.SettingsScreens settings);
+        PlayBackKey backKey, SceneObject pausePanel, SettingsPanelBuilder.SettingsScreens settings, ReadyPromptBuilder.Prompt readyPrompt);
 
     static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
 
@@ -73,6 +73,7 @@ public static class PlayHudBuilder
         hintDevice.gamepadKey = "Play_PressToMovePad";
         // Said until the player rides, then gone.
         hint.gameObject.AddComponent<MoveHintFader>();
+        var readyPrompt = ReadyPromptBuilder.Build(root);
 
         // The pop-ups of the play on their own layer, over the play's screen, its items and hints; the blocker sits
         // right behind them.
@@ -97,7 +98,7 @@ public static class PlayHudBuilder
         back.blockingPanel = gameOver;
 
         BuildJoystick();
-        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject, back, pausePanel, settings);
+        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject, back, pausePanel, settings, readyPrompt);
     }
 
     static PLifeSpriter BuildLifeGauge(Transform root)
