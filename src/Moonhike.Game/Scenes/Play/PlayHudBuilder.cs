@@ -154,10 +154,13 @@ public static class PlayHudBuilder
         var title = UiFactory.Text("PauseTitle", panel.transform, "", 84, Color.white);
         LocalizedText.Bind(title, "Play_Paused");
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 130f));
-        labelledButton("ResumeButton", panel.transform, "Play_Resume", back.ClosePause, new Vector2(0f, 100f), click);
+        // The keyboard's focus lands on Resume: Enter right after Esc goes back to the play.
+        labelledButton("ResumeButton", panel.transform, "Play_Resume", back.ClosePause, new Vector2(0f, 100f), click).firstFocus = 1;
         labelledButton("PauseRetryButton", panel.transform, "Play_Retry", scene.ResetScene, new Vector2(0f, -70f), click);
         labelledButton("PauseSettingsButton", panel.transform, "Play_Settings", settings.Open, new Vector2(0f, -240f), click);
-        lobbyButton("PauseLobbyButton", panel.transform, scene, click);
+        // Leaving asks first; the question sits over the pause panel on the same layer.
+        var confirm = LeaveConfirmBuilder.Build(root, scene, click, sounds);
+        lobbyButton("PauseLobbyButton", panel.transform, confirm.Open, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
@@ -184,7 +187,9 @@ public static class PlayHudBuilder
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 140f));
 
         // Revive, its count of revivals left in the clear under it, then Retry well apart.
+        // The focus goes to what keeps the player playing: revive while revivals are left, else retry; never home.
         var revive = UiFactory.Button("ResurrectButton", panel.transform, "", hub.Resurect);
+        revive.firstFocus = 2;
         LocalizedText.Bind(revive.GetComponentInChildren<UiText>()!, "Play_Resurrect");
         UiMotions.AnimateButton(revive, click);
         UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(520f, 150f));
@@ -195,6 +200,7 @@ public static class PlayHudBuilder
         checker.remainText = remain;
 
         var retry = UiFactory.Button("RetryButton", panel.transform, "", scene.ResetScene);
+        retry.firstFocus = 1;
         LocalizedText.Bind(retry.GetComponentInChildren<UiText>()!, "Play_Retry");
         UiMotions.AnimateButton(retry, click);
         UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
@@ -204,9 +210,12 @@ public static class PlayHudBuilder
     }
 
     /// <summary>The round "back to the lobby" button at a panel's top left.</summary>
-    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene, SoundSource? click = null)
+    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene, SoundSource? click = null) =>
+        lobbyButton(name, panel, scene.LoadLobby, click);
+
+    internal static UiButton lobbyButton(string name, Transform panel, Action onClick, SoundSource? click = null)
     {
-        var button = UiFactory.IconButton(name, panel, UiIcon.Home, scene.LoadLobby);
+        var button = UiFactory.IconButton(name, panel, UiIcon.Home, onClick);
         UiFactory.Place(button.Rect(), new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(120f, 120f));
         UiMotions.AnimateButton(button, click);
         return button;
