@@ -41,7 +41,7 @@ public class PlayReadyBeat : Behaviour
 
     public bool hasBegun { get; private set; }
 
-    /// <summary>Real seconds into the scene at which the play began (null while it waits).</summary>
+    /// <summary>Seconds of the engine's real clock at which the play began (null while it waits).</summary>
     public float? beganAt { get; private set; }
 
     /// <summary>Runs <paramref name="action"/> when the play begins, or at once when it is already under way.</summary>
