@@ -16,7 +16,8 @@ public static class ReadyPromptBuilder
 
     public static Prompt Build(Transform parent)
     {
-        var box = UiFactory.Panel(PromptName, parent);
+        // A lighter panel than the pop-ups': the orb and the rider stay in view behind it.
+        var box = UiFactory.Panel(PromptName, parent, new Color(0.07f, 0.08f, 0.16f, 0.62f));
         box.raycastTarget = false;
         UiFactory.Place(box.Rect(), Anchor, Vector2.zero, Size);
 
@@ -24,10 +25,10 @@ public static class ReadyPromptBuilder
         title.fontStyle = FontStyle.Bold;
         title.raycastTarget = false;
         LocalizedText.Bind(title, "Play_Ready");
-        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -80f), new Vector2(Size.x - 40f, 130f));
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(Size.x - 40f, 124f));
 
         var ask = UiFactory.Text("ReadyAsk", box.transform, "", 46, Color.white);
-        UiFactory.Place(ask.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 62f), new Vector2(Size.x - 40f, 80f));
+        UiFactory.Place(ask.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(Size.x - 40f, 80f));
         ask.raycastTarget = false;
         var device = ask.gameObject.AddComponent<DeviceHint>();
         device.text = ask;
