@@ -15,6 +15,7 @@ public class PauseAlwaysTests : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
+        fx.Host.world.screen.focused = true;
         Localization.locale = "en";
         fx.Dispose();
     }
@@ -64,6 +65,20 @@ public class PauseAlwaysTests : IDisposable
         fx.Host.RunSeconds(0.6f);
         Assert.False(pausePanel.activeSelf);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void A_window_that_loses_its_focus_during_the_warning_stays_paused_after_it()
+    {
+        fx.StartPlay(4);
+        var trigger = Component.FindObjectOfType<SpecialModeTrigger>()!;
+        Assert.True(fx.Host.RunUntil(() => trigger.isAnnouncing, maxFrames: 300));
+        fx.Host.world.screen.focused = false;
+        fx.Host.RunSeconds(SpecialModeTrigger.WarningSeconds + 1f);
+
+        Assert.False(trigger.isAnnouncing);
+        Assert.True(pausePanel.activeSelf);
+        Assert.Equal(0f, Time.timeScale);
     }
 
     [Fact]

@@ -57,7 +57,10 @@ public static class PlayHudBuilder
         var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, back.OnBackKey);
         UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, TopRowY), new Vector2(150f, 150f));
         UiMotions.AnimateButton(pauseButton, click);
-        canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        var focusLoss = canvas.gameObject.AddComponent<FocusLossPause>();
+        focusLoss.pauseButton = pauseButton;
+        focusLoss.backKey = back;
+        
         canvas.gameObject.AddComponent<SteeringHidesFocus>().pauseButton = pauseButton;
 
         var banner = UiFactory.Text("ResurrectBanner", root, "", 90, UiFactory.goldColor);
