@@ -60,7 +60,6 @@ public static class PlayHudBuilder
         var focusLoss = canvas.gameObject.AddComponent<FocusLossPause>();
         focusLoss.pauseButton = pauseButton;
         focusLoss.backKey = back;
-        
         canvas.gameObject.AddComponent<SteeringHidesFocus>().pauseButton = pauseButton;
 
         var banner = UiFactory.Text("ResurrectBanner", root, "", 90, UiFactory.goldColor);
