@@ -44,15 +44,27 @@ public class PauseAlwaysTests : IDisposable
 
     private SceneObject pausePanel => element("PausePanel");
 
-    [Fact]
-    public void Esc_during_the_special_stage_warning_pauses_and_the_pause_outlasts_the_warning()
+    [Theory]
+    [InlineData("Esc")]
+    [InlineData("the pad's Start")]
+    public void Esc_during_the_special_stage_warning_pauses_and_the_pause_outlasts_the_warning(string back)
     {
         fx.StartPlay(4);
         var trigger = Component.FindObjectOfType<SpecialModeTrigger>()!;
         Assert.True(fx.Host.RunUntil(() => trigger.isAnnouncing, maxFrames: 300));
         fx.Host.RunSeconds(0.5f);
 
-        key(KeyCode.Escape);
+        if (back == "Esc")
+        {
+            key(KeyCode.Escape);
+        }
+        else
+        {
+            fx.Host.input.GamepadPressed(GamepadButton.Start);
+            fx.Host.RunFrames(1);
+            fx.Host.input.GamepadReleased(GamepadButton.Start);
+            fx.Host.RunFrames(1);
+        }
         Assert.True(pausePanel.activeSelf);
         Assert.Equal(0f, Time.timeScale);
 
