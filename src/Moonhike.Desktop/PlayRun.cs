@@ -172,6 +172,7 @@ public sealed class PlayRun
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,
             startupSeconds = startupSeconds is double up ? Math.Round(up, 3) : null,
+            playBeganAt = inPlay && PlayReadyBeat.current?.beganAt is float began ? Math.Round(began, 3) : null,
         };
     }
 

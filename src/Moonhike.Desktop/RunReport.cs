@@ -65,6 +65,9 @@ public sealed class RunReport
     /// <summary>Seconds from the process's start to the end of its first frame (drawn, in a window).</summary>
     public double? startupSeconds { get; set; }
 
+    /// <summary>Seconds of the real clock at which the play began, at its first steer or tap (null when it never did).</summary>
+    public double? playBeganAt { get; set; }
+
     public sealed record ReportStats(
         float maxLife, float lifeRegen, float dmgReduce, float moveSpeed, float miningDist, float miningPower,
         float spiritLossRate, float superProb);

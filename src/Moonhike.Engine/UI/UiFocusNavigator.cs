@@ -50,7 +50,7 @@ internal sealed class UiFocusNavigator
         bool shift = input.GetKey(KeyCode.LeftShift) || input.GetKey(KeyCode.RightShift);
         if (input.GetKeyDown(KeyCode.Tab))
         {
-            Show(current < 0 ? 0 : current + (shift ? -1 : 1));
+            Show(current < 0 ? FirstFocus() : current + (shift ? -1 : 1));
         }
         else if (visible || pad)
         {
@@ -63,7 +63,7 @@ internal sealed class UiFocusNavigator
                 }
                 else if (!visible || current < 0)
                 {
-                    Show(0);
+                    Show(FirstFocus());
                 }
                 else
                 {
@@ -78,9 +78,18 @@ internal sealed class UiFocusNavigator
         }
         current = IndexOf(focused);
         // The focused control went away (its panel closed): the focus moves to what the screen offers now.
-        if (current < 0 && visible) Show(disabledInPlace && lastCentre is { } at ? NearestTo(at) : 0);
+        if (current < 0 && visible) Show(disabledInPlace && lastCentre is { } at ? NearestTo(at) : FirstFocus());
         current = IndexOf(focused);
         lastCentre = current >= 0 ? candidates[current].centre : null;
+    }
+
+    /// <summary>The candidate that asks hardest for the first focus; the first in reading order among equals.</summary>
+    int FirstFocus()
+    {
+        int best = 0;
+        for (int i = 1; i < candidates.Count; i++)
+            if (candidates[i].control.firstFocus > candidates[best].control.firstFocus) best = i;
+        return best;
     }
 
     int NearestTo(Vector2 point)

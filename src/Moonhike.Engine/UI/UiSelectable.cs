@@ -11,6 +11,12 @@ public abstract class UiSelectable : Behaviour, IPointerDownHandler, IPointerUpH
     /// <summary>False shows the control in <see cref="disabledColor"/> and ignores presses.</summary>
     public bool interactable = true;
 
+    /// <summary>
+    /// Where the keyboard focus lands first when it comes to the screen: the reachable control with the highest value
+    /// wins, ties (and all zeros) by reading order. A panel gives it to the choice that is safe to press by accident.
+    /// </summary>
+    public int firstFocus;
+
     public Color normalColor = Color.white;
     public Color pressedColor = new(0.72f, 0.72f, 0.72f);
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.5f);

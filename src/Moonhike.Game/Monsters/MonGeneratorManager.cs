@@ -97,6 +97,17 @@ public class MonGeneratorManager : Behaviour
             GameLog.Info("process Ctrl not found.");
         }
 
+        // The generators and the extreme clock start with the play itself, at the player's first steer.
+        PlayReadyBeat.WhenBegun(beginGenerating);
+    }
+
+    /// <summary>True once the generators of the stage run and the extreme clock counts.</summary>
+    public bool hasBegun { get; private set; }
+
+    private void beginGenerating()
+    {
+        if (hasBegun || isDestroyed) return;
+        hasBegun = true;
         int stage = CurrentStage();
         activateValidGenerators(stage);
         setExtremeCTime(stage);
@@ -105,7 +116,7 @@ public class MonGeneratorManager : Behaviour
 
     protected override void Update()
     {
-        if (isPause || currentExCoolTime < 0f)
+        if (!hasBegun || isPause || currentExCoolTime < 0f)
         {
             return;
         }

@@ -4,4 +4,7 @@ namespace Moonhike.Game.Play;
 public interface IPopdownPanel
 {
     void PopdownUI();
+
+    /// <summary>Its closing animation runs: it is still shown, but on its way out.</summary>
+    bool isClosing => false;
 }

@@ -15,14 +15,31 @@ public class PlaySceneController : Behaviour
     /// </summary>
     public static Action<int>? readyNextScene { get; set; }
 
+    // Who holds the play stopped now: the special stage's warning and the player's pause may overlap, and the play
+    // runs again only when the last of them lets go.
+    private int pauseHolds;
+
+    /// <summary>True while a pause (the player's, or the special stage's warning) holds the play.</summary>
+    public bool isPaused => pauseHolds > 0;
+
     public void PauseGame()
     {
-        hub()?.GamePaused();
+        pauseHolds++;
+        if (pauseHolds == 1)
+        {
+            hub()?.GamePaused();
+        }
         Time.timeScale = 0f;
     }
 
     public void ResumeGame()
     {
+        if (pauseHolds > 1)
+        {
+            pauseHolds--;
+            return;
+        }
+        pauseHolds = 0;
         hub()?.GameResumed();
         Time.timeScale = 1f;
     }
@@ -30,12 +47,14 @@ public class PlaySceneController : Behaviour
     /// <summary>The play scene reads its stage from the game manager: the same stage after a game over, the next after a clear.</summary>
     public void ResetScene()
     {
+        pauseHolds = 0;
         RequestGameScene(SceneManager.activeSceneIndex - ActualSceneIdxOffset);
         Time.timeScale = 1f;
     }
 
     public void LoadLobby()
     {
+        pauseHolds = 0;
         RequestGameScene(0);
         Time.timeScale = 1f;
     }

@@ -121,7 +121,8 @@ public class PlayerStatManager : Behaviour, IHitTarget
 
     protected override void Update()
     {
-        if (isStop)
+        // No mining before the play begins: a rider that waits at its start, in the orb's reach, earns nothing.
+        if (isStop || !PlayReadyBeat.HasBegun)
         {
             return;
         }

@@ -30,11 +30,20 @@ public class PlayBackKey : Behaviour
         }
     }
 
-    /// <summary>Pauses and opens the pause panel, unless something blocks it.</summary>
+    /// <summary>
+    /// Pauses and opens the pause panel, unless a panel that ends the play blocks it. Also while the special stage's
+    /// warning holds the play (the pause then outlasts the warning), and while the panel is still closing from a
+    /// resume a moment ago (it opens again).
+    /// </summary>
     public void OnBackKey()
     {
         if (scene == null || pausePanel == null || isBlocked) return;
-        if (pausePanel.activeSelf || Time.timeScale <= 0f) return;
+        if (pausePanel.activeSelf)
+        {
+            if (pausePanel.GetComponent<IPopdownPanel>() is not { isClosing: true }) return;
+            // Hiding ends its closing; shown again, it opens afresh.
+            pausePanel.SetActive(false);
+        }
         scene.PauseGame();
         pausePanel.SetActive(true);
     }

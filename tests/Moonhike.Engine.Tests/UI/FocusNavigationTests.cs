@@ -61,6 +61,29 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void The_focus_lands_first_on_the_control_that_asks_for_it_and_Tab_goes_on_in_reading_order()
+    {
+        var m = new Menu();
+        m.below.firstFocus = 1;
+        m.middle.firstFocus = 2;
+        m.ui.host.RunFrame();
+
+        m.Key(KeyCode.Tab);
+        Assert.Equal("Middle", m.focused);
+        m.Key(KeyCode.Tab);
+        Assert.Equal("Right", m.focused);
+
+        // Where the asking control cannot be pressed, the next in line takes the first focus.
+        var fresh = new Menu();
+        fresh.below.firstFocus = 1;
+        fresh.middle.firstFocus = 2;
+        fresh.middle.interactable = false;
+        fresh.ui.host.RunFrame();
+        fresh.Key(KeyCode.Tab);
+        Assert.Equal("Below", fresh.focused);
+    }
+
+    [Fact]
     public void Arrows_move_to_the_nearest_control_that_way_only_once_the_focus_shows()
     {
         var m = new Menu();

@@ -49,7 +49,8 @@ public class SpecialModeReportTests : IDisposable
         Assert.True(moving.GetProperty("orbMoved").GetBoolean());
         Assert.True(moving.GetProperty("orbTravel").GetDouble() > 3.0);
 
-        var ordinary = run(5, seed: 2, seconds: 6);
+        // The play begins at the autoplay's first steer, once the rider is on the map.
+        var ordinary = run(5, seed: 2, seconds: 8);
         Assert.Empty(modes(ordinary));
         Assert.False(ordinary.GetProperty("orbMoved").GetBoolean());
         Assert.True(ordinary.GetProperty("ordinaryBursts").GetInt32() > 0);

@@ -131,6 +131,8 @@ public class StageSelectTests
             lobby.Host.RunSeconds(1.2f);
         }
         lobby.Press(backButton);
+        // Leaving a paused play asks once more.
+        if (backButton == "PauseLobbyButton") lobby.Press("LeaveConfirmButton");
         Assert.True(changer.IsChanging);
         lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 2 && !changer.IsChanging, 1200);
         Assert.Equal((2, false), (SceneManager.activeSceneIndex, changer.IsChanging));

@@ -44,6 +44,8 @@ public class PlayItemsTests : IDisposable
     {
         AppBootstrap.ChooseStage(gm, stage);
         fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        // Under way from the first frame, as if the player steered at once.
+        Component.FindObjectOfType<PlayReadyBeat>()!.Begin();
         // The character comes into play after its model loads and the start delay.
         Assert.True(fx.Host.RunUntil(() => !PlaySystemRefStorage.playerStatManager!.isStop, maxFrames: 300));
     }

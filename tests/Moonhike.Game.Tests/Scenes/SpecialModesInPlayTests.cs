@@ -32,6 +32,8 @@ public class SpecialModesInPlayTests
         gm.progressData.hasSeenPrologue = true;
         AppBootstrap.ChooseStage(gm, stage);
         fx.Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        // Under way from the first frame, as if the player steered at once.
+        Component.FindObjectOfType<PlayReadyBeat>()!.Begin();
         return fx;
     }
 

@@ -39,9 +39,10 @@ public sealed class GameFixture : IDisposable
     /// <summary>
     /// The real game's scenes and app-wide managers, then the real play scene of <paramref name="stage"/>, from the
     /// same draws whatever ran before, on a screen of the given size (the window's opening size unless told).
-    /// The play's objects are made; its first frame has not run yet.
+    /// The play's objects are made; its first frame has not run yet. Unless <paramref name="waitForReady"/>, the play
+    /// is under way from its first frame, as if the player steered at once.
     /// </summary>
-    public GameManager StartPlay(int stage, int screenWidth = 432, int screenHeight = 960)
+    public GameManager StartPlay(int stage, int screenWidth = 432, int screenHeight = 960, bool waitForReady = false)
     {
         Host.world.screen.width = screenWidth;
         Host.world.screen.height = screenHeight;
@@ -51,6 +52,7 @@ public sealed class GameFixture : IDisposable
         var gm = AppBootstrap.CreateManagers();
         AppBootstrap.ChooseStage(gm, stage);
         Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
+        if (!waitForReady) Component.FindObjectOfType<Moonhike.Game.Play.PlayReadyBeat>()?.Begin();
         return gm;
     }
 

@@ -73,6 +73,8 @@ public class SpecialModeTrigger : Behaviour
 
     private IEnumerator triggerModeSequence(int stage)
     {
+        // The warning comes the start delay after the play itself begins, not while the rider still waits.
+        if (!PlayReadyBeat.HasBegun) yield return Wait.Until(static () => PlayReadyBeat.HasBegun);
         yield return Wait.Seconds(PlayProcessController.InitTimeSTATIC);
 
         var scene = FindObjectOfType<PlaySceneController>();

@@ -80,6 +80,7 @@ public static class ClearPanelBuilder
         var upgrader = BuildStatUpgradeList(list);
 
         var playOn = UiFactory.Button("PlayOnButton", box, "", scene.ResetScene, 56);
+        playOn.firstFocus = 1;
         LocalizedText.Bind(playOn.GetComponentInChildren<UiText>()!, "Clear_PlayOn");
         UiMotions.AnimateButton(playOn);
         UiFactory.Place(playOn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));

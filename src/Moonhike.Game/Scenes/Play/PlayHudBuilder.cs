@@ -13,7 +13,7 @@ namespace Moonhike.Game.Scenes.Play;
 public static class PlayHudBuilder
 {
     public sealed record Hud(UiText stageNumber, PLifeSpriter lifeGauge, SceneObject gameOverPanel, SceneObject resurrectBanner,
-        PlayBackKey backKey, SceneObject pausePanel, SettingsPanelBuilder.SettingsScreens settings);
+        PlayBackKey backKey, SceneObject pausePanel, SettingsPanelBuilder.SettingsScreens settings, ReadyPromptBuilder.Prompt readyPrompt);
 
     static readonly Color LifeFull = new(0.45f, 0.95f, 0.55f);
 
@@ -57,7 +57,9 @@ public static class PlayHudBuilder
         var pauseButton = UiFactory.IconButton("PauseButton", root, UiIcon.Pause, back.OnBackKey);
         UiFactory.Place(pauseButton.Rect(), new Vector2(1f, 1f), new Vector2(-110f, TopRowY), new Vector2(150f, 150f));
         UiMotions.AnimateButton(pauseButton, click);
-        canvas.gameObject.AddComponent<FocusLossPause>().pauseButton = pauseButton;
+        var focusLoss = canvas.gameObject.AddComponent<FocusLossPause>();
+        focusLoss.pauseButton = pauseButton;
+        focusLoss.backKey = back;
         canvas.gameObject.AddComponent<SteeringHidesFocus>().pauseButton = pauseButton;
 
         var banner = UiFactory.Text("ResurrectBanner", root, "", 90, UiFactory.goldColor);
@@ -73,6 +75,7 @@ public static class PlayHudBuilder
         hintDevice.gamepadKey = "Play_PressToMovePad";
         // Said until the player rides, then gone.
         hint.gameObject.AddComponent<MoveHintFader>();
+        var readyPrompt = ReadyPromptBuilder.Build(root);
 
         // The pop-ups of the play on their own layer, over the play's screen, its items and hints; the blocker sits
         // right behind them.
@@ -97,7 +100,7 @@ public static class PlayHudBuilder
         back.blockingPanel = gameOver;
 
         BuildJoystick();
-        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject, back, pausePanel, settings);
+        return new Hud(stageNumber, lifeGauge, gameOver, banner.gameObject, back, pausePanel, settings, readyPrompt);
     }
 
     static PLifeSpriter BuildLifeGauge(Transform root)
@@ -153,10 +156,13 @@ public static class PlayHudBuilder
         var title = UiFactory.Text("PauseTitle", panel.transform, "", 84, Color.white);
         LocalizedText.Bind(title, "Play_Paused");
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(700f, 130f));
-        labelledButton("ResumeButton", panel.transform, "Play_Resume", back.ClosePause, new Vector2(0f, 100f), click);
+        // The keyboard's focus lands on Resume: Enter right after Esc goes back to the play.
+        labelledButton("ResumeButton", panel.transform, "Play_Resume", back.ClosePause, new Vector2(0f, 100f), click).firstFocus = 1;
         labelledButton("PauseRetryButton", panel.transform, "Play_Retry", scene.ResetScene, new Vector2(0f, -70f), click);
         labelledButton("PauseSettingsButton", panel.transform, "Play_Settings", settings.Open, new Vector2(0f, -240f), click);
-        lobbyButton("PauseLobbyButton", panel.transform, scene, click);
+        // Leaving asks first; the question sits over the pause panel on the same layer.
+        var confirm = LeaveConfirmBuilder.Build(root, scene, click, sounds);
+        lobbyButton("PauseLobbyButton", panel.transform, confirm.Open, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }
@@ -183,7 +189,9 @@ public static class PlayHudBuilder
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -140f), new Vector2(760f, 140f));
 
         // Revive, its count of revivals left in the clear under it, then Retry well apart.
+        // The focus goes to what keeps the player playing: revive while revivals are left, else retry; never home.
         var revive = UiFactory.Button("ResurrectButton", panel.transform, "", hub.Resurect);
+        revive.firstFocus = 2;
         LocalizedText.Bind(revive.GetComponentInChildren<UiText>()!, "Play_Resurrect");
         UiMotions.AnimateButton(revive, click);
         UiFactory.Place(revive.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 35f), new Vector2(520f, 150f));
@@ -194,6 +202,7 @@ public static class PlayHudBuilder
         checker.remainText = remain;
 
         var retry = UiFactory.Button("RetryButton", panel.transform, "", scene.ResetScene);
+        retry.firstFocus = 1;
         LocalizedText.Bind(retry.GetComponentInChildren<UiText>()!, "Play_Retry");
         UiMotions.AnimateButton(retry, click);
         UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
@@ -203,9 +212,12 @@ public static class PlayHudBuilder
     }
 
     /// <summary>The round "back to the lobby" button at a panel's top left.</summary>
-    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene, SoundSource? click = null)
+    internal static UiButton lobbyButton(string name, Transform panel, PlaySceneController scene, SoundSource? click = null) =>
+        lobbyButton(name, panel, scene.LoadLobby, click);
+
+    internal static UiButton lobbyButton(string name, Transform panel, Action onClick, SoundSource? click = null)
     {
-        var button = UiFactory.IconButton(name, panel, UiIcon.Home, scene.LoadLobby);
+        var button = UiFactory.IconButton(name, panel, UiIcon.Home, onClick);
         UiFactory.Place(button.Rect(), new Vector2(0f, 1f), new Vector2(30f, -30f), new Vector2(120f, 120f));
         UiMotions.AnimateButton(button, click);
         return button;

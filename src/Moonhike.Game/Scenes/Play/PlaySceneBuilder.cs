@@ -47,6 +47,10 @@ public static class PlaySceneBuilder
         stageInfo.stageTxt = hud.stageNumber;
         hub.gameOverObj = hud.gameOverPanel;
         hub.resurectObj = hud.resurrectBanner;
+        var readyBeat = system.AddComponent<PlayReadyBeat>();
+        readyBeat.prompt = hud.readyPrompt.root;
+        readyBeat.askLine = hud.readyPrompt.askLine;
+        readyBeat.title = hud.readyPrompt.title;
 
         var clear = ClearPanelBuilder.Build(scene, orb: orb.orb);
         hub.clearObj = clear.clearObj;
