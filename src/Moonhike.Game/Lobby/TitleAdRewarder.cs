@@ -46,9 +46,31 @@ public class TitleAdRewarder : Behaviour
         }
     }
 
+    /// <summary>
+    /// The record in use: the service's, which a late cloud copy may have replaced since the lobby took it. A claim on
+    /// the old copy would be saved nowhere and could be claimed again.
+    /// </summary>
+    private AdData? inUse()
+    {
+        if (AdManager.Instance?.userAdData is { } current)
+        {
+            userAdData = current;
+        }
+        return userAdData;
+    }
+
+    /// <summary>The records were replaced: show the new record's countdowns and buttons at once.</summary>
+    public void FollowRecords()
+    {
+        if (inUse() != null)
+        {
+            checkRemain();
+        }
+    }
+
     private void checkRemain()
     {
-        if (userAdData == null)
+        if (inUse() is not { } userAdData)
         {
             return;
         }
@@ -64,6 +86,7 @@ public class TitleAdRewarder : Behaviour
     public void GetCrystal()
     {
         var gm = GameManager.Instance;
+        var userAdData = inUse();
         if (userAdData == null || gm == null || userAdData.RemainCrystalTime > 0f)
         {
             return;
@@ -81,6 +104,7 @@ public class TitleAdRewarder : Behaviour
     public void GetRandomItem()
     {
         var gm = GameManager.Instance;
+        var userAdData = inUse();
         if (userAdData == null || gm == null || userAdData.RemainItemTime > 0f)
         {
             return;
