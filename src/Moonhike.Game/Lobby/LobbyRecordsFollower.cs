@@ -5,7 +5,8 @@ namespace Moonhike.Game.Lobby;
 
 /// <summary>
 /// Keeps the open lobby on the records in use: when a late cloud copy replaces them, the stage, the balance, the
-/// item counts, the reward timers, the vehicles and the upgrades are shown again from the new records.
+/// item counts, the reward timers, the vehicles, the upgrades, the decorations and the sky are shown again from the
+/// new records.
 /// </summary>
 public class LobbyRecordsFollower : Behaviour
 {
@@ -50,5 +51,13 @@ public class LobbyRecordsFollower : Behaviour
             panel.refresh();
         }
         upgrader?.CheckBuyable();
+        foreach (var decos in FindObjectsOfType<AddDecoActivator>())
+        {
+            decos.Refresh();
+        }
+        foreach (var sky in FindObjectsOfType<TitleStarSetter>())
+        {
+            sky.Refresh();
+        }
     }
 }

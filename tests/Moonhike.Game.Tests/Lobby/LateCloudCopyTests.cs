@@ -1,6 +1,7 @@
 using System.Text;
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Tests.Core.Startup;
 
@@ -30,6 +31,7 @@ public class LateCloudCopyTests
         });
         lobby.Host.RunSeconds(0.5f);
         Assert.Equal("3", lobby.Text("StageNumber"));
+        Assert.Equal(1, lobby.Find<AddDecoActivator>().decoObjs.Count(d => d.activeSelf));
 
         // Best stage 9 and 90 crystals.
         answerLate(StartupFixture.Store(9, true, "cloud"));
@@ -38,6 +40,8 @@ public class LateCloudCopyTests
         Assert.Equal("10", lobby.Text("StageNumber"));
         Assert.Equal(10, lobby.Gm.stageNum);
         Assert.Equal("90", lobby.Text("CrystalBalanceText"));
+        // The decoration that stage 5 unlocks shows as well.
+        Assert.Equal(2, lobby.Find<AddDecoActivator>().decoObjs.Count(d => d.activeSelf));
 
         lobby.Press("CrystalRewardButton");
         lobby.Host.RunFrames(2);
