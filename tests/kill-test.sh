@@ -4,6 +4,10 @@
 # must hold at least the best stage and crystals that any earlier run logged as saved ("Saved SPlayData.json: ...",
 # written only once the new file is on disk). Damage done by the test itself lowers that floor to what the backup
 # held at that moment, since the backup is what the game is meant to come back to.
+# Every third run is a lobby visit instead of a play: it claims both timed rewards and stays a few seconds, and is
+# killed at a random moment too. The reward timers on disk must then say each reward is ready when the last logged
+# save said ("Saved reward timers: crystal ready at T, item ready at T."): a kill never makes a reward ready sooner
+# (a claim kept without its cool-down), and the time the game was closed counts (never later either).
 #
 #   tests/kill-test.sh            brief form (CI): 8 kills, about ten seconds
 #   tests/kill-test.sh --long     long form: 240 kills
@@ -47,6 +51,54 @@ print(player.get("BestStage", 0), player.get("Crystal", 0))
 PY
 }
 
+# Prints "crystalReady itemReady now" in local-time ticks (0: ready), or fails when the store does not parse.
+read_timers() {
+  python3 - "$1" <<'PY'
+import json, sys
+from datetime import datetime, timedelta
+store = json.load(open(sys.argv[1], encoding="utf-8"))
+ad = json.loads(store["ActualData"].get("AdData", "{}"))
+def ready(remain, date):
+    return date + int(remain * 10_000_000) if remain > 0 else 0
+now = (datetime.now() - datetime(1, 1, 1)) // timedelta(microseconds=1) * 10
+print(ready(ad.get("RemainCrystalTime", -1), ad.get("lastCrystalRewardDate", 0)),
+      ready(ad.get("RemainItemTime", -1), ad.get("lastItemRewardDate", 0)), now)
+PY
+}
+
+# A timer on disk against the last one logged: never ready sooner while that cool-down runs, never later, unless this
+# run claimed it anew after its last log line (killed between the write and the line).
+timer_ok() { # stored floor now run_start
+  local stored=$1 floor=$2 now=$3 start=$4 tol=10000000
+  if [ "$floor" -gt "$now" ] && [ "$stored" -lt $((floor - tol)) ]; then return 1; fi
+  if [ "$stored" -gt $((floor + tol)) ] && [ "$stored" -lt $((start + 1800000000 - tol)) ]; then return 1; fi
+  return 0
+}
+
+# A claim's reward and its cool-down reach the disk in one write: the write that credits the 4000 crystals of the timed
+# reward must carry the crystal timer running (the timers line that the same write logs right after it).
+claims_ok() {
+  python3 - "$1" <<'PY'
+import re, sys
+lines = [l.rstrip("\n") for l in open(sys.argv[1], encoding="utf-8", errors="replace")]
+saved = re.compile(r"Saved SPlayData\.json: BestStage \d+, Crystal (\d+)\.")
+timers = re.compile(r"Saved reward timers: crystal ready at (\d+), item ready at (\d+)\.")
+last = None
+for n, line in enumerate(lines):
+    m = saved.search(line)
+    if not m:
+        continue
+    crystal = int(m.group(1))
+    if last is not None and crystal - last == 4000:
+        # The next line of a save is that write's own timers line (none when the kill came first).
+        following = next((l for l in lines[n + 1:] if "Saved " in l), None)
+        own = timers.search(following) if following is not None else None
+        if following is not None and (own is None or int(own.group(1)) == 0):
+            sys.exit(f"the write of the 4000 crystals (line {n + 1}) left the crystal reward ready")
+    last = crystal
+PY
+}
+
 check_parses() {
   for f in "$@"; do
     [ -e "$f" ] || continue
@@ -60,7 +112,21 @@ t0=$(date +%s%N)
 dotnet "$dll" --headless --stage 1 --autoplay --seconds 300 --seed 0 --data-dir "$data" >"$work/run-0.log" 2>&1 || { echo "FAIL: the first play ended with an error" >&2; cat "$work/run-0.log" >&2; exit 1; }
 play_ms=$(( ($(date +%s%N) - t0) / 1000000 ))
 read -r floor_best floor_crystal < <(read_store "$store") || { echo "FAIL: the store does not parse after the first play" >&2; exit 1; }
-killed=0; repaired=0; finished=0; runs=0
+
+# One lobby visit to its end, unkilled: it must claim the crystal reward, and its length sets its kill moments.
+lobby_script="$work/lobby.txt"
+printf '%s\n' '2.0 tap "CrystalRewardButton"' '3.0 key Escape' '3.5 tap "ItemRewardButton"' '4.5 key Escape' > "$lobby_script"
+lobby_run() { dotnet "$dll" --headless --seconds 6 --input "$lobby_script" --data-dir "$data" "$@"; }
+t0=$(date +%s%N)
+lobby_run >"$work/lobby-0.log" 2>&1 || { echo "FAIL: the first lobby visit ended with an error" >&2; cat "$work/lobby-0.log" >&2; exit 1; }
+lobby_ms=$(( ($(date +%s%N) - t0) / 1000000 ))
+grep -q "Reward granted" "$work/lobby-0.log" || { echo "FAIL: the first lobby visit claimed no reward" >&2; cat "$work/lobby-0.log" >&2; exit 1; }
+claims_ok "$work/lobby-0.log" || { echo "FAIL: the first lobby visit" >&2; exit 1; }
+last_timers() { sed -n 's/.*Saved reward timers: crystal ready at \([0-9]*\), item ready at \([0-9]*\)\./\1 \2/p' "$1" | tail -n 1; }
+read -r floor_cready floor_iready < <(last_timers "$work/lobby-0.log")
+read -r best _ < <(read_store "$store") && [ "$best" -gt "$floor_best" ] && floor_best=$best
+read -r _ crystal < <(read_store "$store") && [ "$crystal" -gt "$floor_crystal" ] && floor_crystal=$crystal
+killed=0; repaired=0; finished=0; runs=0; lobbies=0
 while [ "$killed" -lt "$kills" ]; do
   runs=$((runs + 1))
   damage=""
@@ -72,15 +138,26 @@ while [ "$killed" -lt "$kills" ]; do
       2) rm -f "$store"; damage=missing ;;
     esac
     read -r floor_best floor_crystal < <(read_store "$store.bak") || { echo "FAIL: the backup does not parse" >&2; exit 1; }
+    read -r floor_cready floor_iready _ < <(read_timers "$store.bak")
     [ -f "$store" ] && cp "$store" "$work/damaged" || rm -f "$work/damaged"
   fi
 
   if read -r best _ < <(read_store "$store" 2>/dev/null); then :; else best=0; fi
   stage=$((best + 1))
   log="$work/run-$runs.log"
-  dotnet "$dll" --headless --stage "$stage" --autoplay --seconds 300 --seed "$runs" --data-dir "$data" >"$log" 2>&1 &
+  lobby=""
+  [ $((runs % 3)) -eq 2 ] && lobby=1
+  run_start=$(python3 -c 'from datetime import datetime, timedelta; print((datetime.now() - datetime(1, 1, 1)) // timedelta(microseconds=1) * 10)')
+  if [ -n "$lobby" ]; then
+    lobbies=$((lobbies + 1))
+    lobby_run >"$log" 2>&1 &
+  else
+    dotnet "$dll" --headless --stage "$stage" --autoplay --seconds 300 --seed "$runs" --data-dir "$data" >"$log" 2>&1 &
+  fi
   pid=$!
-  if [ -n "$damage" ]; then
+  if [ -n "$lobby" ]; then
+    delay_ms=$((RANDOM % (lobby_ms * 6 / 5 + 1)))
+  elif [ -n "$damage" ]; then
     delay_ms=$((RANDOM % (play_ms / 2 + 1)))
   else
     delay_ms=$((RANDOM % (play_ms * 6 / 5 + 1)))
@@ -124,9 +201,24 @@ while [ "$killed" -lt "$kills" ]; do
     cat "$log" >&2
     exit 1
   fi
+
+  if [ -n "$lobby" ]; then claims_ok "$log" || { echo "FAIL: lobby run $runs (KILL_TEST_SEED=$seed)" >&2; cat "$log" >&2; exit 1; }; fi
+
+  # The reward timers: what this run logged last is the floor, then the disk is held to it.
+  if read -r c i < <(last_timers "$log") && [ -n "${c:-}" ]; then floor_cready=$c; floor_iready=$i; fi
+  if [ -f "$store" ] && [ -z "$untouched" ]; then timers_file="$store"; elif [ -f "$store.bak" ]; then timers_file="$store.bak"; else timers_file=""; fi
+  if [ -n "$timers_file" ]; then
+    read -r cready iready now < <(read_timers "$timers_file") || { echo "FAIL: the reward timers do not parse after run $runs" >&2; exit 1; }
+    if ! timer_ok "$cready" "$floor_cready" "$now" "$run_start" || ! timer_ok "$iready" "$floor_iready" "$now" "$run_start"; then
+      echo "FAIL after run $runs (${lobby:+lobby }$damage, KILL_TEST_SEED=$seed): on disk the rewards are ready at $cready / $iready; saved before: $floor_cready / $floor_iready (now $now)" >&2
+      cat "$log" >&2
+      exit 1
+    fi
+    floor_cready=$cready; floor_iready=$iready
+  fi
 done
 
 # A last run without a kill must start cleanly from whatever the kills left.
 dotnet "$dll" --headless --stage 1 --autoplay --seconds 5 --data-dir "$data" --report "$work/last.json" >"$work/last.log" 2>&1 || { echo "FAIL: the run after the kills ended with an error" >&2; cat "$work/last.log" >&2; exit 1; }
 read -r best crystal < <(read_store "$store")
-echo "kill test (KILL_TEST_SEED=$seed): a play takes $play_ms ms; $killed kills ($repaired of them on a store damaged on purpose), $finished plays ended before their kill; best stage $best, $crystal crystals kept"
+echo "kill test (KILL_TEST_SEED=$seed): a play takes $play_ms ms, a lobby visit $lobby_ms ms; $killed kills ($repaired of them on a store damaged on purpose, $lobbies runs in the lobby), $finished runs ended before their kill; best stage $best, $crystal crystals kept"

@@ -30,6 +30,12 @@ public static class CloudSaveManager
     /// </summary>
     public static bool StartupWaiting { get; set; } = true;
 
+    /// <summary>
+    /// Raised once a cloud copy that won after the start-up stopped waiting is in use (the managers have reloaded):
+    /// screens that show the records refresh from it.
+    /// </summary>
+    public static event Action? LateCopyTaken;
+
     /// <summary>Whether a saved game has been opened in this run.</summary>
     public static bool IsOpen => metaDat != null;
 
@@ -92,6 +98,7 @@ public static class CloudSaveManager
         loadAction = null;
         Client = null;
         StartupWaiting = true;
+        LateCopyTaken = null;
     }
 
     private static void open(Action<SavedGameStatus, SavedGameMetadata?> onOpened)
@@ -228,6 +235,7 @@ public static class CloudSaveManager
                 {
                     GameManager.Instance?.LoadGMData();
                     Services.AdManager.Instance?.LoadAdMData();
+                    LateCopyTaken?.Invoke();
                 }
                 break;
         }

@@ -73,7 +73,7 @@ public class GameManager : SingletonBehaviour<GameManager>
         {
             PlayDataManager.WriteStore();
         }
-        EqIdx = progressData.lastVehicleIdx;
+        EqIdx = progressData.RideableVehicle();
         recordsLoaded = true;
     }
 

@@ -142,7 +142,16 @@ public static class PlayDataManager
         {
             GameLog.Info($"Saved {StoreFileName}: BestStage {player.BestStage}, Crystal {player.Crystal}.");
         }
+        // The reward timers, when they changed: what the kill test holds the lobby to.
+        if (store.ActualData.TryGetValue(Services.AdManager.AdDataKey, out var timersText) && timersText != loggedTimers
+            && RecordJson.TryParse<Services.AdData>(timersText, out var timers) && timers != null)
+        {
+            loggedTimers = timersText;
+            GameLog.Info($"Saved reward timers: crystal ready at {timers.CrystalReadyTicks()}, item ready at {timers.ItemReadyTicks()}.");
+        }
     }
+
+    private static string? loggedTimers;
 
     /// <summary>The next write that changes the store first makes the store on disk the backup (a new scene, a new play).</summary>
     public static void MarkBackupPoint() => backupDue = true;
@@ -197,6 +206,7 @@ public static class PlayDataManager
         playData = null;
         backupDue = true;
         unsaved = false;
+        loggedTimers = null;
     }
 
     /// <summary>

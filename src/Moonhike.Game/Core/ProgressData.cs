@@ -35,6 +35,24 @@ public class ProgressData : IJsonOnDeserialized
         }
     }
 
+    /// <summary>
+    /// The vehicle to ride: the last one chosen when it is unlocked, else vehicle 1 (a record without a choice, or
+    /// one naming a vehicle it never unlocked, must not put the player on a locked one).
+    /// </summary>
+    public int RideableVehicle()
+    {
+        var idx = lastVehicleIdx;
+        if (idx >= 1 && idx <= VehicleUnlocks.Count && VehicleUnlocks[idx - 1])
+        {
+            return idx;
+        }
+        if (idx != 0)
+        {
+            Platform.GameLog.Info($"Vehicle {idx} is not unlocked; riding vehicle 1.");
+        }
+        return 1;
+    }
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         VehicleUnlocks = ListRepair.Fit(VehicleUnlocks, initialUnlocks);

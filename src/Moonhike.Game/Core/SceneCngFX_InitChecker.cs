@@ -217,7 +217,7 @@ public class SceneCngFX_InitChecker : SceneChangeEffecter
             GameLog.Info($"Version {published} is out (this is {appVersion}).");
             if (toStorePopup != null)
             {
-                // The notice stays over the next scene until the player closes it.
+                // The notice goes on to the lobby (never over the prologue or a play) until the player closes it.
                 DontDestroyOnLoad(toStorePopup);
                 toStorePopup.SetActive(true);
             }

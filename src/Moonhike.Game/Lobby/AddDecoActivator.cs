@@ -11,7 +11,10 @@ public class AddDecoActivator : Behaviour
     /// <summary>The best stage each decoration needs, by the same index.</summary>
     public List<int> activeLvs = [];
 
-    protected override void Start()
+    protected override void Start() => Refresh();
+
+    /// <summary>Shows the decorations the best stage in use has reached (again after the records were replaced).</summary>
+    public void Refresh()
     {
         var best = GameManager.Instance?.playerData.BestStage ?? 0;
         for (var i = 0; i < decoObjs.Count; i++)

@@ -47,6 +47,17 @@ public class StageSetter : Behaviour
         show();
     }
 
+    /// <summary>The records were replaced (a late cloud copy): open on the first stage not cleared of the new ones.</summary>
+    public void FollowRecords()
+    {
+        if (hasStart)
+        {
+            return;
+        }
+        GameManager.Instance?.TitleStageSet();
+        show();
+    }
+
     public void IncStage()
     {
         GameManager.Instance?.NextStage();

@@ -9,7 +9,9 @@ namespace Moonhike.Game.Lobby;
 
 /// <summary>
 /// The lobby's two timed rewards, 4000 crystals and a random play item, each on a 3-minute wall-clock cool-down:
-/// grants them, and once a second refreshes both countdowns and buttons and saves the timers.
+/// grants them, and once a second refreshes both countdowns and buttons. The timers are written only when a player
+/// would lose something: a claim (in the same write as its reward), a timer becoming ready, and the exit; between
+/// those the stored timestamp still counts the time away, so a kill never turns a timer back.
 /// </summary>
 public class TitleAdRewarder : Behaviour
 {
@@ -46,41 +48,70 @@ public class TitleAdRewarder : Behaviour
         }
     }
 
+    /// <summary>
+    /// The record in use: the service's, which a late cloud copy may have replaced since the lobby took it. A claim on
+    /// the old copy would be saved nowhere and could be claimed again.
+    /// </summary>
+    private AdData? inUse()
+    {
+        if (AdManager.Instance?.userAdData is { } current)
+        {
+            userAdData = current;
+        }
+        return userAdData;
+    }
+
+    /// <summary>The records were replaced: show the new record's countdowns and buttons at once.</summary>
+    public void FollowRecords()
+    {
+        if (inUse() != null)
+        {
+            checkRemain();
+        }
+    }
+
     private void checkRemain()
     {
-        if (userAdData == null)
+        if (inUse() is not { } userAdData)
         {
             return;
         }
+        var crystalCounting = userAdData.RemainCrystalTime > 0f;
+        var itemCounting = userAdData.RemainItemTime > 0f;
         var s1 = userAdData.CalculateRemainCrystalTime();
         crystalUI?.CheckADRemainTime(s1);
         var s2 = userAdData.CalculateRemainItemTime();
         itemUI?.CheckADRemainTime(s2);
         crystalADBtn?.SetInteractableIfChanged(s1 <= 0);
         itemADBtn?.SetInteractableIfChanged(s2 <= 0);
-        AdManager.Instance?.SaveAdData();
+        var becameReady = (crystalCounting && !(userAdData.RemainCrystalTime > 0f)) || (itemCounting && !(userAdData.RemainItemTime > 0f));
+        if (becameReady)
+        {
+            AdManager.Instance?.SaveAdData();
+        }
     }
 
     public void GetCrystal()
     {
         var gm = GameManager.Instance;
+        var userAdData = inUse();
         if (userAdData == null || gm == null || userAdData.RemainCrystalTime > 0f)
         {
             return;
         }
         gm.playerData.AddCrystal(CrystalRewardSTATIC);
-        gm.SaveData();
+        userAdData.ResetCrystalTime();
+        saveClaim(gm, userAdData);
         rewardPopup?.ActivateRewardPopup(0);
         crystalUI?.renewText();
-        userAdData.ResetCrystalTime();
         crystalUI?.CheckADRemainTime(userAdData.CalculateRemainCrystalTime());
         crystalADBtn?.SetInteractableIfChanged(false);
-        AdManager.Instance?.SaveAdData();
     }
 
     public void GetRandomItem()
     {
         var gm = GameManager.Instance;
+        var userAdData = inUse();
         if (userAdData == null || gm == null || userAdData.RemainItemTime > 0f)
         {
             return;
@@ -88,12 +119,21 @@ public class TitleAdRewarder : Behaviour
         OtherFunctions.InitRndSeed();
         var idx = Rnd.Range(0, ItemKindsSTATIC);
         gm.playerData.AddItem(idx);
-        gm.SaveData();
+        userAdData.ResetItemTime();
+        saveClaim(gm, userAdData);
         rewardPopup?.ActivateRewardPopup(idx + 1);
         itemUI?.RenewItemRemains();
-        userAdData.ResetItemTime();
         itemUI?.CheckADRemainTime(userAdData.CalculateRemainItemTime());
         itemADBtn?.SetInteractableIfChanged(false);
-        AdManager.Instance?.SaveAdData();
+    }
+
+    /// <summary>
+    /// The reward and its cool-down in one write of the store: a kill between two writes would keep the reward
+    /// with its timer still ready, and the reward could be claimed again.
+    /// </summary>
+    private static void saveClaim(GameManager gm, AdData userAdData)
+    {
+        PlayDataManager.SetData(userAdData, AdManager.AdDataKey);
+        gm.SaveData();
     }
 }

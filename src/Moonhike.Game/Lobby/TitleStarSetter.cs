@@ -17,7 +17,10 @@ public class TitleStarSetter : Behaviour
 
     public MeshRenderer? starRender;
 
-    protected override void Start()
+    protected override void Start() => Refresh();
+
+    /// <summary>Sets the sky for the best stage in use (again after the records were replaced).</summary>
+    public void Refresh()
     {
         if (starRender == null)
         {

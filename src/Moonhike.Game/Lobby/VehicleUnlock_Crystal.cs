@@ -8,6 +8,8 @@ namespace Moonhike.Game.Lobby;
 /// <summary>A vehicle bought with crystals: the balance towards the price, which is spent on unlocking.</summary>
 public class VehicleUnlock_Crystal : VehicleUnlocker
 {
+    public const string NotEnoughNotice = "vehicle-not-enough-crystals";
+
     public int targetCrystal = 50000;
     public UiText? progText;
     public ICrystalCounter? crystalUI;
@@ -47,6 +49,8 @@ public class VehicleUnlock_Crystal : VehicleUnlocker
         if (!SpendCrystal())
         {
             GameLog.Info($"Not enough crystals for vehicle {eqIdx}.");
+            PlayerNotices.Clear(NotEnoughNotice);
+            PlayerNotices.Post(NotEnoughNotice, "Vehicle_NotEnoughCrystals", targetCrystal);
             refresh();
             return;
         }

@@ -79,10 +79,8 @@ public class VehicleUnlocker : Behaviour
         afterObj?.SetActive(false);
         beforeObj?.SetActive(true);
         var p = calculateProgress();
-        if (p >= 1f)
-        {
-            unlockButton?.SetActive(true);
-        }
+        // Shown exactly while the goal is met: a crystal balance spent elsewhere takes the offer away again.
+        unlockButton?.SetActive(p >= 1f);
         if (slider != null)
         {
             slider.value = Mathf.Clamp(p, 0f, 1f);

@@ -1,7 +1,8 @@
 namespace Moonhike.Game.Platform;
 
 /// <summary>
-/// Vibration on the desktop: no device vibrates, so every request is recorded (for the report and tests) and logged.
+/// Vibration on the desktop: no device vibrates, so every request is recorded (for the report and tests) and logged
+/// at debug level.
 /// </summary>
 public sealed class DesktopVibrator : IVibrator
 {
@@ -21,6 +22,7 @@ public sealed class DesktopVibrator : IVibrator
     private void record(string request)
     {
         requests.Add(request);
-        GameLog.Info($"Haptics: {request} (no device vibrates on the desktop).");
+        // Every hit asks for one: a developer's line, not the player's.
+        GameLog.Debug($"Haptics: {request} (no device vibrates on the desktop).");
     }
 }

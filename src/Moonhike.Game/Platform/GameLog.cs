@@ -18,5 +18,8 @@ public static class GameLog
 
     public static void Info(string line) => logger.LogInformation("{Line}", line);
 
+    /// <summary>Lines for a developer only, such as a request repeated at every hit; the player's log leaves them out.</summary>
+    public static void Debug(string line) => logger.LogDebug("{Line}", line);
+
     public static void Warn(string line) => logger.LogWarning("{Line}", line);
 }

@@ -68,6 +68,7 @@ public static class AppBootstrap
     /// <summary>At the end of the run: a save that failed earlier gets one more try, so a passing fault loses nothing.</summary>
     public static void SaveOnExit()
     {
+        Services.AdManager.Instance?.SaveOnExit();
         PlayDataManager.RetryUnsaved();
         DataConfigIOManager.RetryUnsaved();
     }

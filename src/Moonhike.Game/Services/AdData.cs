@@ -48,6 +48,14 @@ public class AdData
         lastItemRewardDate = WallClock.Now.Ticks;
     }
 
+    /// <summary>The local time (ticks) at which the crystal reward is ready, 0 when it is ready already.</summary>
+    public long CrystalReadyTicks() => readyTicks(RemainCrystalTime, lastCrystalRewardDate);
+
+    public long ItemReadyTicks() => readyTicks(RemainItemTime, lastItemRewardDate);
+
+    private static long readyTicks(float remain, long lastDate) =>
+        remain > 0f ? lastDate + (long)((double)remain * TimeSpan.TicksPerSecond) : 0L;
+
     /// <summary>Consumes the wall-clock time since the last calculation and gives the whole seconds left (≤ 0: ready).</summary>
     public int CalculateRemainCrystalTime() => consume(ref RemainCrystalTime, ref lastCrystalRewardDate);
 

@@ -37,6 +37,24 @@ public class AdManager : SingletonBehaviour<AdManager>
 
     public void SaveAdData() => PlayDataManager.SaveData(AdDataInUse(), AdDataKey);
 
+    /// <summary>
+    /// At the exit: the timers as they stand now, so the next start counts on from here. Nothing is written when the
+    /// record holds what the store has (a run that never showed the timers).
+    /// </summary>
+    public void SaveOnExit()
+    {
+        if (userAdData == null)
+        {
+            return;
+        }
+        var store = PlayDataManager.PlayData;
+        if (store != null && store.ActualData.TryGetValue(AdDataKey, out var stored) && stored == RecordJson.Serialize(userAdData))
+        {
+            return;
+        }
+        SaveAdData();
+    }
+
     /// <summary>Grants a reward: runs its action, counts the claim and saves the record.</summary>
     public void ShowRewardedAd(Action rewardAction)
     {

@@ -59,11 +59,13 @@ public class GameManagerTests : IDisposable
 
         gm.playerData.AddCrystal(40);
         gm.statLevels.UpSpecialStat(1);
+        gm.progressData.UnlockVehicle(2);
         gm.SetVehicle(3);
 
         Assert.Equal(
             NewRecords.Replace("\\\"SpecialStatLevels\\\":[0,0,0]", "\\\"SpecialStatLevels\\\":[0,1,0]", StringComparison.Ordinal)
                 .Replace("\\\"Crystal\\\":0", "\\\"Crystal\\\":40", StringComparison.Ordinal)
+                .Replace("[true,false,false,false,false]", "[true,false,true,false,false]", StringComparison.Ordinal)
                 .Replace("\\\"lastVehicleIdx\\\":1}\"}}", "\\\"lastVehicleIdx\\\":3}\",\"AdData\":\"{\\\"NormalStatLevels\\\":[],\\\"SpecialStatLevels\\\":[]}\"}}", StringComparison.Ordinal),
             game.Folder.Read(game.Folder.StorePath));
 
@@ -89,6 +91,7 @@ public class GameManagerTests : IDisposable
         gm.playerData.AddCrystal(75);
         gm.playerData.UseItem(0);
         gm.playerData.RenewBest(6);
+        gm.progressData.UnlockVehicle(1);
         gm.SetVehicle(2);
         var stored = game.Folder.Read(game.Folder.StorePath);
 

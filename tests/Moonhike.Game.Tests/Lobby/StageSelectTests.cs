@@ -87,6 +87,32 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void After_Start_the_greyed_arrows_no_longer_change_the_stage_when_tapped()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 12);
+        lobby.Host.RunSeconds(0.5f);
+        var down = lobby.ScreenCentre("StageDown");
+        lobby.Tap(down);
+        lobby.Tap(down);
+        lobby.Tap(down);
+        Assert.Equal(10, lobby.Gm.stageNum);
+
+        lobby.Tap(lobby.ScreenCentre("StartButton"));
+        Assert.True(lobby.Stage.hasStart);
+        lobby.Tap(down);
+        lobby.Tap(down);
+        // A hold on an arrow after Start does not step either.
+        lobby.Host.input.PointerDown(lobby.ScreenCentre("StageUp"));
+        lobby.Host.RunSeconds(1.5f);
+        lobby.Host.input.PointerUp(lobby.ScreenCentre("StageUp"));
+        lobby.Host.RunFrames(2);
+
+        Assert.Equal(10, lobby.Gm.stageNum);
+        Assert.Equal("10", lobby.Text("StageNumber"));
+        Assert.Equal([1], lobby.SceneRequests);
+    }
+
+    [Fact]
     public void Start_is_ignored_for_a_moment_after_a_vehicle_change()
     {
         using var lobby = new LobbyRig(gm => gm.progressData.UnlockVehicle(1));

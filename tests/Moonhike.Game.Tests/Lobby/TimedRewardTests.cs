@@ -116,4 +116,79 @@ public class TimedRewardTests
         Assert.True(interactable(lobby, "CrystalRewardButton"));
         Assert.Equal(4000, lobby.Gm.playerData.Crystal);
     }
+
+    private static int storeWrites(LobbyRig lobby) =>
+        lobby.Game.Folder.Log.Lines.Count(l => l.StartsWith("Saved SPlayData.json", StringComparison.Ordinal));
+
+    private static AdData storedTimers(LobbyRig lobby)
+    {
+        var store = Moonhike.Game.Core.RecordJson.Parse<Moonhike.Game.Core.SPlayData>(lobby.Game.Folder.Read(lobby.Game.Folder.StorePath));
+        return Moonhike.Game.Core.RecordJson.Parse<AdData>(store.ActualData[AdManager.AdDataKey]);
+    }
+
+    /// <summary>The lobby open for a while, a second of wall clock for each second of play.</summary>
+    private static void stay(LobbyRig lobby, int seconds)
+    {
+        for (var i = 0; i < seconds; i++)
+        {
+            lobby.Game.Folder.Clock.Advance(TimeSpan.FromSeconds(1));
+            lobby.Host.RunSeconds(1f);
+        }
+    }
+
+    [Fact]
+    public void The_timers_are_written_with_a_claim_when_one_becomes_ready_and_at_the_exit_not_every_second()
+    {
+        using var lobby = new LobbyRig();
+        var before = storeWrites(lobby);
+        stay(lobby, 20);
+        Assert.Equal(before, storeWrites(lobby));
+
+        // The claim's crystals and its cool-down reach the disk in one write.
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrames(2);
+        var afterClaim = storeWrites(lobby);
+        var stored = storedTimers(lobby);
+        Assert.Equal(180f, stored.RemainCrystalTime);
+        Assert.Equal(lobby.Game.Folder.Clock.Now.Ticks, stored.lastCrystalRewardDate);
+        // The first write that holds the crystals holds the cool-down too: no kill can keep one without the other.
+        var lines = lobby.Game.Folder.Log.Lines;
+        var credited = lines.IndexOf("Saved SPlayData.json: BestStage 0, Crystal 4000.");
+        var readyAt = lobby.Game.Folder.Clock.Now.Ticks + TimeSpan.FromSeconds(180).Ticks;
+        Assert.Equal($"Saved reward timers: crystal ready at {readyAt}, item ready at 0.", lines[credited + 1]);
+
+        stay(lobby, 170);
+        Assert.Equal(afterClaim, storeWrites(lobby));
+        stay(lobby, 12);
+        Assert.Equal(afterClaim + 1, storeWrites(lobby));
+        Assert.Equal(-1f, storedTimers(lobby).RemainCrystalTime);
+
+        stay(lobby, 5);
+        Moonhike.Game.Scenes.AppBootstrap.SaveOnExit();
+        Assert.Equal(afterClaim + 2, storeWrites(lobby));
+        Assert.Equal(lobby.Game.Folder.Clock.Now.Ticks, storedTimers(lobby).lastCrystalRewardDate);
+    }
+
+    [Theory]
+    [InlineData(0, "3:00", false)]
+    [InlineData(100, "1:20", false)]
+    [InlineData(179, "0:01", false)]
+    [InlineData(185, null, true)]
+    public void A_kill_in_the_lobby_never_turns_a_timer_back(int secondsBeforeKill, string? countdown, bool ready)
+    {
+        using var lobby = new LobbyRig();
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrames(2);
+        stay(lobby, secondsBeforeKill);
+
+        // Killed: no exit save, the next start reads what the disk holds.
+        lobby.Relaunch();
+        lobby.Host.RunFrames(2);
+        Assert.Equal(ready, interactable(lobby, "CrystalRewardButton"));
+        if (countdown != null)
+        {
+            Assert.Equal(countdown, lobby.Text("CountdownText"));
+        }
+        Assert.Equal(4000, lobby.Gm.playerData.Crystal);
+    }
 }

@@ -100,6 +100,67 @@ public class VehicleTests
         panel.BuyAndUnlock();
         Assert.Equal(19999, lobby.Gm.playerData.Crystal);
         Assert.False(lobby.Gm.progressData.VehicleUnlocks[1]);
+        // The refusal is said in the window.
+        Assert.Contains(Moonhike.Game.Platform.PlayerNotices.History, n => n.TextKey == "Vehicle_NotEnoughCrystals");
+    }
+
+    [Fact]
+    public void The_buy_button_goes_away_once_the_balance_falls_below_the_price()
+    {
+        using var lobby = new LobbyRig(gm => gm.playerData.Crystal = 25000);
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.NotNull(SceneObject.Find("UnlockButton2"));
+        lobby.Host.input.KeyPressed(KeyCode.Escape);
+        lobby.Host.input.KeyReleased(KeyCode.Escape);
+        lobby.Host.RunSeconds(1f);
+        Assert.Null(SceneObject.Find("VehiclePanel"));
+
+        // Spent elsewhere (the upgrades), the balance no longer buys the vehicle.
+        Assert.True(lobby.Gm.playerData.UseCrystal(10000));
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.Null(SceneObject.Find("UnlockButton2"));
+        Assert.Equal("15.0k/20.0k", lobby.Text("ProgressText"));
+    }
+
+    [Fact]
+    public void A_reached_goal_leaves_the_progress_label_clear_of_the_unlock_button()
+    {
+        using var lobby = new LobbyRig(gm =>
+        {
+            gm.playerData.Crystal = 25000;
+            gm.playerData.BestStage = 150;
+            AdManager.Instance!.AdDataInUse().AdCount = 50;
+        });
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        foreach (var number in new[] { 2, 3, 4, 5 })
+        {
+            var row = SceneObject.Find("VehicleRow" + number)!;
+            var label = (RectTransform)row.transform.FindDeep("ProgressText")!;
+            var button = (RectTransform)row.transform.FindDeep("UnlockButton" + number)!;
+            Assert.True(button.gameObject.activeInHierarchy, $"vehicle {number}");
+            var l = label.GetScreenRect();
+            var b = button.GetScreenRect();
+            Assert.True(l.xMax <= b.xMin || b.xMax <= l.xMin || l.yMax <= b.yMin || b.yMax <= l.yMin, $"vehicle {number}: {l} under {b}");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void A_record_naming_no_vehicle_or_a_locked_one_rides_vehicle_one(int last)
+    {
+        using var lobby = new LobbyRig(gm => gm.progressData.lastVehicleIdx = last);
+        lobby.Relaunch();
+        Assert.Equal(1, lobby.Gm.EqIdx);
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.Null(SceneObject.Find("RideButton1"));
+        Assert.NotNull(SceneObject.Find("VehicleRow1")!.transform.FindDeep("RidingText"));
+        Assert.Equal("EQ001T", lobby.Find<TitleTavloSetter>().eqObj!.name);
     }
 
     [Fact]

@@ -35,7 +35,10 @@ public class HapticsTests : IDisposable
         Vibrate_Android.Cancel();
 
         Assert.Equal(["vibrate 100", "vibrate 100", "pattern 0,50,100 repeat -1", "cancel"], vibrator.Requests);
-        Assert.Contains(game.Folder.Log.Lines, l => l.Contains("Haptics: vibrate 100", StringComparison.Ordinal));
+        // Each request is a developer's line: the player's log (information and above) does not fill up with hits.
+        var haptics = game.Folder.Log.Entries.Where(e => e.line.StartsWith("Haptics: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, haptics.Count);
+        Assert.All(haptics, e => Assert.Equal(Microsoft.Extensions.Logging.LogLevel.Debug, e.level));
     }
 
     [Fact]

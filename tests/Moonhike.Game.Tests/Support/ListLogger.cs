@@ -7,6 +7,9 @@ public sealed class ListLogger : ILogger
 {
     public List<string> Lines { get; } = [];
 
+    /// <summary>The same lines with their levels.</summary>
+    public List<(LogLevel level, string line)> Entries { get; } = [];
+
     public IDisposable? BeginScope<TState>(TState state)
         where TState : notnull => null;
 
@@ -14,6 +17,8 @@ public sealed class ListLogger : ILogger
 
     public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
     {
-        Lines.Add(formatter(state, exception));
+        var line = formatter(state, exception);
+        Lines.Add(line);
+        Entries.Add((logLevel, line));
     }
 }

@@ -46,6 +46,33 @@ public class WidgetTests : IDisposable
         Assert.Equal(1f, button.transform.localScale.x);
     }
 
+    [Theory]
+    [InlineData("greyed control")]
+    [InlineData("greyed group")]
+    [InlineData("greyed while held")]
+    public void A_held_push_button_that_is_not_interactable_does_nothing(string how)
+    {
+        var panel = new SceneObject("Panel");
+        var group = panel.AddComponent<CanvasGroup>();
+        var obj = new SceneObject("Held");
+        obj.transform.SetParent(panel.transform, false);
+        var control = obj.AddComponent(new UiButton());
+        var button = obj.AddComponent<PushButton>();
+        int fired = 0;
+        button.pushAction.AddListener(() => fired++);
+        if (how == "greyed control") control.interactable = false;
+        if (how == "greyed group") group.interactable = false;
+
+        button.OnPointerDown(new PointerEventData());
+        fx.Host.RunSeconds(0.2f);
+        if (how == "greyed while held") control.interactable = false;
+        fx.Host.RunSeconds(1.5f);
+
+        Assert.Equal(how == "greyed while held" ? 1 : 0, fired);
+        Assert.False(button.isPush);
+        Assert.Equal(1f, button.transform.localScale.x);
+    }
+
     [Fact]
     public void Sliding_off_a_pressed_button_and_back_on_shows_it_pressed_again()
     {

@@ -111,10 +111,15 @@ public static class LobbyPanelsBuilder
         UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 12f), new Vector2(360f, 56f));
         slider.interactable = false;
         slider.handleRect?.gameObject.SetActive(false);
-        // Beside the bar, where the unlock button will cover it once the goal is reached.
-        var prog = UiFactory.Text("ProgressText", before, "0/0", 40, Color.white, TextAnchor.MiddleLeft);
+        // On the bar itself, so the unlock button beside it never hides the count (a price stays readable), on a dark
+        // plate that keeps white text legible over the gold fill as over the empty track.
+        var plate = UiFactory.Panel("ProgressPlate", slider.transform, new Color(0.05f, 0.05f, 0.12f, 0.78f));
+        plate.raycastTarget = false;
+        UiFactory.Place(plate.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(250f, 52f));
+        var prog = UiFactory.Text("ProgressText", plate.transform, "0/0", 38, Color.white);
         prog.fontStyle = FontStyle.Bold;
-        UiFactory.Place(prog.Rect(), new Vector2(0f, 0f), new Vector2(380f, 10f), new Vector2(270f, 60f));
+        prog.raycastTarget = false;
+        UiFactory.Stretch(prog.Rect(), 0f);
         unlocker.slider = slider;
         unlocker.beforeObj = before.gameObject;
 

@@ -99,6 +99,15 @@ public static class LobbySceneBuilder
         hud.crystalReward.rewardEvents.Add(rewarder.GetCrystal);
         hud.itemReward.rewardEvents.Add(rewarder.GetRandomItem);
 
+        system.AddComponent(new LobbyRecordsFollower
+        {
+            stageSetter = stageSetter,
+            rewarder = rewarder,
+            vehicles = vehicles,
+            tavloSetter = world.tavloSetter,
+            upgrader = upgrader,
+        });
+
         LobbyTutorialBuilder.Build(hud.vehiclesButton.transform, vehiclePanel, unlockPopup.gameObject);
     }
 }

@@ -52,7 +52,10 @@ public static class StartupSceneBuilder
         checker.toStorePopup = BuildUpdateNotice(checker);
     }
 
-    /// <summary>The update notice: which version is out and which one this is; it stays until the player closes it.</summary>
+    /// <summary>
+    /// The update notice: which version is out and which one this is; it stays over the start-up and the lobby until
+    /// the player closes it, and never lies over the prologue or a play.
+    /// </summary>
     public static SceneObject BuildUpdateNotice(SceneCngFX_InitChecker checker)
     {
         var canvas = UiFactory.Canvas(UpdateNoticeName, sortingOrder: 150);
@@ -80,6 +83,7 @@ public static class StartupSceneBuilder
         UiFactory.Place(open.Rect(), new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(400f, 130f));
         open.gameObject.SetActive(page != null);
         canvas.gameObject.AddComponent<UpdateNoticeText>().Set(body, checker);
+        canvas.gameObject.AddComponent(new UpdateNoticeScope { shownInScenes = [BuildIndex, Lobby.LobbySceneBuilder.BuildIndex] });
         canvas.gameObject.SetActive(false);
         return canvas.gameObject;
     }

@@ -2,7 +2,11 @@ using Moonhike.Engine;
 
 namespace Moonhike.Game.UI.Widgets;
 
-/// <summary>Press and hold: acts at once, again after <see cref="initWaitTime"/>, then every <see cref="serialPushTime"/> while held.</summary>
+/// <summary>
+/// Press and hold: acts at once, again after <see cref="initWaitTime"/>, then every <see cref="serialPushTime"/> while held.
+/// A greyed button (the control on its object, or an enclosing group, not interactable) does nothing, and a hold
+/// stops repeating the moment the button greys.
+/// </summary>
 public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     public const float PressedScale = 1.07f;
@@ -27,8 +31,24 @@ public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         return acted;
     }
 
+    /// <summary>Whether a press acts now: the selectable on this object (if any) and every enclosing group allow it.</summary>
+    public bool IsInteractable()
+    {
+        if (!isActiveAndEnabled) return false;
+        if (GetComponent<UiSelectable>() is { } selectable) return selectable.IsInteractable();
+        for (Transform? t = transform; t != null; t = t.parent)
+        {
+            if (t.gameObject.GetComponent<CanvasGroup>() is { } group && group.isActiveAndEnabled && !group.interactable) return false;
+        }
+        return true;
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
+        if (!IsInteractable())
+        {
+            return;
+        }
         pushAction.Invoke();
         pointerActed = true;
         isPush = true;
@@ -39,6 +59,11 @@ public class PushButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     protected override void Update()
     {
         if (!isPush) return;
+        if (!IsInteractable())
+        {
+            release();
+            return;
+        }
         // The real clock, so a held button repeats on a paused screen as well.
         currentTime -= Time.unscaledDeltaTime;
         if (currentTime < 0f)

@@ -97,11 +97,12 @@ public class StartupSequenceTests : IDisposable
         Assert.NotNull(took);
         bool waitsOut = notice || never || found == null;
         Assert.InRange(took!.Value, waitsOut ? 0.95 : 0.0, waitsOut ? 1.3 : 0.4);
-        Assert.Equal(notice, !popup.isDestroyed && popup.activeSelf);
+        // Raised, though by now the loading screen may have it stepped aside.
+        Assert.Equal(notice, popup.GetComponent<UpdateNoticeScope>()?.isRaised == true);
         Assert.Equal(found, StartupFindings.publishedVersion);
         if (notice)
         {
-            var body = popup.GetComponentsInChildren<UiText>().Single(t => t.name == "UpdateBody");
+            var body = popup.GetComponentsInChildren<UiText>(includeInactive: true).Single(t => t.name == "UpdateBody");
             Assert.Contains("1.2.9", body.text);
             Assert.Contains("1.0.0", body.text);
         }
@@ -213,5 +214,29 @@ public class StartupSequenceTests : IDisposable
         {
             WebPages.Current = previous;
         }
+    }
+
+    [Fact]
+    public void The_update_notice_steps_aside_for_the_prologue_and_the_plays_and_shows_again_in_the_lobby()
+    {
+        PlatformServices.VersionPage = new FakeVersionPageSource("version 7.0.0");
+        start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(0, seenPrologue: false));
+        start.Launch();
+        start.Host.RunSeconds(0.3f);
+        Assert.NotNull(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+
+        Assert.True(start.Host.RunUntil(() => start.Active == 4, 1200));
+        start.Host.RunFrames(2);
+        Assert.Null(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+
+        // The prologue leads into the first play; the notice stays out of it.
+        SceneManager.LoadScene(3);
+        start.Host.RunFrames(2);
+        Assert.Null(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+
+        SceneManager.LoadScene(2);
+        start.Host.RunFrames(2);
+        Assert.NotNull(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+        Assert.NotNull(SceneObject.Find("UpdateOkButton"));
     }
 }

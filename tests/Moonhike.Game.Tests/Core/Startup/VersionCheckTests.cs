@@ -68,7 +68,8 @@ public class VersionCheckTests : IDisposable
         Assert.NotEqual(0, start.Active);
         // The sign-in answers at once here, so the version step's one-second allowance is the only wait.
         Assert.InRange(took, 0.0, 1.4);
-        Assert.Equal(notice, !popup.isDestroyed && popup.activeSelf);
+        // Raised, though by now the loading screen may have it stepped aside.
+        Assert.Equal(notice, popup.GetComponent<UpdateNoticeScope>()?.isRaised == true);
         Assert.Equal(found, StartupFindings.publishedVersion);
     }
 
