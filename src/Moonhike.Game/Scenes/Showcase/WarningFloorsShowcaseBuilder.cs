@@ -60,7 +60,9 @@ public static class WarningFloorsShowcaseBuilder
     {
         var t = UiFactory.Text("Label", canvas.transform, text, 30, Color.white);
         float halfWidth = ViewHalfHeight * 4f / 3f;
-        UiFactory.Place(t.Rect(), new Vector2(0.5f + x / (2f * halfWidth), 0.5f + z / (2f * ViewHalfHeight)), Vector2.zero, new Vector2(300f, 44f));
+        var rt = UiFactory.Place(t.Rect(), new Vector2(0.5f + x / (2f * halfWidth), 0.5f + z / (2f * ViewHalfHeight)), Vector2.zero, new Vector2(300f, 44f));
+        // Centred on its column, wherever the column lies.
+        rt.pivot = new Vector2(0.5f, 0.5f);
         t.fontStyle = FontStyle.Bold;
     }
 }
