@@ -1,6 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Scenes.Play.Monsters;
+using Moonhike.Game.Scenes.Play.Objectives;
 
 namespace Moonhike.Game.Tests.Monsters;
 
@@ -46,6 +47,19 @@ public class WarningContrastTests
             }
         }
         Assert.True(failures.Count == 0, $"{family}: {failures.Count} too faint, e.g. " + string.Join("; ", failures.Take(4)));
+    }
+
+    [Fact]
+    public void The_orbs_attack_range_has_an_edge_that_reads_on_every_floor()
+    {
+        foreach (var floor in StageLook.FloorPalette())
+        {
+            var fill = Contrast.Over(floor.drawn, OrbLook.AttackColor.WithAlpha(0.28f));
+            var outline = Contrast.Over(floor.drawn, TelegraphLook.DefaultOutline);
+            var rim = Contrast.Over(fill, OrbLook.AttackRimColor);
+            float edge = MathF.Min(MathF.Max(Contrast.Ratio(outline, floor.drawn), Contrast.Ratio(rim, floor.drawn)), Contrast.Ratio(rim, outline));
+            Assert.True(edge >= Contrast.ShapeMinimum, $"{edge:0.00} on {floor.name}");
+        }
     }
 
     [Fact]
