@@ -90,7 +90,14 @@ public static class Mon001Templates
 
         // Closed right at the strip's closing point, so that it grows from the first frame it is shown.
         var telegraph = stripTelegraph(root.transform);
-        root.AddComponent(new Mon001Indicator { indicatorObj = telegraph, deactiveRotate = TelegraphLook.StripClosedRotate });
+        root.AddComponent(new Mon001Indicator
+        {
+            indicatorObj = telegraph,
+            deactiveRotate = TelegraphLook.StripClosedRotate,
+            strip = telegraph.transform.Find("IndicatorStrip"),
+            stripLength = LungeStripLength,
+            stripBack = LungeStripBack,
+        });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.9f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
