@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Monsters;
+using Moonhike.Game.Monsters.Mon001;
 using Moonhike.Game.Monsters.Mon002;
 using Moonhike.Game.Play;
 using Moonhike.Game.Scenes.Play.Monsters;
@@ -86,7 +87,7 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    public static TheoryData<string> Arrivals => new() { "lunger", "bomber", "jumper", "crossing walker", "sky bomb" };
+    public static TheoryData<string> Arrivals => new() { "lunger", "falling lunger", "bomber", "jumper", "crossing walker", "sky bomb" };
 
     /// <summary>
     /// A monster that shows up right on the rider: whatever hurts (its touch, its act), the rider had the least margin
@@ -101,12 +102,15 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
         var template = family switch
         {
             "lunger" => Mon001Templates.Lunger,
+            "falling lunger" => Mon001Templates.Faller,
             "bomber" => Mon003Templates.Bomber,
             "jumper" => Mon004Templates.Jumper,
             "crossing walker" => Mon005Templates.Walker,
             _ => Mon005Templates.SkyBomb,
         };
-        var monster = Component.Instantiate(template, at, Quat.identity).GetComponent<MonsterController>()!;
+        bool falls = family == "falling lunger";
+        var monster = Component.Instantiate(template, falls ? at + Vector3.up * Mon001Generator_EvadeTemp.DropHeight : at,
+            falls ? Quat.LookRotation(Vector3.down, Vector3.back) : Quat.identity).GetComponent<MonsterController>()!;
         monster.InitEnemy(rig.Character.transform);
 
         float dt = rig.Host.frameTime, t = 0f, warned = -1f, hit = -1f;

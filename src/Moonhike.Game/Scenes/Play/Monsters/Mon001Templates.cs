@@ -134,7 +134,9 @@ public static class Mon001Templates
         hidden.SetActive(false);
         root.AddComponent(new Mon001Indicator_EvadeTemp { indicatorObj = hidden });
 
+        // Where it will land, in the lunge's warning look so it reads on every floor; it reddens as the monster nears.
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
+        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = WarningStyle.Lunge.NewMaterial();
         root.AddComponent(new Mon001FallShadow { shadow = shadow.transform, startHeight = Mon001Generator_EvadeTemp.DropHeight });
 
         root.AddComponent<MonsterState_Appear>();
