@@ -72,7 +72,11 @@ public static class WarningShowcaseBuilder
 
         // Where they overlap, each keeps its own edge, colour and pattern.
         label(canvas, "Overlapping, as from stage 10 on", -16.6f);
+        // Four bomb fields at different points of their fuses: four edges and four fills, not a sea of rings.
         bomb(new Vector3(1f, 0f, -25f), 0.8f);
+        bomb(new Vector3(8.5f, 0f, -21.5f), 0.3f);
+        bomb(new Vector3(-6.5f, 0f, -27f), 0.55f);
+        bomb(new Vector3(7f, 0f, -29.5f), 0.95f);
         charge(new Vector3(0f, 0f, -23.5f), Quat.LookRotation(new Vector3(1f, 0f, 0.35f), Vector3.up), 0.5f);
         lunge(new Vector3(-10f, 0f, -29f), Quat.LookRotation(new Vector3(1f, 0f, 0.5f), Vector3.up), 0.9f);
         landing(new Vector3(3.5f, 0f, -27.5f), 0.9f);
