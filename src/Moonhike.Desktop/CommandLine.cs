@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--gallery [--gallery-objects N]] " +
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
         "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
@@ -33,6 +33,7 @@ public static class CommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer keys in plays (H: take a test hit)." };
         var gallery = new Option<bool>("--gallery") { Description = "Developer tool: the backend's visual check scene." };
         var warnings = new Option<bool>("--warnings") { Description = "Developer tool: every monster family's warning side by side, and overlapping." };
+        var warningFloors = new Option<bool>("--warning-floors") { Description = "Developer tool: every monster family's warning on floors of each colour a play draws." };
         var galleryObjects = new Option<int>("--gallery-objects")
         {
             Description = "Objects in the gallery's load test.",
@@ -47,7 +48,7 @@ public static class CommandLine
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
-            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, gallery, galleryObjects,
+            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
             writeIcon, cloudDir, versionUrl, freshBuilds,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
@@ -92,6 +93,7 @@ public static class CommandLine
             Dev = parsed.GetValue(dev),
             Gallery = parsed.GetValue(gallery),
             Warnings = parsed.GetValue(warnings),
+            WarningFloors = parsed.GetValue(warningFloors),
             GalleryObjects = parsed.GetValue(galleryObjects),
             ShowVersion = parsed.GetValue(version),
             WriteIconPath = parsed.GetValue(writeIcon),

@@ -70,6 +70,7 @@ public static class Launcher
         Localization.locale = "en";
 
         if (options.Gallery) return RunGallery(world, options);
+        if (options.WarningFloors) return RunWarningFloors(world, options);
         if (options.Warnings) return RunWarnings(world, options);
 
         using var folderLock = AppBootstrap.LockDataFolder();
@@ -179,6 +180,17 @@ public static class Launcher
         Game.Scenes.Showcase.WarningShowcaseBuilder.Register(world);
         world.scenes.Activate(Game.Scenes.Showcase.WarningShowcaseBuilder.BuildIndex);
         var host = new RaylibHost(new WindowOptions { Seconds = options.Seconds, ScreenshotPath = options.ScreenshotPath });
+        return host.Run(world);
+    }
+
+    static int RunWarningFloors(World world, DesktopOptions options)
+    {
+        Game.Scenes.Showcase.WarningFloorsShowcaseBuilder.Register(world);
+        world.scenes.Activate(Game.Scenes.Showcase.WarningFloorsShowcaseBuilder.BuildIndex);
+        var host = new RaylibHost(new WindowOptions
+        {
+            Width = 1280, Height = 960, MaxAspect = 4f / 3f, Seconds = options.Seconds, ScreenshotPath = options.ScreenshotPath,
+        });
         return host.Run(world);
     }
 
