@@ -6,6 +6,9 @@ namespace Moonhike.Game.Tests.Play;
 
 public class DangerSenseTests
 {
+    // No monster bodies: the live list outlives the engines of earlier tests.
+    public DangerSenseTests() => MonGeneratorManager.AllMonsterListSTATIC.Clear();
+
     static MeshRenderer Warning(Shape shape, Vector3 at, float size, bool fan)
     {
         var o = new SceneObject("warning");
@@ -22,8 +25,6 @@ public class DangerSenseTests
     public void Steps_aside_of_a_lunge_and_out_of_a_blast_and_ignores_what_is_far()
     {
         _ = new HeadlessHost();
-        // No monster bodies: the live list outlives the engines of earlier tests.
-        MonGeneratorManager.AllMonsterListSTATIC.Clear();
         var fan = Warning(Shape.Disc, Vector3.zero, 8f, fan: true);
         // Ahead of the lunge, a little to the right: go further right, not back.
         var aside = DangerSense.Escape(new Vector3(0.5f, 0f, 2f));
