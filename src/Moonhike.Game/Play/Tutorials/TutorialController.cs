@@ -31,9 +31,6 @@ public class TutorialController : Behaviour
     public bool hasAppeartutorial4;
     public bool readyForLastTuto;
 
-    // The hint that a game over covered, shown again on resurrection.
-    private SceneObject? hiddenByGameover;
-
     protected override void Start()
     {
         var gm = GameManager.Instance;
@@ -67,8 +64,6 @@ public class TutorialController : Behaviour
             tutorial3?.SetActive(true);
             this.DelayedCallRealTime(() => hasAppeartutorial3 = true, 0.05f);
         }, ClearHintDelay));
-        hub.SubscribeGameoverAction(hideForGameover);
-        hub.SubscribeResurectAction(showAfterResurrection);
     }
 
     protected override void Update()
@@ -104,23 +99,5 @@ public class TutorialController : Behaviour
             tutorial1?.SetActive(false);
             tutorial2?.SetActive(true);
         }
-    }
-
-    private void hideForGameover()
-    {
-        foreach (var hint in new[] { tutorial1, tutorial2 })
-        {
-            if (hint != null && hint.activeSelf)
-            {
-                hint.SetActive(false);
-                hiddenByGameover = hint;
-            }
-        }
-    }
-
-    private void showAfterResurrection()
-    {
-        hiddenByGameover?.SetActive(true);
-        hiddenByGameover = null;
     }
 }
