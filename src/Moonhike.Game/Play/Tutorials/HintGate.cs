@@ -66,7 +66,8 @@ public sealed class HintGate : Behaviour
 
     void apply(bool seen)
     {
-        isSeen = seen;
+        // A layer faded out above the hint (a panel owning the screen) hides it as well.
+        isSeen = seen && !fadedAbove(transform.parent);
         if (group != null && !group.isDestroyed)
         {
             group.alpha = seen ? 1f : 0f;
@@ -86,6 +87,21 @@ public sealed class HintGate : Behaviour
         return true;
     }
 
+    static bool fadedAbove(Transform? from)
+    {
+        for (var t = from; t != null; t = t.parent)
+        {
+            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
+            {
+                if (g.alpha < 0.01f)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
+
     bool targetSeen()
     {
         if (target == null)
@@ -96,15 +112,9 @@ public sealed class HintGate : Behaviour
         {
             return false;
         }
-        for (var t = target; t != null; t = t.parent)
+        if (fadedAbove(target))
         {
-            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
-            {
-                if (g.alpha < 0.01f)
-                {
-                    return false;
-                }
-            }
+            return false;
         }
         // A thing in the world lies behind any panel that owns the screen.
         return target is RectTransform || !anyPanelOwnsTheScreen();

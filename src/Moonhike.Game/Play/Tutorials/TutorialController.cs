@@ -31,6 +31,9 @@ public class TutorialController : Behaviour
     public bool hasAppeartutorial4;
     public bool readyForLastTuto;
 
+    // A game over hides the first hints; a resurrection brings back the one the tutorial has reached by then.
+    private bool hiddenByGameover;
+
     protected override void Start()
     {
         var gm = GameManager.Instance;
@@ -62,8 +65,12 @@ public class TutorialController : Behaviour
             tutorial1?.SetActive(false);
             tutorial2?.SetActive(false);
             tutorial3?.SetActive(true);
+            // This hint says what a clear's crystals are for; the lesson of the same need not follow it.
+            gm.progressData.Learn(LessonNames.ClearCrystals);
             this.DelayedCallRealTime(() => hasAppeartutorial3 = true, 0.05f);
         }, ClearHintDelay));
+        hub.SubscribeGameoverAction(hideForGameover);
+        hub.SubscribeResurectAction(showAfterResurrection);
     }
 
     protected override void Update()
@@ -97,7 +104,34 @@ public class TutorialController : Behaviour
         {
             hasChangeTutorial = true;
             tutorial1?.SetActive(false);
-            tutorial2?.SetActive(true);
+            // Behind a game over the next hint waits for the resurrection.
+            if (!hiddenByGameover)
+            {
+                tutorial2?.SetActive(true);
+            }
         }
+    }
+
+    private void hideForGameover()
+    {
+        foreach (var hint in new[] { tutorial1, tutorial2 })
+        {
+            if (hint != null && hint.activeSelf)
+            {
+                hint.SetActive(false);
+                hiddenByGameover = true;
+            }
+        }
+    }
+
+    private void showAfterResurrection()
+    {
+        if (!hiddenByGameover)
+        {
+            return;
+        }
+        hiddenByGameover = false;
+        // A finger held through the game over may have moved the tutorial on; only its current hint comes back.
+        (hasChangeTutorial ? tutorial2 : tutorial1)?.SetActive(true);
     }
 }

@@ -34,15 +34,19 @@ public static class LobbyPanelsBuilder
 
     const float RowHeight = 250f;
 
+    /// <summary>The free place on the upgrade panel, between the list and the close button, for a lesson's box.</summary>
+    public const string UpgradeHintSlotName = "UpgradeHintSlot";
+
     public static (SceneObject panel, StatLvUpgrader upgrader) BuildUpgradePanel(Transform root, LobbyMenu menu, CrystalUIManager crystalUI)
     {
         // The list's own header (title, alarm, balance) heads the panel.
-        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1460f), menu);
+        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1600f), menu);
         var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(920f, 1140f));
         // The balance sits where the close button would: the close button goes to the foot of the panel.
         var close = (RectTransform)box.FindDeep("UpgradePanelClose")!;
         UiFactory.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f));
         var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
+        UiFactory.Place(UiFactory.Element(UpgradeHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(920f, 210f));
         // The lobby's balance at the top follows every purchase as well as the panel's own.
         var own = upgrader.crystalUI;
         upgrader.crystalUI = new BothCounters(own, crystalUI);

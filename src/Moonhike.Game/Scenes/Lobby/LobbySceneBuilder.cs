@@ -98,5 +98,6 @@ public static class LobbySceneBuilder
         hud.itemReward.rewardEvents.Add(rewarder.GetRandomItem);
 
         LobbyTutorialBuilder.Build(hud.vehiclesButton.transform, vehiclePanel, unlockPopup.gameObject);
+        LobbyTutorialBuilder.BuildLessons(upgradePanel);
     }
 }
