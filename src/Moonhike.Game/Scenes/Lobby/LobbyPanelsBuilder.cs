@@ -46,7 +46,7 @@ public static class LobbyPanelsBuilder
         var close = (RectTransform)box.FindDeep("UpgradePanelClose")!;
         UiFactory.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f));
         var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
-        UiFactory.Place(UiFactory.Element(UpgradeHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(920f, 210f));
+        UiFactory.Place(UiFactory.Element(UpgradeHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 210f));
         // The lobby's balance at the top follows every purchase as well as the panel's own.
         var own = upgrader.crystalUI;
         upgrader.crystalUI = new BothCounters(own, crystalUI);

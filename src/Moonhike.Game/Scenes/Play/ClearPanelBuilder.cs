@@ -168,9 +168,9 @@ public static class ClearPanelBuilder
         stat.minFontSize = 30;
         UiFactory.Place(stat.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 20f), new Vector2(390f, 56f));
         // Under the name: what the next level changes, in the play's numbers.
-        var effect = UiFactory.Text("StatEffect", row, "", 28, softWhite, TextAnchor.MiddleLeft);
+        var effect = UiFactory.Text("StatEffect", row, "", 32, softWhite, TextAnchor.MiddleLeft);
         effect.bestFit = true;
-        effect.minFontSize = 20;
+        effect.minFontSize = 22;
         UiFactory.Place(effect.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, -28f), new Vector2(390f, 40f));
 
         var lvLabel = UiFactory.Text("StatLvLabel", row, "", 30, softWhite, TextAnchor.MiddleRight);

@@ -74,7 +74,8 @@ public static class PlaySceneBuilder
         Tutorials.LessonSceneBuilder.Build(SceneObject.Find(Objectives.SpiritCounterBuilder.CounterName)!.transform, orb.orb, clear.clearObj,
             clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform, upgrades.transform.FindDeep("StatRow_Normal0"),
             clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
-        Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null);
+        Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null,
+            clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
         PlayPoolWarmup.Warm(Core.GameManager.Instance?.stageNum ?? 1);
     }
 

@@ -32,6 +32,7 @@ public static class SpiritCounterBuilder
 
         var bg = UiFactory.Panel(BackgroundName, box);
         bg.raycastTarget = false;
+        bg.gameObject.AddComponent<Tutorials.KeepClearOfHints>();
         var bgRect = bg.Rect();
         bgRect.anchorMin = bgRect.anchorMax = bgRect.pivot = new Vector2(0.5f, 0.5f);
         bgRect.sizeDelta = new Vector2(Width, 3f * SpiritUIController.textSpacing + 45f);

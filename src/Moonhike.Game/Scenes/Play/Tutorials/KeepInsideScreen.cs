@@ -1,8 +1,12 @@
 using Moonhike.Engine;
+using Moonhike.Game.Play.Tutorials;
 
 namespace Moonhike.Game.Scenes.Play.Tutorials;
 
-/// <summary>Slides a hint's box back inside the screen when the target it follows nears an edge.</summary>
+/// <summary>
+/// Slides a hint's box back inside the screen when the target it follows nears an edge, and up or down off any control
+/// or text it would cover (a button, a counter, the stage box) other than the one it is about.
+/// </summary>
 public class KeepInsideScreen : Behaviour
 {
     /// <summary>Screen-layer units kept free at each edge.</summary>
@@ -34,5 +38,82 @@ public class KeepInsideScreen : Behaviour
         if (screen.yMin < m) dy = m - screen.yMin;
         else if (screen.yMax > h - m) dy = h - m - screen.yMax;
         rt.anchoredPosition = homePosition + new Vector2(dx, dy) / pxPerUnit;
+        dy += clearOfControls(rt.GetScreenRect(), m, h);
+        rt.anchoredPosition = homePosition + new Vector2(dx, dy) / pxPerUnit;
     }
+
+    /// <summary>
+    /// The vertical shift, in pixels, nearest to none that takes the box off every control it would cover while keeping
+    /// it on screen: the box may sit where it is, or just above or just below any one control.
+    /// </summary>
+    float clearOfControls(Rect box, float m, float h)
+    {
+        var avoid = controlsToAvoid();
+        bool clear(float shift)
+        {
+            if (box.yMin + shift < m - 0.5f || box.yMax + shift > h - m + 0.5f) return false;
+            var moved = new Rect(box.xMin, box.yMin + shift, box.width, box.height);
+            foreach (var r in avoid)
+                if (overlaps(moved, r)) return false;
+            return true;
+        }
+        if (clear(0f)) return 0f;
+        float best = 0f, bestDistance = float.MaxValue;
+        foreach (var r in avoid)
+        {
+            foreach (var shift in new[] { r.yMax + m - box.yMin, r.yMin - m - box.yMax })
+            {
+                if (MathF.Abs(shift) < bestDistance && clear(shift))
+                {
+                    best = shift;
+                    bestDistance = MathF.Abs(shift);
+                }
+            }
+        }
+        // Nowhere free: better where it was meant to be than anywhere else.
+        return best;
+    }
+
+    List<Rect> controlsToAvoid()
+    {
+        var rects = new List<Rect>();
+        var hint = transform.parent ?? transform;
+        var target = hint.gameObject.GetComponent<HintGate>()?.target;
+        var screen = World.current.screen;
+        float screenArea = screen.width * screen.height;
+        void add(Component part)
+        {
+            var t = part.transform;
+            if (t is not RectTransform r || !part.gameObject.activeInHierarchy || within(t, hint)) return;
+            if (part is UiText text && text.text.Trim().Length == 0) return;
+            if (target != null && (within(t, target) || within(target, t))) return;
+            if (faded(t) || t.GetComponentInParent<HintGate>() != null) return;
+            var rect = r.GetScreenRect();
+            // Whole-screen dims and touch areas are no control.
+            if (rect.width * rect.height > screenArea * 0.4f) return;
+            rects.Add(rect);
+        }
+        foreach (var button in FindObjectsOfType<UiButton>()) add(button);
+        foreach (var text in FindObjectsOfType<UiText>()) add(text);
+        foreach (var mark in FindObjectsOfType<KeepClearOfHints>()) add(mark);
+        return rects;
+    }
+
+    static bool within(Transform t, Transform root)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p == root) return true;
+        return false;
+    }
+
+    static bool faded(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            foreach (var g in p.gameObject.GetComponents<CanvasGroup>())
+                if (g.alpha < 0.01f) return true;
+        return false;
+    }
+
+    static bool overlaps(Rect a, Rect b) =>
+        MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 1f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 1f;
 }
