@@ -125,6 +125,25 @@ public class LessonTests
     }
 
     [Fact]
+    public void The_first_hint_waits_under_the_special_stage_warning_and_shows_once_it_has_gone()
+    {
+        using var fx = new GameFixture();
+        fx.StartPlay(4);
+        var trigger = Component.FindObjectOfType<Moonhike.Game.Play.SpecialModes.SpecialModeTrigger>()!;
+        fx.Host.RunSeconds(0.2f);
+        Assert.Equal(["Tutorial1"], seenHints());
+
+        Assert.True(fx.Host.RunUntil(() => trigger.isAnnouncing, 600));
+        fx.Host.RunFrames(2);
+        Assert.True(SceneObject.Find("Tutorial1")!.activeSelf);
+        Assert.Empty(seenHints());
+
+        Assert.True(fx.Host.RunUntil(() => !trigger.isAnnouncing, 600));
+        fx.Host.RunFrames(2);
+        Assert.Equal(["Tutorial1"], seenHints());
+    }
+
+    [Fact]
     public void The_lobby_teaches_the_levels_at_the_first_upgrade_visit_only()
     {
         using var lobby = new LobbyRig(gm => gm.progressData.hasSeenPrologue = true);

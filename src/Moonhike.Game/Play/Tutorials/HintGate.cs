@@ -104,6 +104,10 @@ public sealed class HintGate : Behaviour
 
     bool targetSeen()
     {
+        if (coveredByNotice())
+        {
+            return false;
+        }
         if (target == null)
         {
             return true;
@@ -118,6 +122,18 @@ public sealed class HintGate : Behaviour
         }
         // A thing in the world lies behind any panel that owns the screen.
         return target is RectTransform || !anyPanelOwnsTheScreen();
+    }
+
+    bool coveredByNotice()
+    {
+        foreach (var notice in FindObjectsOfType<CoversHints>())
+        {
+            if (notice.gameObject.activeInHierarchy && !transform.IsChildOf(notice.transform))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     static bool anyPanelOwnsTheScreen()
