@@ -53,29 +53,54 @@ public class PanelLayoutTests
         Assert.True(layerAlpha(hud) < 0.01f, "the play's top bar shows through the panel");
         Assert.True(layerAlpha(SceneObject.Find(Moonhike.Game.Scenes.Play.Objectives.SpiritCounterBuilder.CanvasName)!) < 0.01f, "the goal counter shows through");
 
-        var screen = new Rect(0f, 0f, width, height);
-        var texts = panel.GetComponentsInChildren<UiText>()
-            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0)
-            .Select(t => (name: t.gameObject.name, rect: t.Rect().GetScreenRect()))
-            .ToList();
-        Assert.NotEmpty(texts);
-        foreach (var (name, rect) in texts)
-        {
-            Assert.True(rect.xMin >= -0.5f && rect.yMin >= -0.5f && rect.xMax <= screen.xMax + 0.5f && rect.yMax <= screen.yMax + 0.5f,
-                $"{name} at {rect} leaves the {width}x{height} screen");
-        }
-        for (int i = 0; i < texts.Count; i++)
-            for (int j = i + 1; j < texts.Count; j++)
-            {
-                var a = texts[i].rect;
-                var b = texts[j].rect;
-                float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin);
-                float h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
-                Assert.False(w > 1f && h > 1f, $"{texts[i].name} {a} overlaps {texts[j].name} {b}");
-            }
+        assertTextsOnScreenAndApart(panel, width, height);
         panel.SetActive(false);
         fx.Host.RunFrames(2);
         Assert.True(layerAlpha(hud) > 0.99f, "the top bar stays hidden after the panel closed");
+    }
+
+    public static TheoryData<string, string, int, int> OtherScreens()
+    {
+        var data = new TheoryData<string, string, int, int>();
+        (string scene, string panel)[] screens =
+        [
+            ("lobby", "UpgradePanel"), ("lobby", "VehiclePanel"), ("lobby", "SettingsPanel"), ("play", "SettingsPanel"),
+        ];
+        foreach (var (scene, panel) in screens)
+        {
+            data.Add(scene, panel, 432, 960);
+            data.Add(scene, panel, 540, 960);
+            data.Add(scene, panel, 338, 600);
+            data.Add(scene, panel, 300, 1000);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(OtherScreens))]
+    public void The_lobbys_panels_and_the_settings_keep_their_texts_on_screen_and_apart(string scene, string panelName, int width, int height)
+    {
+        using var lobby = scene == "lobby"
+            ? new Moonhike.Game.Tests.Lobby.LobbyRig(gm => gm.progressData.hasSeenPrologue = true, width: width, height: height)
+            : null;
+        using var fx = scene == "play" ? new GameFixture() : null;
+        if (fx != null)
+        {
+            fx.StartPlay(3, width, height);
+            fx.Host.RunSeconds(2f);
+            Component.FindObjectOfType<PlayBackKey>()!.OnBackKey();
+            fx.Host.RunSeconds(1f);
+            SceneObject.Find("PauseSettingsButton")?.GetComponent<UiButton>()?.OnPointerClick(new PointerEventData());
+            fx.Host.RunSeconds(1f);
+        }
+        else
+        {
+            lobby!.Press(panelName switch { "UpgradePanel" => "UpgradesButton", "VehiclePanel" => "VehiclesButton", _ => "SettingsButton" });
+            lobby.Host.RunSeconds(1f);
+        }
+        var panel = SceneObject.Find(panelName);
+        Assert.NotNull(panel);
+        assertTextsOnScreenAndApart(panel, width, height);
     }
 
     [Fact]
@@ -97,6 +122,30 @@ public class PanelLayoutTests
         Assert.All(layers, l => Assert.True(layerAlpha(l) > 0.99f, $"{l.name} is still hidden after the resume"));
         var item = SceneObject.Find("ItemButton0")!.GetComponent<UiButton>()!;
         Assert.True(fx.Host.world.ui.IsReachable(item), "the items take no presses after the resume");
+    }
+
+    static void assertTextsOnScreenAndApart(SceneObject panel, int width, int height)
+    {
+        var screen = new Rect(0f, 0f, width, height);
+        var texts = panel.GetComponentsInChildren<UiText>()
+            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0)
+            .Select(t => (name: t.transform.parent?.gameObject.name + "/" + t.gameObject.name, rect: t.Rect().GetScreenRect()))
+            .ToList();
+        Assert.NotEmpty(texts);
+        foreach (var (name, rect) in texts)
+        {
+            Assert.True(rect.xMin >= -0.5f && rect.yMin >= -0.5f && rect.xMax <= screen.xMax + 0.5f && rect.yMax <= screen.yMax + 0.5f,
+                $"{name} at {rect} leaves the {width}x{height} screen");
+        }
+        for (int i = 0; i < texts.Count; i++)
+            for (int j = i + 1; j < texts.Count; j++)
+            {
+                var a = texts[i].rect;
+                var b = texts[j].rect;
+                float w = MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin);
+                float h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
+                Assert.False(w > 1f && h > 1f, $"{texts[i].name} {a} overlaps {texts[j].name} {b}");
+            }
     }
 
     static float layerAlpha(SceneObject layer)

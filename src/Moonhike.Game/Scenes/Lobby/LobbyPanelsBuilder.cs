@@ -75,7 +75,8 @@ public static class LobbyPanelsBuilder
         UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 200f));
         var name = Keyed(UiFactory.Text("VehicleName", row, "", 48, Color.white, TextAnchor.MiddleLeft), "Vehicle_Name" + number);
         name.fontStyle = FontStyle.Bold;
-        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -20f), new Vector2(640f, 70f));
+        // Above the goal line of a locked vehicle, which starts 80 down.
+        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -16f), new Vector2(640f, 60f));
 
         var (kind, goal) = Unlocks[number - 1];
         var unlocker = kind switch
