@@ -104,6 +104,24 @@ public class ScreenLayoutTests
             Assert.False(overlaps(box, rect), $"the pop-up {box} lies over {name} {rect}");
     }
 
+    [Fact]
+    public void The_free_item_label_says_its_piece_then_folds_off_the_field_and_comes_back_when_it_changes()
+    {
+        using var fx = new GameFixture();
+        fx.StartPlay(3);
+        fx.Host.RunSeconds(1f);
+        var button = SceneObject.Find("FreeItemButton")!;
+        var plate = button.transform.Find("LabelBacking")!.gameObject;
+        Assert.True(plate.activeSelf);
+        fx.Host.RunSeconds(Moonhike.Game.UI.FoldingLabel.DefaultShowSeconds);
+        Assert.False(plate.activeSelf);
+        Assert.NotNull(SceneObject.Find("FreeItemButton"));
+
+        plate.GetComponentInChildren<UiText>(includeInactive: true)!.text = "Taken";
+        fx.Host.RunFrames(2);
+        Assert.True(plate.activeSelf);
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Nothing_of_the_lobby_world_but_the_sky_reaches_the_top_bar(int width, int height)

@@ -291,6 +291,10 @@ public static class ItemBarBuilder
         label.bestFit = true;
         label.minFontSize = 26;
         UiFactory.Stretch(label.Rect(), 10f);
+        // The label reaches into the field: it says its piece at the start and when it changes, then folds away.
+        var fold = image.gameObject.AddComponent<FoldingLabel>();
+        fold.plate = plate.gameObject;
+        fold.label = label;
         var control = image.gameObject.AddComponent<ItemRewardButton>();
         control.itemManager = manager;
         control.button = press;
