@@ -76,7 +76,8 @@ public sealed class HintGate : Behaviour
 
     bool isNewestSeen()
     {
-        shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed);
+        // Hints of a world that ended without disabling them go too.
+        shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed || g.world != world);
         foreach (var other in shown)
         {
             if (other != this && other.world == world && other.stamp > stamp && other.gameObject.activeInHierarchy && other.targetSeen())
@@ -124,27 +125,26 @@ public sealed class HintGate : Behaviour
         return target is RectTransform || !anyPanelOwnsTheScreen();
     }
 
-    bool coveredByNotice()
-    {
-        foreach (var notice in FindObjectsOfType<CoversHints>())
-        {
-            if (notice.gameObject.activeInHierarchy && !transform.IsChildOf(notice.transform))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    bool coveredByNotice() => CoversHints.Covers(transform);
 
+    static int ownedFrame = -1;
+    static World? ownedWorld;
+    static bool ownedNow;
+
+    // Looked up once a frame, however many hints ask.
     static bool anyPanelOwnsTheScreen()
     {
+        if (ownedFrame == Time.frameCount && ownedWorld == World.current)
+        {
+            return ownedNow;
+        }
+        ownedFrame = Time.frameCount;
+        ownedWorld = World.current;
+        ownedNow = false;
         foreach (var owner in FindObjectsOfType<ScreenOwningPanels>())
         {
-            if (owner.isOwned)
-            {
-                return true;
-            }
+            ownedNow |= owner.isOwned;
         }
-        return false;
+        return ownedNow;
     }
 }

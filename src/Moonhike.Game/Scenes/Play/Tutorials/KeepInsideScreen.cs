@@ -14,12 +14,17 @@ public class KeepInsideScreen : Behaviour
 
     public Vector2 homePosition;
 
+    const float AvoidRefreshSeconds = 0.25f;
+    List<Rect>? avoid;
+    float avoidUntil;
+
     private RectTransform? rt;
 
     protected override void OnEnable()
     {
         rt = transform as RectTransform;
         if (rt != null) homePosition = rt.anchoredPosition;
+        avoid = null;
     }
 
     // After the hint has followed its target for this frame.
@@ -48,7 +53,12 @@ public class KeepInsideScreen : Behaviour
     /// </summary>
     float clearOfControls(Rect box, float m, float h)
     {
-        var avoid = controlsToAvoid();
+        // The controls stay put: looked up a few times a second, not every frame the box follows its target.
+        if (avoid == null || Time.unscaledTime >= avoidUntil)
+        {
+            avoid = controlsToAvoid();
+            avoidUntil = Time.unscaledTime + AvoidRefreshSeconds;
+        }
         bool clear(float shift)
         {
             if (box.yMin + shift < m - 0.5f || box.yMax + shift > h - m + 0.5f) return false;
