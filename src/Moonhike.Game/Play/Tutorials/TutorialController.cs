@@ -66,7 +66,10 @@ public class TutorialController : Behaviour
             tutorial2?.SetActive(false);
             tutorial3?.SetActive(true);
             // This hint says what a clear's crystals are for; the lesson of the same need not follow it.
-            gm.progressData.Learn(LessonNames.ClearCrystals);
+            if (gm.progressData.Learn(LessonNames.ClearCrystals))
+            {
+                gm.SaveData();
+            }
             this.DelayedCallRealTime(() => hasAppeartutorial3 = true, 0.05f);
         }, ClearHintDelay));
         hub.SubscribeGameoverAction(hideForGameover);
