@@ -103,6 +103,39 @@ public class PanelLayoutTests
         assertTextsOnScreenAndApart(panel, width, height);
     }
 
+    public static TheoryData<int, int, int> SceneScreens()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var scene in new[] { 0, 1, 4 })
+        {
+            data.Add(scene, 432, 960);
+            data.Add(scene, 540, 960);
+            data.Add(scene, 338, 600);
+            data.Add(scene, 300, 1000);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(SceneScreens))]
+    public void The_start_up_loading_and_prologue_screens_keep_their_texts_on_screen_and_apart(int buildIndex, int width, int height)
+    {
+        using var fx = new GameFixture();
+        fx.Host.world.screen.width = width;
+        fx.Host.world.screen.height = height;
+        GameScenes.Register(fx.Host.world);
+        AppBootstrap.CreateManagers();
+        fx.Host.world.scenes.Activate(buildIndex);
+        fx.Host.RunSeconds(0.5f);
+        var roots = Component.FindObjectsOfType<Canvas>().Select(c => c.gameObject).Where(o => o.transform.parent == null).ToList();
+        Assert.NotEmpty(roots);
+        var texts = roots.SelectMany(r => r.GetComponentsInChildren<UiText>())
+            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0 && t.color.a > 0.05f && !faded(t.transform))
+            .Select(t => (name: t.transform.parent?.gameObject.name + "/" + t.gameObject.name, rect: t.Rect().GetScreenRect()))
+            .ToList();
+        assertApart(texts, width, height);
+    }
+
     [Fact]
     public void Resuming_brings_the_play_layers_back_with_the_tap_not_after_the_panel_animation()
     {
@@ -126,11 +159,16 @@ public class PanelLayoutTests
 
     static void assertTextsOnScreenAndApart(SceneObject panel, int width, int height)
     {
-        var screen = new Rect(0f, 0f, width, height);
         var texts = panel.GetComponentsInChildren<UiText>()
             .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0)
             .Select(t => (name: t.transform.parent?.gameObject.name + "/" + t.gameObject.name, rect: t.Rect().GetScreenRect()))
             .ToList();
+        assertApart(texts, width, height);
+    }
+
+    static void assertApart(List<(string name, Rect rect)> texts, int width, int height)
+    {
+        var screen = new Rect(0f, 0f, width, height);
         Assert.NotEmpty(texts);
         foreach (var (name, rect) in texts)
         {
@@ -146,6 +184,13 @@ public class PanelLayoutTests
                 float h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
                 Assert.False(w > 1f && h > 1f, $"{texts[i].name} {a} overlaps {texts[j].name} {b}");
             }
+    }
+
+    static bool faded(Transform t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponents<CanvasGroup>().Any(g => g.alpha < 0.01f)) return true;
+        return false;
     }
 
     static float layerAlpha(SceneObject layer)
