@@ -10,7 +10,7 @@ namespace Moonhike.Game.Play.Tutorials;
 /// </summary>
 public sealed class HintGate : Behaviour
 {
-    // Per world, as tests run many worlds one after another in one process.
+    // The hints shown, each with its world: tests run many worlds one after another in one process.
     static readonly List<HintGate> shown = [];
     static long lastStamp;
 
@@ -38,6 +38,8 @@ public sealed class HintGate : Behaviour
     protected override void OnEnable()
     {
         stamp = ++lastStamp;
+        // Hints of a world that ended without disabling them go now.
+        shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed || g.world != world);
         shown.Add(this);
         apply(false);
     }
@@ -76,8 +78,6 @@ public sealed class HintGate : Behaviour
 
     bool isNewestSeen()
     {
-        // Hints of a world that ended without disabling them go too.
-        shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed || g.world != world);
         foreach (var other in shown)
         {
             if (other != this && other.world == world && other.stamp > stamp && other.gameObject.activeInHierarchy && other.targetSeen())
