@@ -43,15 +43,15 @@ public class KeepInsideScreen : Behaviour
         if (screen.yMin < m) dy = m - screen.yMin;
         else if (screen.yMax > h - m) dy = h - m - screen.yMax;
         rt.anchoredPosition = homePosition + new Vector2(dx, dy) / pxPerUnit;
-        dy += clearOfControls(rt.GetScreenRect(), m, h);
-        rt.anchoredPosition = homePosition + new Vector2(dx, dy) / pxPerUnit;
+        var off = clearOfControls(rt.GetScreenRect(), m, w, h);
+        rt.anchoredPosition = homePosition + (new Vector2(dx, dy) + off) / pxPerUnit;
     }
 
     /// <summary>
-    /// The vertical shift, in pixels, nearest to none that takes the box off every control it would cover while keeping
-    /// it on screen: the box may sit where it is, or just above or just below any one control.
+    /// The shift, in pixels, nearest to none that takes the box off every control it would cover while keeping it on
+    /// screen: the box may sit where it is, or just above, below, left or right of any one control.
     /// </summary>
-    float clearOfControls(Rect box, float m, float h)
+    Vector2 clearOfControls(Rect box, float m, float w, float h)
     {
         // The controls stay put: looked up a few times a second, not every frame the box follows its target.
         if (avoid == null || Time.unscaledTime >= avoidUntil)
@@ -59,26 +59,31 @@ public class KeepInsideScreen : Behaviour
             avoid = controlsToAvoid();
             avoidUntil = Time.unscaledTime + AvoidRefreshSeconds;
         }
-        bool clear(float shift)
+        bool clear(Vector2 shift)
         {
-            if (box.yMin + shift < m - 0.5f || box.yMax + shift > h - m + 0.5f) return false;
-            var moved = new Rect(box.xMin, box.yMin + shift, box.width, box.height);
-            foreach (var r in avoid)
+            var moved = new Rect(box.xMin + shift.x, box.yMin + shift.y, box.width, box.height);
+            if (moved.xMin < m - 0.5f || moved.xMax > w - m + 0.5f || moved.yMin < m - 0.5f || moved.yMax > h - m + 0.5f) return false;
+            foreach (var r in avoid!)
                 if (overlaps(moved, r)) return false;
             return true;
         }
-        if (clear(0f)) return 0f;
-        float best = 0f, bestDistance = float.MaxValue;
-        foreach (var r in avoid)
+        if (clear(Vector2.zero)) return Vector2.zero;
+        var best = Vector2.zero;
+        float bestDistance = float.MaxValue;
+        void consider(Vector2 shift)
         {
-            foreach (var shift in new[] { r.yMax + m - box.yMin, r.yMin - m - box.yMax })
+            if (shift.magnitude < bestDistance && clear(shift))
             {
-                if (MathF.Abs(shift) < bestDistance && clear(shift))
-                {
-                    best = shift;
-                    bestDistance = MathF.Abs(shift);
-                }
+                best = shift;
+                bestDistance = shift.magnitude;
             }
+        }
+        foreach (var r in avoid!)
+        {
+            consider(new Vector2(0f, r.yMax + m - box.yMin));
+            consider(new Vector2(0f, r.yMin - m - box.yMax));
+            consider(new Vector2(r.xMax + m - box.xMin, 0f));
+            consider(new Vector2(r.xMin - m - box.xMax, 0f));
         }
         // Nowhere free: better where it was meant to be than anywhere else.
         return best;

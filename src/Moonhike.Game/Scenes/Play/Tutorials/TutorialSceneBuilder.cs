@@ -22,7 +22,8 @@ public static class TutorialSceneBuilder
         var holder = new SceneObject("TutorialController");
         holder.transform.SetParent(root, false);
         var tutorial = holder.AddComponent<TutorialController>();
-        tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 430f), ringSize: 380f);
+        // Low, between the stick and the free item's label: the rider above it stays in sight.
+        tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 340f), ringSize: 380f);
         tutorial.tutorial2 = HintBuilder.Build(root, "Tutorial2", "Tuto_Deliver", orb, new Vector2(0f, 420f), ringSize: 0f);
         tutorial.tutorial3 = HintBuilder.Build(root, "Tutorial3", "Tuto_Crystals", crystals, new Vector2(0f, -300f), ringSize: 260f, tapToGoOn: true,
             boxSize: (clearHintSlot as RectTransform)?.sizeDelta, boxSlot: clearHintSlot, textSize: clearHintSlot != null ? 40 : 46);
