@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Services.Consent;
 
@@ -17,7 +18,7 @@ public static class DesktopServices
     public static void Install(DesktopOptions options)
     {
         PlatformServices.Network = new DesktopNetworkReachability();
-        PlatformServices.Game = new FolderGameService(CloudFolder(options));
+        PlatformServices.Game = new FolderGameService(CloudFolder(options)) { ContentCheck = CloudCopyCheck.WhyNotAStore };
         PlatformServices.VersionPage = new HttpVersionPageSource(options.VersionUrl ?? VersionUrlSetting(AppContext.BaseDirectory));
         var preferences = PreferencesFile.InDataFolder();
         PlatformServices.Preferences = preferences;

@@ -76,6 +76,9 @@ public static class Launcher
         if (folderLock.HeldElsewhere)
             Console.Error.WriteLine($"Another copy of Quoba Moonhike is using the data folder {folderLock.Folder}. " +
                 "This copy runs without saving; play in the other one (or pass another --data-dir).");
+        else if (!folderLock.IsHeld)
+            Console.Error.WriteLine($"The data folder {folderLock.Folder} could not be locked ({folderLock.Failure}). " +
+                "This copy runs without saving, so that no other copy's progress is written over.");
 
         DesktopServices.Install(options);
         GameScenes.Register(world);
@@ -107,8 +110,10 @@ public static class Launcher
             }
         }
         AppBootstrap.SaveOnExit();
-        // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
-        (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));
+        // Every cloud write asked for, even in the last frame, is committed before the process goes (a hanging folder
+        // gets a few seconds).
+        if (PlatformServices.Game is FolderGameService cloudFolder && !cloudFolder.CompleteAll(TimeSpan.FromSeconds(3)))
+            log.LogWarning("The cloud folder did not finish the last write in time; the cloud copy may be a scene behind.");
         if (options.ReportPath != null && !run.BuildReport().TryWrite(options.ReportPath, out var reportError))
         {
             Console.Error.WriteLine($"error: --report {options.ReportPath}: {reportError}");

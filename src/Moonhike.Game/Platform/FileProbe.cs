@@ -89,6 +89,8 @@ internal static class FileProbe
         }
     }
 
+    public static bool IsLink(string path) => isLink(path);
+
     private static bool isLink(string path)
     {
         try

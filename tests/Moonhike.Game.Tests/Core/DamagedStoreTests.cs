@@ -281,8 +281,7 @@ public class DamagedStoreTests : IDisposable
     {
         PlayDataManager.SaveData(new PlayerData { BestStage = 4 }, "PlayerData");
         var before = folder.Read(folder.StorePath);
-        // A folder where the temporary file should go makes every write fail, as a full or read-only disk would.
-        Directory.CreateDirectory(folder.StorePath + ".tmp");
+        DataFolder.RefuseWrites("SPlayData.json");
 
         PlayDataManager.SaveData(new PlayerData { BestStage = 5 }, "PlayerData");
 
