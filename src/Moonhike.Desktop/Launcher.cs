@@ -28,11 +28,15 @@ public static class Launcher
         var log = loggerFactory.CreateLogger("Moonhike");
         GameLog.Logger = log;
 
-        // Files written at the end of the run are checked now, so a bad path costs nothing but this message.
+        // Files written at the end of the run are checked now, so a bad path costs nothing but this message; none of
+        // them may be one of the game's own files, which a report written over would cost the player their progress.
+        string dataDirPath = new DesktopPersistentDataPath(options.DataDir).DataDirectory;
+        var gameFolders = OutputPaths.GameFolders(dataDirPath,
+            Path.GetFullPath(options.CloudDir ?? Path.Combine(dataDirPath, DesktopServices.CloudFolderName)));
         foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
         {
             if (path == null || (option == "--screenshot" && options.Headless)) continue;
-            if (OutputPaths.WhyNotWritable(path) is string why)
+            if (OutputPaths.WhyNotWritable(path, gameFolders) is string why)
             {
                 Console.Error.WriteLine($"error: {option} {path}: cannot write there ({why})");
                 return 2;
@@ -51,7 +55,10 @@ public static class Launcher
         {
             try
             {
-                script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(options.InputPath)), UiLookup.VisibleElementCentre);
+                // Only a plain file of a sensible size: a FIFO would hang the start, a device would never end.
+                var text = SafeFile.ReadBoundedText(options.InputPath, out var why, InputScript.MaxBytes)
+                    ?? throw new IOException(why == "missing" ? "no such file" : why);
+                script = new InputScriptPlayer(InputScript.Parse(text), UiLookup.VisibleElementCentre);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {

@@ -117,8 +117,8 @@ public class DamagedStoreTests : IDisposable
         }
         else
         {
-            folder.Write(folder.ConfigPath, "{\"A\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
-            DataConfigIOManager.LoadData<SettingData>("A", out var hasA);
+            folder.Write(folder.ConfigPath, "{\"SettingData\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
+            DataConfigIOManager.LoadData<SettingData>("SettingData", out var hasA);
             Assert.False(hasA);
             DataFolder.ForgetMemory();
             Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>("B", out var hasB).BGMVolume);
