@@ -273,7 +273,8 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
             data = Convert.ToBase64String(data),
         };
         var main = pathOf(game.Name);
-        if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(file, json), isGood: text => tryParse(text)))
+        // Only a copy this game could have written may become the backup: never a bad one over a good backup.
+        if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(file, json), isGood: isGoodCopy))
         {
             return (SavedGameStatus.Unavailable, null);
         }
@@ -404,11 +405,11 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         return file?.data == null ? null : file;
     }
 
-    private static bool tryParse(string text)
+    private bool isGoodCopy(string text)
     {
         try
         {
-            return parse(text) != null;
+            return parse(text) is { } file && judge("", file).Good;
         }
         catch (Exception ex) when (SafeFile.isParseFailure(ex))
         {

@@ -137,10 +137,13 @@ public class CloudFolderInputTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadMainCopies))]
-    public void A_bad_main_copy_opens_reads_as_damaged_and_is_kept_aside(string _, string copy)
+    public void A_bad_main_copy_opens_reads_as_damaged_is_kept_aside_and_never_becomes_the_backup(string _, string copy)
     {
         var service = signedIn();
-        open(service);
+        var first = open(service).game!;
+        var older = StartupFixture.Store(8, true, "older");
+        commit(service, first, older, 1);
+        commit(service, first, good, 2);
         File.WriteAllText(mainPath, copy);
 
         var (status, game) = open(service);
@@ -149,6 +152,10 @@ public class CloudFolderInputTests : IDisposable
         Assert.Equal(SavedGameStatus.Damaged, read(service, game!).status);
         var kept = Assert.Single(folder.Files(cloudDir, Name + FolderGameService.Extension + SafeFile.CorruptInfix + "*"));
         Assert.Equal(copy, File.ReadAllText(Path.Combine(cloudDir, kept)));
+
+        // The game uploads its own copy in the bad one's place; the backup stays the good copy it was.
+        commit(service, game!, StartupFixture.Store(10, true), 3);
+        Assert.Contains(base64(older), File.ReadAllText(mainPath + SafeFile.BackupSuffix), StringComparison.Ordinal);
     }
 
     [Fact]
