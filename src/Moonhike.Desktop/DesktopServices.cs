@@ -32,13 +32,15 @@ public static class DesktopServices
     public static string? VersionUrlSetting(string folder)
     {
         var path = Path.Combine(folder, AppSettingsFile);
-        if (!File.Exists(path))
+        if (!FileProbe.AnythingAt(path))
         {
             return null;
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            // A plain file of a sensible size only, like every file the game reads.
+            var text = SafeFile.ReadBoundedText(path, out var why, 64 * 1024) ?? throw new IOException(why);
+            using var doc = JsonDocument.Parse(text);
             return doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("VersionUrl", out var url) && url.ValueKind == JsonValueKind.String
                 ? url.GetString()

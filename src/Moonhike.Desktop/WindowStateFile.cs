@@ -33,6 +33,8 @@ public static class WindowStateFile
     public static void Save(string dataDir, WindowPlacement placement)
     {
         var path = PathIn(dataDir);
+        // A copy that may not write the data folder leaves the window's place to the one that may.
+        if (SafeFile.WritesRefusedBecause != null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);

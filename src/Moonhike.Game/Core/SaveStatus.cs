@@ -30,7 +30,7 @@ public static class SaveStatus
     public static void RunWithoutSaving(string dataFolder, string lockFailure)
     {
         SafeFile.WritesRefusedBecause = $"the data folder {dataFolder} could not be locked ({lockFailure})";
-        PlayerNotices.SetLasting("Notice_ReadOnlyNoLock", "Notice_ReadOnlyNoLockShort", dataFolder, shorten(lockFailure));
+        PlayerNotices.SetLasting("Notice_ReadOnlyNoLock", "Notice_ReadOnlyNoLockShort", dataFolder, shorten(lockFailure).TrimEnd('.'));
     }
 
     internal static void Saved(string fileName)

@@ -53,7 +53,11 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         if (!r.ok)
         {
             GameLog.Warn($"Cloud save is off: the cloud folder {Folder} cannot be used ({r.reason}).");
-            PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
+            // A copy that does not save has said so already; the notice's "still saved on this computer" is not true of it.
+            if (SafeFile.WritesRefusedBecause == null)
+            {
+                PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
+            }
         }
         done(r.ok);
     });

@@ -116,5 +116,7 @@ public class SingleWriterTests : IDisposable
         Assert.Equal(before, snapshot());
         Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_ReadOnlyNoLock" && n.Text.Contains(folder.Root, StringComparison.Ordinal));
         Assert.Equal("Notice_ReadOnlyNoLockShort", PlayerNotices.Lasting?.TextKey);
+        // The cloud's notice would say the progress is still saved here, which it is not.
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_CloudFolderUnusable");
     }
 }
