@@ -13,6 +13,15 @@ public static class CommandLine
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
+    /// <summary>A year: longer than any measurement, short enough that the clocks' sums stay exact.</summary>
+    public const float MaxSeconds = 365 * 24 * 3600f;
+
+    /// <summary>Far past what the gallery's load test needs, well short of running out of memory.</summary>
+    public const int MaxGalleryObjects = 20000;
+
+    static string? emptyPath(ParseResult parsed, params Option<string?>[] options) =>
+        options.FirstOrDefault(o => parsed.GetResult(o) != null && string.IsNullOrWhiteSpace(parsed.GetValue(o)))?.Name;
+
     public static Result Parse(string[] args)
     {
         var dataDir = new Option<string?>("--data-dir") { Description = "Where the records, settings and cloud folder live." };
@@ -64,12 +73,13 @@ public static class CommandLine
 
         // Range checks run after type conversion, so a value that is not a number reports its own error first.
         string? rangeError =
-            parsed.GetValue(fps) is not (> 0f and <= 1000f) ? "--fps must be more than 0 and at most 1000" :
+            parsed.GetValue(fps) is not (>= 1f and <= 1000f) ? "--fps must be at least 1 and at most 1000" :
             parsed.GetValue(stage) is < 1 ? "--stage must be 1 or more" :
             parsed.GetValue(stage) is > Game.Core.RecordLimits.MaxStage ? $"--stage must be at most {Game.Core.RecordLimits.MaxStage}" :
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
-            parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
-            parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
+            parsed.GetValue(seconds) is float sec && !(sec > 0f && sec <= MaxSeconds) ? $"--seconds must be more than 0 and at most {MaxSeconds}" :
+            parsed.GetValue(galleryObjects) is < 0 or > MaxGalleryObjects ? $"--gallery-objects must be from 0 to {MaxGalleryObjects}" :
+            emptyPath(parsed, report, screenshot, input, cloudDir, writeIcon) is string empty ? $"{empty} must name a file or folder (it is empty)" :
             parsed.GetValue(autoplay) is string style && style is not ("human" or "ride") ? $"--autoplay takes no value, \"human\" or \"ride\", not \"{style}\"" :
             parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
                 ? "--version-url must be an http or https address" :
