@@ -131,7 +131,7 @@ plant_further() {
 import base64, json, os, sys
 local, target, best, crystal = sys.argv[1], sys.argv[2], int(sys.argv[3]), int(sys.argv[4])
 store = json.load(open(local, encoding="utf-8"))
-player = json.loads(store["ActualData"]["PlayerData"])
+player = json.loads(store["ActualData"].get("PlayerData", "{}"))
 player["BestStage"], player["Crystal"] = best, crystal
 store["ActualData"]["PlayerData"] = json.dumps(player, separators=(",", ":"))
 data = base64.b64encode(json.dumps(store, separators=(",", ":"), ensure_ascii=False).encode("utf-8")).decode("ascii")
