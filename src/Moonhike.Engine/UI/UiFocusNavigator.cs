@@ -39,7 +39,8 @@ internal sealed class UiFocusNavigator
         if (input.touchCount > 0 && input.GetTouch(0).phase == TouchPhase.Began) visible = false;
         bool pad = input.lastDevice == InputDevice.Gamepad;
         // Nothing to do on most frames: no focus shown and no key that would show one.
-        if (!visible && !input.GetKeyDown(KeyCode.Tab) && !(pad && Direction(input) != Vector2.zero)) return;
+        bool enter = input.GetKeyDown(KeyCode.Return);
+        if (!visible && !enter && !input.GetKeyDown(KeyCode.Tab) && !(pad && Direction(input) != Vector2.zero)) return;
 
         Collect(ui);
         int current = IndexOf(focused);
@@ -51,6 +52,17 @@ internal sealed class UiFocusNavigator
         if (input.GetKeyDown(KeyCode.Tab))
         {
             Show(current < 0 ? FirstFocus() : current + (shift ? -1 : 1));
+        }
+        else if (enter && !visible)
+        {
+            // Enter with no focus shown presses the screen's declared default (the choice safe to press by accident),
+            // as a dialog's default button does; a screen without one only shows where the focus is.
+            int first = FirstFocus();
+            if (candidates.Count > 0)
+            {
+                Show(first);
+                if (candidates[first].control.firstFocus > 0 && focused is UiButton button) button.Click();
+            }
         }
         else if (visible || pad)
         {

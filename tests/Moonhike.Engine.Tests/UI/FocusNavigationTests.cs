@@ -84,6 +84,23 @@ public class FocusNavigationTests
     }
 
     [Fact]
+    public void Enter_with_no_focus_shown_presses_the_declared_default_and_otherwise_only_shows_the_focus()
+    {
+        var m = new Menu();
+        m.ui.host.RunFrame();
+        m.Key(KeyCode.Return);
+        Assert.Empty(m.pressed);
+        Assert.Equal("Left", m.focused);
+
+        var withDefault = new Menu();
+        withDefault.below.firstFocus = 1;
+        withDefault.ui.host.RunFrame();
+        withDefault.Key(KeyCode.Return);
+        Assert.Equal(new[] { "Below" }, withDefault.pressed);
+        Assert.Equal("Below", withDefault.focused);
+    }
+
+    [Fact]
     public void Arrows_move_to_the_nearest_control_that_way_only_once_the_focus_shows()
     {
         var m = new Menu();

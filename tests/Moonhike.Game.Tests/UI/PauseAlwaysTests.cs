@@ -167,6 +167,21 @@ public class PauseAlwaysTests : IDisposable
     }
 
     [Fact]
+    public void Enter_on_the_pause_panel_resumes_the_play_without_Tab_first()
+    {
+        fx.StartPlay(1);
+        fx.Host.RunSeconds(2f);
+        key(KeyCode.Escape);
+        fx.Host.RunSeconds(0.5f);
+        Assert.Equal(0f, Time.timeScale);
+
+        key(KeyCode.Return);
+        fx.Host.RunSeconds(0.5f);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.False(pausePanel.activeInHierarchy);
+    }
+
+    [Fact]
     public void Home_on_the_pause_panel_asks_once_Esc_keeps_the_play_and_Leave_goes_to_the_lobby()
     {
         var requests = new List<int>();
