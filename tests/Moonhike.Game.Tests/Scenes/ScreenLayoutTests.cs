@@ -54,6 +54,43 @@ public class ScreenLayoutTests
         assertClear(hint, new Rect(0f, 0f, width, height));
     }
 
+    public static TheoryData<string, int, int> FieldHints()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (var hint in new[] { "Tutorial1", "Tutorial2", "LessonFirstHit", "LessonCounters" })
+            foreach (var (w, h) in shapes)
+                data.Add(hint, w, h);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(FieldHints))]
+    public void A_hint_over_the_field_never_hides_the_rider_even_while_the_stick_is_held(string hintName, int width, int height)
+    {
+        using var fx = new GameFixture();
+        fx.StartPlay(3, width, height);
+        fx.Host.RunSeconds(1f);
+        var hint = findHint(hintName);
+        hint.SetActive(true);
+        // A finger down where the stick opens, steering a little: the stick shows and hints move off it.
+        var stick = new Vector2(width * 0.5f, height * 0.22f);
+        fx.Host.input.PointerDown(stick);
+        for (int i = 0; i < 30; i++)
+        {
+            fx.Host.input.PointerMove(stick + new Vector2(0f, i < 15 ? i : 15));
+            fx.Host.RunFrame();
+        }
+        var box = ((RectTransform)hint.transform.FindDeep("HintBox")!).GetScreenRect();
+        var rider = PlaySystemRefStorage.playerStatManager!.transform.position;
+        var cam = Camera.main!;
+        foreach (var up in new[] { 0f, 1f, 2f })
+        {
+            var p = cam.WorldToScreenPoint(rider + Vector3.up * up);
+            Assert.False(box.Contains(new Vector2(p.x, p.y)), $"{hintName}'s box {box} hides the rider at {p} ({width}x{height})");
+        }
+        fx.Host.input.PointerUp(stick);
+    }
+
     public static TheoryData<int, int> Shapes()
     {
         var data = new TheoryData<int, int>();

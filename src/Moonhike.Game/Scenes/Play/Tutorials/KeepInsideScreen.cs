@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Play;
 using Moonhike.Game.Play.Tutorials;
 
 namespace Moonhike.Game.Scenes.Play.Tutorials;
@@ -111,8 +112,27 @@ public class KeepInsideScreen : Behaviour
         foreach (var button in FindObjectsOfType<UiButton>()) add(button);
         foreach (var text in FindObjectsOfType<UiText>()) add(text);
         foreach (var mark in FindObjectsOfType<KeepClearOfHints>()) add(mark);
+        if (riderOnScreen() is { } rider) rects.Add(rider);
         return rects;
     }
+
+    /// <summary>Where the rider is drawn in a play: a hint never hides the one thing the player steers.</summary>
+    static Rect? riderOnScreen()
+    {
+        var rider = PlaySystemRefStorage.playerStatManager;
+        var cam = Camera.main;
+        if (rider == null || rider.isDestroyed || !rider.gameObject.activeInHierarchy || cam == null) return null;
+        var feet = rider.transform.position;
+        var bottom = cam.WorldToScreenPoint(feet);
+        var top = cam.WorldToScreenPoint(feet + Vector3.up * RiderHeight);
+        if (bottom.z <= 0f) return null;
+        float height = MathF.Max(top.y - bottom.y, 1f);
+        // The rider and its ring: about as wide as it is tall, a little below its feet.
+        return new Rect(bottom.x - height * 0.75f, bottom.y - height * 0.35f, height * 1.5f, height * 1.35f);
+    }
+
+    /// <summary>World units from the ground to the top of the rider's ears.</summary>
+    const float RiderHeight = 2.4f;
 
     static bool within(Transform t, Transform root)
     {
