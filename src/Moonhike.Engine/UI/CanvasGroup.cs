@@ -17,4 +17,13 @@ public sealed class CanvasGroup : Behaviour
 
     /// <summary>False lets the pointer pass through everything below.</summary>
     public bool blocksRaycasts = true;
+
+    /// <summary>Whether a group on <paramref name="t"/> or any of its parents has faded everything below out of sight.</summary>
+    public static bool IsFadedOut(Transform? t)
+    {
+        for (var p = t; p != null; p = p.parent)
+            foreach (var g in p.gameObject.GetComponents<CanvasGroup>())
+                if (g.alpha < 0.01f) return true;
+        return false;
+    }
 }

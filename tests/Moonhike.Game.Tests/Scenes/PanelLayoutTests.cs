@@ -130,7 +130,7 @@ public class PanelLayoutTests
         var roots = Component.FindObjectsOfType<Canvas>().Select(c => c.gameObject).Where(o => o.transform.parent == null).ToList();
         Assert.NotEmpty(roots);
         var texts = roots.SelectMany(r => r.GetComponentsInChildren<UiText>())
-            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0 && t.color.a > 0.05f && !faded(t.transform))
+            .Where(t => t.isActiveAndEnabled && t.text.Trim().Length > 0 && t.color.a > 0.05f && !CanvasGroup.IsFadedOut(t.transform))
             .Select(t => (name: t.transform.parent?.gameObject.name + "/" + t.gameObject.name, rect: t.Rect().GetScreenRect()))
             .ToList();
         assertApart(texts, width, height);
@@ -184,13 +184,6 @@ public class PanelLayoutTests
                 float h = MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin);
                 Assert.False(w > 1f && h > 1f, $"{texts[i].name} {a} overlaps {texts[j].name} {b}");
             }
-    }
-
-    static bool faded(Transform t)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (p.gameObject.GetComponents<CanvasGroup>().Any(g => g.alpha < 0.01f)) return true;
-        return false;
     }
 
     static float layerAlpha(SceneObject layer)

@@ -218,30 +218,16 @@ public class ScreenLayoutTests
             var t = part.transform;
             if (t is not RectTransform rt || !part.gameObject.activeInHierarchy) continue;
             if (part is UiText text && text.text.Trim().Length == 0) continue;
-            if (within(t, except) || (target != null && (within(t, target) || within(target, t))) || faded(t)) continue;
-            if (Component.FindObjectsOfType<HintGate>().Any(g => within(t, g.transform))) continue;
+            if (t.IsChildOf(except) || (target != null && (t.IsChildOf(target) || target.IsChildOf(t))) || CanvasGroup.IsFadedOut(t)) continue;
+            if (Component.FindObjectsOfType<HintGate>().Any(g => t.IsChildOf(g.transform))) continue;
             var r = rt.GetScreenRect();
             // Whole-screen touch areas and dims are no control to keep clear of.
             if (r.width * r.height > screenArea * 0.4f) continue;
             yield return (t.gameObject.name, r);
         }
         foreach (var name in new[] { "StageBox", "SpiritCounterBG", "LifeGauge" })
-            if (SceneObject.Find(name) is SceneObject o && !faded(o.transform) && !within(o.transform, except))
+            if (SceneObject.Find(name) is SceneObject o && !CanvasGroup.IsFadedOut(o.transform) && !o.transform.IsChildOf(except))
                 yield return (name, ((RectTransform)o.transform).GetScreenRect());
-    }
-
-    static bool within(Transform t, Transform root)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    static bool faded(Transform t)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (p.gameObject.GetComponents<CanvasGroup>().Any(g => g.alpha < 0.01f)) return true;
-        return false;
     }
 
     static bool overlaps(Rect a, Rect b)

@@ -69,7 +69,7 @@ public sealed class HintGate : Behaviour
     void apply(bool seen)
     {
         // A layer faded out above the hint (a panel owning the screen) hides it as well.
-        isSeen = seen && !fadedAbove(transform.parent);
+        isSeen = seen && !CanvasGroup.IsFadedOut(transform.parent);
         if (group != null && !group.isDestroyed)
         {
             group.alpha = seen ? 1f : 0f;
@@ -88,21 +88,6 @@ public sealed class HintGate : Behaviour
         return true;
     }
 
-    static bool fadedAbove(Transform? from)
-    {
-        for (var t = from; t != null; t = t.parent)
-        {
-            foreach (var g in t.gameObject.GetComponents<CanvasGroup>())
-            {
-                if (g.alpha < 0.01f)
-                {
-                    return true;
-                }
-            }
-        }
-        return false;
-    }
-
     bool targetSeen()
     {
         if (coveredByNotice())
@@ -117,7 +102,7 @@ public sealed class HintGate : Behaviour
         {
             return false;
         }
-        if (fadedAbove(target))
+        if (CanvasGroup.IsFadedOut(target))
         {
             return false;
         }

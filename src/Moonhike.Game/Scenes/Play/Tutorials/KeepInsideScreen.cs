@@ -100,10 +100,10 @@ public class KeepInsideScreen : Behaviour
         void add(Component part)
         {
             var t = part.transform;
-            if (t is not RectTransform r || !part.gameObject.activeInHierarchy || within(t, hint)) return;
+            if (t is not RectTransform r || !part.gameObject.activeInHierarchy || t.IsChildOf(hint)) return;
             if (part is UiText text && text.text.Trim().Length == 0) return;
-            if (target != null && (within(t, target) || within(target, t))) return;
-            if (faded(t) || t.GetComponentInParent<HintGate>() != null) return;
+            if (target != null && (t.IsChildOf(target) || target.IsChildOf(t))) return;
+            if (CanvasGroup.IsFadedOut(t) || t.GetComponentInParent<HintGate>() != null) return;
             var rect = r.GetScreenRect();
             // Whole-screen dims and touch areas are no control.
             if (rect.width * rect.height > screenArea * 0.4f) return;
@@ -133,21 +133,6 @@ public class KeepInsideScreen : Behaviour
 
     /// <summary>World units from the ground to the top of the rider's ears.</summary>
     const float RiderHeight = 2.4f;
-
-    static bool within(Transform t, Transform root)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (p == root) return true;
-        return false;
-    }
-
-    static bool faded(Transform t)
-    {
-        for (var p = t; p != null; p = p.parent)
-            foreach (var g in p.gameObject.GetComponents<CanvasGroup>())
-                if (g.alpha < 0.01f) return true;
-        return false;
-    }
 
     static bool overlaps(Rect a, Rect b) =>
         MathF.Min(a.xMax, b.xMax) - MathF.Max(a.xMin, b.xMin) > 1f && MathF.Min(a.yMax, b.yMax) - MathF.Max(a.yMin, b.yMin) > 1f;
