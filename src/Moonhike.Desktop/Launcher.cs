@@ -71,6 +71,12 @@ public static class Launcher
 
         if (options.Gallery) return RunGallery(world, options);
         if (options.Warnings) return RunWarnings(world, options);
+        if (options.ReplayPath != null)
+        {
+            // No lock and no services: a replay reads nothing from the data folder but the settings, and writes nothing.
+            var replay = ReplayRun.Load(options.ReplayPath);
+            return replay == null ? 2 : ReplayRun.Run(world, options, replay);
+        }
 
         using var folderLock = AppBootstrap.LockDataFolder();
         if (folderLock.HeldElsewhere)
@@ -79,6 +85,7 @@ public static class Launcher
 
         DesktopServices.Install(options);
         GameScenes.Register(world);
+        var replays = new Game.Replays.ReplayRecorder(world, Game.Replays.ReplayRecorder.FolderIn(PersistentDataPath.persistentDataPath));
         var run = new PlayRun(world, options, script);
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         int firstScene = StartupSceneBuilder.BuildIndex;
@@ -106,6 +113,7 @@ public static class Launcher
                 code = RunWindowed(world, options, run, buildFirstScene);
             }
         }
+        replays.Finish();
         AppBootstrap.SaveOnExit();
         // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
         (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));
