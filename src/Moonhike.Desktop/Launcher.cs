@@ -86,6 +86,8 @@ public static class Launcher
         DesktopServices.Install(options);
         GameScenes.Register(world);
         var replays = new Game.Replays.ReplayRecorder(world, Game.Replays.ReplayRecorder.FolderIn(PersistentDataPath.persistentDataPath));
+        Game.Replays.ReplayWatch.recorder = replays;
+        Game.Replays.ReplayWatch.open = options.Headless ? null : file => ReplayWindow.Open(file, PersistentDataPath.persistentDataPath);
         var run = new PlayRun(world, options, script);
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         int firstScene = StartupSceneBuilder.BuildIndex;
@@ -114,6 +116,8 @@ public static class Launcher
             }
         }
         replays.Finish();
+        Game.Replays.ReplayWatch.recorder = null;
+        Game.Replays.ReplayWatch.open = null;
         AppBootstrap.SaveOnExit();
         // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
         (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));
@@ -165,12 +169,16 @@ public static class Launcher
         });
         bool ending = false;
         int framesSeen = 0;
-        int code = host.Run(world, () =>
+        void catchUp()
         {
-            // The host measures frames itself; the run's own list follows it for the report.
             for (; framesSeen < host.timings.count; framesSeen++)
                 run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen),
                     host.timings.DrawCallsAt(framesSeen));
+        }
+        int code = host.Run(world, () =>
+        {
+            // The host measures frames itself; the run's own list follows it for the report.
+            catchUp();
             if (!ending && run.PlayIsOver())
             {
                 ending = true;
@@ -178,6 +186,8 @@ public static class Launcher
             }
             run.BeforeFrame();
         }, buildFirstScene);
+        // The last frame ends the loop before the next callback: it counts too.
+        catchUp();
         if (host.finalPlacement is { } placement) WindowStateFile.Save(dataDir, placement);
         return code;
     }

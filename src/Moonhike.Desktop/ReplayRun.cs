@@ -64,7 +64,9 @@ public static class ReplayRun
         var controls = new Controls();
         world.input.mutedKeyPressed = controls.Press;
         ReplayBar? bar = null;
-        var host = new RaylibHost(new WindowOptions
+        RaylibHost? host = null;
+        bool ending = false;
+        host = new RaylibHost(new WindowOptions
         {
             Seconds = null,
             ScreenshotPath = options.ScreenshotPath,
@@ -88,8 +90,13 @@ public static class ReplayRun
                 }
                 bar?.Show(controls.paused, Speeds[controls.speedIndex], playback.next, playback.count);
                 if (controls.quit) world.input.quitRequested = true;
-                if (options.ScreenshotPath != null && (playback.finished || options.Seconds is float s && world.clocks.unscaledTime >= s))
-                    world.input.quitRequested = true;
+                // A timed run (a picture, a check) ends at its time or the replay's end; the player's own stays open.
+                bool timeUp = options.Seconds is float s && world.clocks.unscaledTime >= s;
+                if (!ending && (timeUp || (playback.finished && options.ScreenshotPath != null)))
+                {
+                    ending = true;
+                    host!.RequestScreenshotAndExit();
+                }
             },
         });
         return host.Run(world, null, () =>

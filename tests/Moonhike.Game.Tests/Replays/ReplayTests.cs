@@ -163,4 +163,51 @@ public class ReplayTests : IDisposable
         Assert.Equal(newest.outcome.seconds, ReplayFile.Read(Path.Combine(folder, "best-stage1.replay")).outcome.seconds);
         Assert.Equal("kept whatever it holds", File.ReadAllText(Path.Combine(folder, "best-stage9.replay")));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Watch_again_on_an_end_panel_writes_the_play_just_ended_and_opens_it(bool clearPanel)
+    {
+        var folder = Path.Combine(game.Folder.Root, "replays");
+        var opened = new List<string>();
+        ReplayWatch.recorder = new ReplayRecorder(game.Host.world, folder);
+        ReplayWatch.open = file =>
+        {
+            opened.Add(file);
+            return null;
+        };
+        try
+        {
+            game.StartPlay(2);
+            game.Host.RunFrames(90);
+            var hub = Game.Play.PlaySystemRefStorage.playProcessController!;
+            var panel = clearPanel ? hub.clearObj! : hub.gameOverObj!;
+            panel.SetActive(true);
+            game.Host.RunFrame();
+            var button = panel.transform.FindDeep(ReplayWatch.ButtonName)!.gameObject.GetComponent<Moonhike.Engine.UiButton>()!;
+            button.Click();
+
+            var file = Assert.Single(opened);
+            var replay = ReplayFile.Read(file);
+            Assert.Equal(2, replay.stage);
+            Assert.Equal(91, replay.frames.Length);
+            Assert.Equal(file, ReplayWatch.recorder.lastFile);
+        }
+        finally
+        {
+            ReplayWatch.recorder = null;
+            ReplayWatch.open = null;
+        }
+    }
+
+    [Fact]
+    public void Watch_again_without_a_window_to_show_it_says_so()
+    {
+        ReplayWatch.recorder = null;
+        ReplayWatch.open = null;
+        PlayerNotices.Reset();
+        ReplayWatch.WatchLast();
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_ReplayWatchUnavailable");
+    }
 }

@@ -89,6 +89,7 @@ public static class ClearPanelBuilder
         UiFactory.Place(UiFactory.Element(ClearHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(920f, 126f));
 
         PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
+        Replays.ReplayWatch.AddButton(box);
         connectOrb(orb, crystalTxt, bonus, upgrader);
         dim.gameObject.SetActive(false);
         return new ClearPanel(dim.gameObject, crystalTxt, bonus, upgrader);
