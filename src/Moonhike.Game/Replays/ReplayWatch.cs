@@ -46,12 +46,12 @@ public static class ReplayWatch
 
     static string SaveStatusText(string why) => Core.SaveStatus.shorten(why);
 
-    /// <summary>The panel's "Watch again" button, at the box's top right (the lobby button has its top left).</summary>
-    public static UiButton AddButton(Transform box, SoundSource? click = null)
+    /// <summary>A panel's "Watch again" button, where its box has room (the panels lay out differently).</summary>
+    public static UiButton AddButton(Transform box, Vector2 anchor, Vector2 position, Vector2 size, int fontSize, SoundSource? click = null)
     {
-        var button = UiFactory.Button(ButtonName, box, "", WatchLast, 40);
+        var button = UiFactory.Button(ButtonName, box, "", WatchLast, fontSize);
         LocalizedText.Bind(button.GetComponentInChildren<UiText>()!, "Play_WatchAgain");
-        UiFactory.Place(button.Rect(), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(300f, 120f));
+        UiFactory.Place(button.Rect(), anchor, position, size);
         UiMotions.AnimateButton(button, click);
         return button;
     }
