@@ -44,14 +44,14 @@ internal sealed class RaylibInput
         {
             var key = KeyMap.ToEngine((KeyboardKey)k);
             if (key == KeyCode.None || !pressedThisPoll.Add(key)) continue;
-            NoteWindowKey(key);
-            input.KeyPressed(key);
+            NoteWindowKey(input.keyBindings.ToGame(key));
+            input.KeyboardPressed(key);
         }
         foreach (var (raylib, key) in KeyMap.Keys)
         {
             // A key pressed and let go between two polls is in the pressed queue but no longer down.
             bool quickTap = pressedThisPoll.Contains(key) && !RL.IsKeyDown(raylib);
-            if (RL.IsKeyReleased(raylib) || quickTap) input.KeyReleased(key);
+            if (RL.IsKeyReleased(raylib) || quickTap) input.KeyboardReleased(key);
         }
         CaptureGamepad(input);
     }

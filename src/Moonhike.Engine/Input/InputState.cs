@@ -74,6 +74,36 @@ public sealed class InputState
         Apply(e);
     }
 
+    /// <summary>The player's key map, applied to the keyboard's own presses.</summary>
+    public readonly KeyBindings keyBindings = new();
+
+    /// <summary>While set, the keyboard's next press goes here instead of the game (a settings row waiting for a key).</summary>
+    public Action<KeyCode>? captureNextKey;
+
+    /// <summary>A press on the keyboard itself: it goes through the player's key map (or to a waiting capture).</summary>
+    public void KeyboardPressed(KeyCode key)
+    {
+        if (captureNextKey is { } capture && !devicesMuted)
+        {
+            captureNextKey = null;
+            capturedKeys.Add(key);
+            capture(key);
+            return;
+        }
+        var game = keyBindings.ToGame(key);
+        if (game != KeyCode.None) KeyPressed(game);
+    }
+
+    public void KeyboardReleased(KeyCode key)
+    {
+        // The release of the key a capture took belongs to no one.
+        if (capturedKeys.Remove(key)) return;
+        var game = keyBindings.ToGame(key);
+        if (game != KeyCode.None) KeyReleased(game);
+    }
+
+    readonly HashSet<KeyCode> capturedKeys = new();
+
     /// <summary>Applies a recorded event, muted devices or not.</summary>
     public void ApplyRecorded(InputEvent e) => Apply(e);
 

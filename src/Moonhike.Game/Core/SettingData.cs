@@ -15,6 +15,10 @@ public class SettingData : IJsonOnDeserialized
     public bool waitVStickImgOn;
     public bool isLowQual;
     public bool isHaptic;
+    /// <summary>Softens or removes the bomb's screen flash and the hit blink (for players sensitive to flashing).</summary>
+    public bool ReduceFlashing;
+    /// <summary>The player's keys by action name (see <c>KeyBindingRules</c>); null or missing actions keep their defaults.</summary>
+    public Dictionary<string, string>? KeyMap;
 
     public void InitSetting()
     {
@@ -27,6 +31,8 @@ public class SettingData : IJsonOnDeserialized
         waitVStickImgOn = true;
         isLowQual = checkDefaultQuality();
         isHaptic = true;
+        ReduceFlashing = false;
+        KeyMap = null;
     }
 
     public void SetLocalize(string code)

@@ -15,5 +15,6 @@ public class SettingsApplier : Behaviour
         if (settings == null) return;
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
         QualityLook.Apply();
+        KeyBindingRules.Apply(settings, World.current.input);
     }
 }

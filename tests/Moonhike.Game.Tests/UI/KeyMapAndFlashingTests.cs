@@ -1,0 +1,133 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Play.Items;
+using Moonhike.Game.Player.Visuals;
+using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI.Settings;
+
+namespace Moonhike.Game.Tests.UI;
+
+/// <summary>The key map kept in the settings, and the reduce-flashing option.</summary>
+public class KeyMapAndFlashingTests : IDisposable
+{
+    private readonly GameFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    private static SettingData stored()
+    {
+        DataFolder.ForgetMemory();
+        return DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out _)!;
+    }
+
+    [Fact]
+    public void A_key_put_on_an_action_round_trips_through_the_settings_file_and_moves_the_action_there()
+    {
+        var settings = GameFixture.Add<SettingManager>();
+        Assert.Equal(KeyBindingRules.Outcome.Bound, KeyBindingRules.Bind(settings.settingData, "Heart", KeyCode.H, out _));
+        Assert.Equal(KeyBindingRules.Outcome.Bound, KeyBindingRules.Bind(settings.settingData, "SteerUp", KeyCode.I, out _));
+        settings.SaveData();
+
+        var back = KeyBindingRules.Current(stored());
+        Assert.Equal(KeyCode.H, back["Heart"]);
+        Assert.Equal(KeyCode.I, back["SteerUp"]);
+        Assert.Equal(KeyCode.Alpha2, back["Bomb"]);
+
+        var input = fx.Host.input;
+        KeyBindingRules.Apply(stored(), input);
+        input.KeyboardPressed(KeyCode.H);
+        input.KeyboardPressed(KeyCode.Alpha1);
+        input.KeyboardPressed(KeyCode.I);
+        fx.Host.RunFrame();
+        Assert.True(input.GetKeyDown(KeyCode.Alpha1));
+        Assert.False(input.GetKeyDown(KeyCode.H));
+        Assert.True(input.GetKey(KeyCode.W));
+        Assert.True(input.GetAxisRaw("Vertical") > 0f);
+        // The old key of the heart no longer acts at all.
+        input.KeyboardReleased(KeyCode.H);
+        fx.Host.RunFrame();
+        input.KeyboardPressed(KeyCode.Alpha1);
+        fx.Host.RunFrame();
+        Assert.False(input.GetKeyDown(KeyCode.Alpha1));
+    }
+
+    [Theory]
+    [InlineData("Bomb", KeyCode.Alpha1, KeyBindingRules.Outcome.Clash, "Heart")]
+    [InlineData("Heart", KeyCode.D, KeyBindingRules.Outcome.Clash, "SteerRight")]
+    [InlineData("Back", KeyCode.Tab, KeyBindingRules.Outcome.Reserved, null)]
+    [InlineData("Shield", KeyCode.UpArrow, KeyBindingRules.Outcome.Reserved, null)]
+    [InlineData("Fly", KeyCode.K, KeyBindingRules.Outcome.UnknownAction, null)]
+    [InlineData("Heart", KeyCode.Alpha1, KeyBindingRules.Outcome.Bound, null)]
+    public void A_change_that_would_put_two_actions_on_one_key_is_refused_and_changes_nothing(string action, KeyCode key,
+        KeyBindingRules.Outcome outcome, string? clash)
+    {
+        var settings = new SettingData();
+        settings.InitSetting();
+        Assert.Equal(outcome, KeyBindingRules.Bind(settings, action, key, out var with));
+        Assert.Equal(clash, with);
+        if (outcome != KeyBindingRules.Outcome.Bound) Assert.Null(settings.KeyMap);
+    }
+
+    [Fact]
+    public void Reset_brings_back_every_default_and_a_file_edited_into_a_clash_reads_as_the_defaults()
+    {
+        var settings = new SettingData();
+        settings.InitSetting();
+        KeyBindingRules.Bind(settings, "Bomb", KeyCode.B, out _);
+        KeyBindingRules.ResetToDefaults(settings);
+        Assert.All(KeyBindingRules.Actions, a => Assert.Equal(a.gameKey, KeyBindingRules.Current(settings)[a.name]));
+
+        settings.KeyMap = new() { ["Bomb"] = "Q", ["Shield"] = "Q" };
+        Assert.Equal(KeyCode.Alpha2, KeyBindingRules.Current(settings)["Bomb"]);
+        settings.KeyMap = new() { ["Bomb"] = "NoSuchKey", ["Shield"] = "Tab" };
+        Assert.Equal(KeyCode.Alpha2, KeyBindingRules.Current(settings)["Bomb"]);
+        Assert.Equal(KeyCode.Alpha3, KeyBindingRules.Current(settings)["Shield"]);
+    }
+
+    [Fact]
+    public void A_settings_file_from_before_keeps_flashing_on_and_the_default_keys()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(fx.Folder.ConfigPath)!);
+        File.WriteAllText(fx.Folder.ConfigPath,
+            "{\"SettingData\":\"{\\\"BGMVolume\\\":7,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":false,\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true}\"}");
+        var old = stored();
+        Assert.Equal(7, old.BGMVolume);
+        Assert.False(old.ReduceFlashing);
+        Assert.Null(old.KeyMap);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Reduced_flashing_removes_the_bombs_screen_flash_and_holds_the_hit_glow_steady(bool reduce)
+    {
+        fx.StartPlay(3);
+        SettingManager.Instance!.settingData.ReduceFlashing = reduce;
+        fx.Host.RunFrames(5);
+        var bomb = Component.FindObjectOfType<ItemAction_Bomb>()!;
+        bomb.BombMonsters();
+        fx.Host.RunFrame();
+        Assert.Equal(!reduce, bomb.useVFX!.activeSelf);
+
+        var blinker = Component.FindObjectsOfType<HitInvincibleBlinker>().First(b => b.blinkMaterials.Count > 0);
+        blinker.StartBlink(1.5f);
+        var values = new List<float>();
+        for (int i = 0; i < 80; i++)
+        {
+            fx.Host.RunFrame();
+            values.Add(blinker.blinkMaterials[0].GetFloat(ShaderProps.Invincible));
+        }
+        // A blink rises and falls every sixth of a second; a steady glow only ever fades.
+        int rises = values.Zip(values.Skip(1)).Count(p => p.Second > p.First + 1e-4f);
+        if (reduce)
+        {
+            Assert.Equal(0, rises);
+            Assert.True(values.Max() <= FlashSafety.SteadyGlow + 1e-4f);
+            Assert.True(values[10] > 0.3f);
+        }
+        else
+        {
+            Assert.True(rises > 5);
+        }
+    }
+}
