@@ -130,4 +130,38 @@ public class KeyMapAndFlashingTests : IDisposable
             Assert.True(rises > 5);
         }
     }
+
+    [Fact]
+    public void The_keys_page_takes_the_next_key_for_a_row_says_a_clash_and_keeps_the_change()
+    {
+        var manager = GameFixture.Add<SettingManager>();
+        var screens = Moonhike.Game.Scenes.Ui.SettingsPanelBuilder.Build(null, null);
+        screens.settingsPanel.SetActive(true);
+        fx.Host.RunFrames(2);
+        SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.OpenButtonName)!.GetComponent<UiButton>()!.Click();
+        fx.Host.RunSeconds(0.5f);
+        var page = SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.PanelName)!;
+        Assert.True(page.activeInHierarchy);
+        UiButton row(string action) => page.transform.FindDeep("Key_" + action)!.gameObject.GetComponent<UiButton>()!;
+        string message() => page.transform.FindDeep(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.MessageName)!.gameObject.GetComponent<UiText>()!.text;
+
+        row("Bomb").Click();
+        fx.Host.input.KeyboardPressed(KeyCode.Alpha1);
+        fx.Host.RunFrame();
+        Assert.Equal("1 is already on Heart item: choose another key, or move that one first.", message());
+        Assert.False(fx.Host.input.GetKeyDown(KeyCode.Alpha1));
+
+        row("Bomb").Click();
+        fx.Host.input.KeyboardPressed(KeyCode.B);
+        fx.Host.RunFrame();
+        Assert.Equal("Bomb item is now on B.", message());
+        Assert.Equal("B", row("Bomb").GetComponentInChildren<UiText>()!.text);
+        Assert.Equal(KeyCode.B, KeyBindingRules.Current(stored())["Bomb"]);
+
+        page.transform.FindDeep("KeysReset")!.gameObject.GetComponent<UiButton>()!.Click();
+        fx.Host.RunFrame();
+        Assert.Null(stored().KeyMap);
+        Assert.Equal("2", row("Bomb").GetComponentInChildren<UiText>()!.text);
+        Assert.NotNull(manager);
+    }
 }

@@ -1,0 +1,151 @@
+using Moonhike.Engine;
+using Moonhike.Game.Core;
+using Moonhike.Game.Platform;
+using Moonhike.Game.UI;
+using Moonhike.Game.UI.Settings;
+using Moonhike.Game.UI.Widgets;
+
+namespace Moonhike.Game.Scenes.Ui;
+
+/// <summary>
+/// The settings' second page: reduced flashing, and the keys of each action. A key row waits for the next key
+/// pressed; a key another action has, or one the screens need, is refused with the reason on the page.
+/// </summary>
+public static class ComfortPanelBuilder
+{
+    public const string PanelName = "ComfortPanel";
+    public const string OpenButtonName = "ComfortButton";
+    public const string MessageName = "KeysMessage";
+
+    static readonly Color boxColor = new(0.07f, 0.08f, 0.16f, 0.97f);
+    static readonly Color rowColor = new(1f, 1f, 1f, 0.07f);
+    static readonly Color waitingColor = new(1f, 0.8f, 0.3f);
+    const float RowHeight = 104f;
+
+    public static SceneObject Build(Transform canvasRoot, SoundSource click, SoundSource toggleSound, SoundSource sounds)
+    {
+        var root = UiFactory.Image(PanelName, canvasRoot, null, new Color(0.02f, 0.02f, 0.08f, 0.75f));
+        UiFactory.Stretch(root.Rect());
+        var box = UiFactory.Panel("ComfortBox", root.transform, boxColor).transform;
+        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(940f, 1900f));
+        UiMotions.MakePopup(root.gameObject, box, null, sounds);
+        var anim = root.GetComponent<PopupAnimator>()!;
+        root.GetComponent<PopupComponent>()!.closeAction.AddListener(anim.PopdownUI);
+
+        var title = UiFactory.Text("ComfortTitle", box, "", 72, UiFactory.goldColor);
+        title.fontStyle = FontStyle.Bold;
+        LocalizedText.Bind(title, "Comfort_Title");
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(860f, 110f));
+
+        SettingsPanelBuilder.switchRow(box, -190f, "Settings_ReduceFlashing", "ReduceFlashingSwitch", toggleSound, toggleFlashing,
+            () => SettingManager.Instance?.settingData.ReduceFlashing ?? false);
+
+        var message = UiFactory.Text(MessageName, box, "", 34, new Color(1f, 1f, 1f, 0.85f));
+        UiFactory.Place(message.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1400f), new Vector2(860f, 100f));
+        string? waitingFor = null;
+        float y = -345f;
+        foreach (var action in KeyBindingRules.Actions)
+        {
+            var row = UiFactory.Panel("KeyRow_" + action.name, box, rowColor).Rect();
+            row.GetComponent<UiImage>()!.raycastTarget = false;
+            UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, RowHeight - 10f));
+            var label = UiFactory.Text("Label", row, "", 40, Color.white, TextAnchor.MiddleLeft);
+            LocalizedText.Bind(label, action.labelKey);
+            UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(520f, 90f));
+            var name = action.name;
+            var keyButton = UiFactory.Button("Key_" + name, row, "", () =>
+            {
+                waitingFor = name;
+                message.text = Localization.Get("Keys_Press");
+                World.current.input.captureNextKey = key =>
+                {
+                    waitingFor = null;
+                    message.text = BindAndSay(name, key);
+                };
+            }, 40);
+            UiFactory.Place(keyButton.Rect(), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(260f, 80f));
+            UiMotions.AnimateButton(keyButton, click);
+            var keyText = keyButton.GetComponentInChildren<UiText>()!;
+            var keyImage = keyButton.GetComponent<UiImage>()!;
+            var normal = keyImage.color;
+            UiBinding.Add(keyText, () =>
+            {
+                bool waiting = waitingFor == name;
+                keyText.text = waiting ? "…" : KeyName(Current()[name]);
+                keyImage.color = waiting ? waitingColor : normal;
+            });
+            y -= RowHeight;
+        }
+
+        var reset = UiFactory.Button("KeysReset", box, "", () =>
+        {
+            waitingFor = null;
+            World.current.input.captureNextKey = null;
+            if (SettingManager.Instance is { } manager)
+            {
+                KeyBindingRules.ResetToDefaults(manager.settingData);
+                manager.SaveData();
+                KeyBindingRules.Apply(manager.settingData, World.current.input);
+            }
+            message.text = Localization.Get("Keys_WereReset");
+        }, 44);
+        LocalizedText.Bind(reset.GetComponentInChildren<UiText>()!, "Keys_Reset");
+        UiFactory.Place(reset.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(560f, 120f));
+        UiMotions.AnimateButton(reset, click);
+
+        var close = UiFactory.Button("ComfortClose", box, "", () =>
+        {
+            waitingFor = null;
+            World.current.input.captureNextKey = null;
+            message.text = "";
+            anim.PopdownUI();
+        }, 48);
+        LocalizedText.Bind(close.GetComponentInChildren<UiText>()!, "Credits_Close");
+        UiFactory.Place(close.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 130f));
+        UiMotions.AnimateButton(close, click);
+        root.gameObject.SetActive(false);
+        return root.gameObject;
+    }
+
+    static Dictionary<string, KeyCode> Current() =>
+        KeyBindingRules.Current(SettingManager.Instance?.settingData ?? new SettingData());
+
+    static void toggleFlashing()
+    {
+        if (SettingManager.Instance is not { } manager) return;
+        manager.settingData.ReduceFlashing = !manager.settingData.ReduceFlashing;
+        manager.SaveData();
+    }
+
+    /// <summary>Puts the action on the key and says what came of it, in the player's words.</summary>
+    public static string BindAndSay(string action, KeyCode key)
+    {
+        if (SettingManager.Instance is not { } manager) return "";
+        string label(string a) => Localization.Get(KeyBindingRules.Actions.First(x => x.name == a).labelKey);
+        var outcome = KeyBindingRules.Bind(manager.settingData, action, key, out var clash);
+        switch (outcome)
+        {
+            case KeyBindingRules.Outcome.Bound:
+                manager.SaveData();
+                KeyBindingRules.Apply(manager.settingData, World.current.input);
+                return Localization.Format("Keys_Bound", label(action), KeyName(key));
+            case KeyBindingRules.Outcome.Clash:
+                return Localization.Format("Keys_Clash", KeyName(key), label(clash!));
+            default:
+                return Localization.Format("Keys_Reserved", KeyName(key));
+        }
+    }
+
+    /// <summary>A key as its cap reads: "1" for Alpha1, "Esc" for Escape.</summary>
+    public static string KeyName(KeyCode key)
+    {
+        var name = key.ToString();
+        if (name.StartsWith("Alpha", StringComparison.Ordinal) && name.Length == 6) return name[5..];
+        return key switch
+        {
+            KeyCode.Escape => "Esc",
+            KeyCode.Backspace => "Backspace",
+            _ => name,
+        };
+    }
+}
