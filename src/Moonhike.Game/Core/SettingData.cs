@@ -19,6 +19,8 @@ public class SettingData : IJsonOnDeserialized
     public bool ReduceFlashing;
     /// <summary>The player's keys by action name (see <c>KeyBindingRules</c>); null or missing actions keep their defaults.</summary>
     public Dictionary<string, string>? KeyMap;
+    /// <summary>The monsters' warnings in colours chosen to stay apart for colour-blind players.</summary>
+    public bool ColourVisionWarnings;
 
     public void InitSetting()
     {
@@ -33,6 +35,7 @@ public class SettingData : IJsonOnDeserialized
         isHaptic = true;
         ReduceFlashing = false;
         KeyMap = null;
+        ColourVisionWarnings = false;
     }
 
     public void SetLocalize(string code)

@@ -39,11 +39,13 @@ public static class ComfortPanelBuilder
 
         SettingsPanelBuilder.switchRow(box, -190f, "Settings_ReduceFlashing", "ReduceFlashingSwitch", toggleSound, toggleFlashing,
             () => SettingManager.Instance?.settingData.ReduceFlashing ?? false);
+        SettingsPanelBuilder.switchRow(box, -330f, "Settings_ColourVision", "ColourVisionSwitch", toggleSound, toggleColourVision,
+            () => SettingManager.Instance?.settingData.ColourVisionWarnings ?? false);
 
         var message = UiFactory.Text(MessageName, box, "", 34, new Color(1f, 1f, 1f, 0.85f));
-        UiFactory.Place(message.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1400f), new Vector2(860f, 100f));
+        UiFactory.Place(message.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1440f), new Vector2(860f, 100f));
         string? waitingFor = null;
-        float y = -345f;
+        float y = -485f;
         foreach (var action in KeyBindingRules.Actions)
         {
             var row = UiFactory.Panel("KeyRow_" + action.name, box, rowColor).Rect();
@@ -114,6 +116,13 @@ public static class ComfortPanelBuilder
     {
         if (SettingManager.Instance is not { } manager) return;
         manager.settingData.ReduceFlashing = !manager.settingData.ReduceFlashing;
+        manager.SaveData();
+    }
+
+    static void toggleColourVision()
+    {
+        if (SettingManager.Instance is not { } manager) return;
+        manager.settingData.ColourVisionWarnings = !manager.settingData.ColourVisionWarnings;
         manager.SaveData();
     }
 
