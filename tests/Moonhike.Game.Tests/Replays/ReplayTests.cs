@@ -74,6 +74,28 @@ public class ReplayTests : IDisposable
         Assert.Equal(before, snapshot(dir));
     }
 
+    [Fact]
+    public void A_play_begun_inside_a_frame_from_the_prologue_replays_the_same()
+    {
+        var dir = Path.Combine(game.Folder.Root, "first-launch");
+        WallClock.Current = new TickingClock();
+        var recorded = launch("--headless", "--autoplay", "--seconds", "60", "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "recorded.json"));
+        Assert.Equal([0, 4, 3], recorded.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetInt32()));
+        var file = Assert.Single(Directory.GetFiles(ReplayRecorder.FolderIn(dir), "play-*"));
+        Assert.True(ReplayFile.Read(file).startedInFrame);
+
+        var replayed = launch("--headless", "--replay", file, "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "replayed.json"));
+        // The run before the play (start-up, prologue, their frames and music) is not the play's.
+        string[] run = ["frames", "scenesVisited", "musicStarted", "cloud"];
+        foreach (var field in recorded.EnumerateObject())
+        {
+            if (timings.Contains(field.Name) || run.Contains(field.Name)) continue;
+            Assert.True(JsonElement.DeepEquals(field.Value, replayed.GetProperty(field.Name)),
+                $"{field.Name}: recorded {field.Value} but replayed {replayed.GetProperty(field.Name)}");
+        }
+        Assert.True(recorded.GetProperty("collected")[0].GetInt32() > 0);
+    }
+
     private string recordShortPlay(string dir)
     {
         launch("--headless", "--autoplay", "--stage", "1", "--seconds", "3", "--data-dir", dir, "--report", Path.Combine(dir, "r.json"));
