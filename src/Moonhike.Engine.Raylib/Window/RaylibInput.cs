@@ -78,7 +78,7 @@ internal sealed class RaylibInput
     }
 
     /// <summary>The first connected controller: its buttons as presses and releases, its left stick as it stands.</summary>
-    static void CaptureGamepad(InputState input)
+    void CaptureGamepad(InputState input)
     {
         const int pad = 0;
         if (!RL.IsGamepadAvailable(pad))
@@ -88,7 +88,11 @@ internal sealed class RaylibInput
         }
         foreach (var (raylib, button) in PadMap.Buttons)
         {
-            if (RL.IsGamepadButtonPressed(pad, raylib)) input.GamepadPressed(button);
+            if (RL.IsGamepadButtonPressed(pad, raylib))
+            {
+                if (input.captureNextPad == null && input.padBindings.ToGame(button) == KeyCode.F12) screenshotAsked = true;
+                input.GamepadPressed(button);
+            }
             if (RL.IsGamepadButtonReleased(pad, raylib)) input.GamepadReleased(button);
         }
         // Raylib's stick y runs down, ours up.

@@ -64,15 +64,36 @@ public sealed class InputState
 
     void FromDevice(InputEvent e)
     {
+        if (e.kind is InputEventKind.PadPress or InputEventKind.PadRelease)
+        {
+            var button = (GamepadButton)e.code;
+            if (e.kind == InputEventKind.PadPress && captureNextPad is { } capture && !devicesMuted)
+            {
+                captureNextPad = null;
+                capturedButtons.Add(button);
+                capture(button);
+                return;
+            }
+            if (e.kind == InputEventKind.PadRelease && capturedButtons.Remove(button)) return;
+            // Recorded as the game key it gave, so a replay plays the same under any controller map.
+            var key = padBindings.ToGame(button);
+            if (key == KeyCode.None) return;
+            e = e with { code = (int)key };
+        }
         if (devicesMuted)
         {
-            if (e.kind == InputEventKind.KeyPress) mutedKeyPressed?.Invoke((KeyCode)e.code);
-            else if (e.kind == InputEventKind.PadPress && GamepadMap.ToKey((GamepadButton)e.code) is var k && k != KeyCode.None)
-                mutedKeyPressed?.Invoke(k);
+            if (e.kind is InputEventKind.KeyPress or InputEventKind.PadPress) mutedKeyPressed?.Invoke((KeyCode)e.code);
             return;
         }
         Apply(e);
     }
+
+    /// <summary>The player's controller map, applied to the pad's presses.</summary>
+    public readonly PadBindings padBindings = new();
+
+    /// <summary>While set, the pad's next button press goes here instead of the game (a settings row waiting).</summary>
+    public Action<GamepadButton>? captureNextPad;
+    readonly HashSet<GamepadButton> capturedButtons = new();
 
     /// <summary>The player's key map, applied to the keyboard's own presses.</summary>
     public readonly KeyBindings keyBindings = new();
@@ -135,19 +156,13 @@ public sealed class InputState
                 pendingKeys.Add(((KeyCode)e.code, false));
                 break;
             case InputEventKind.PadPress:
-            {
-                var key = GamepadMap.ToKey((GamepadButton)e.code);
-                if (key == KeyCode.None) return;
+                // A pad event carries the game key its button gave (see FromDevice).
                 lastDevice = InputDevice.Gamepad;
-                pendingKeys.Add((key, true));
+                pendingKeys.Add(((KeyCode)e.code, true));
                 break;
-            }
             case InputEventKind.PadRelease:
-            {
-                var key = GamepadMap.ToKey((GamepadButton)e.code);
-                if (key != KeyCode.None) pendingKeys.Add((key, false));
+                pendingKeys.Add(((KeyCode)e.code, false));
                 break;
-            }
             case InputEventKind.Stick:
                 stick = GamepadMap.ApplyDeadZone(position);
                 if (stick != Vector2.zero) lastDevice = InputDevice.Gamepad;

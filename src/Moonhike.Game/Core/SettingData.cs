@@ -21,6 +21,8 @@ public class SettingData : IJsonOnDeserialized
     public Dictionary<string, string>? KeyMap;
     /// <summary>The monsters' warnings in colours chosen to stay apart for colour-blind players.</summary>
     public bool ColourVisionWarnings;
+    /// <summary>The player's pad buttons by action name (see <c>PadBindingRules</c>); null keeps the controller's defaults.</summary>
+    public Dictionary<string, string>? PadMap;
 
     public void InitSetting()
     {
@@ -36,6 +38,7 @@ public class SettingData : IJsonOnDeserialized
         ReduceFlashing = false;
         KeyMap = null;
         ColourVisionWarnings = false;
+        PadMap = null;
     }
 
     public void SetLocalize(string code)

@@ -164,4 +164,41 @@ public class KeyMapAndFlashingTests : IDisposable
         Assert.Equal("2", row("Bomb").GetComponentInChildren<UiText>()!.text);
         Assert.NotNull(manager);
     }
+
+    [Fact]
+    public void A_pad_button_put_on_an_action_round_trips_refuses_a_clash_and_resets()
+    {
+        var settings = GameFixture.Add<SettingManager>();
+        var data = settings.settingData;
+        Assert.Equal(KeyBindingRules.Outcome.Clash, PadBindingRules.Bind(data, "Heart", GamepadButton.Y, out var with));
+        Assert.Equal("Bomb", with);
+        Assert.Equal(KeyBindingRules.Outcome.Reserved, PadBindingRules.Bind(data, "Heart", GamepadButton.A, out _));
+        Assert.Equal(KeyBindingRules.Outcome.UnknownAction, PadBindingRules.Bind(data, "SteerUp", GamepadButton.X, out _));
+        Assert.Null(data.PadMap);
+        // The shield leaves both shoulders for the right one; the heart may then take the left.
+        Assert.Equal(KeyBindingRules.Outcome.Bound, PadBindingRules.Bind(data, "Shield", GamepadButton.RightShoulder, out _));
+        Assert.Equal(KeyBindingRules.Outcome.Bound, PadBindingRules.Bind(data, "Heart", GamepadButton.LeftShoulder, out _));
+        Assert.Equal(KeyBindingRules.Outcome.Bound, PadBindingRules.Bind(data, "Screenshot", GamepadButton.X, out _));
+        settings.SaveData();
+
+        var back = stored();
+        Assert.Equal([GamepadButton.LeftShoulder], PadBindingRules.ButtonsOf(back, "Heart"));
+        Assert.Equal([GamepadButton.RightShoulder], PadBindingRules.ButtonsOf(back, "Shield"));
+        Assert.Equal([GamepadButton.B, GamepadButton.Start], PadBindingRules.ButtonsOf(back, "Back"));
+
+        var input = fx.Host.input;
+        PadBindingRules.Apply(back, input);
+        input.GamepadPressed(GamepadButton.LeftShoulder);
+        input.GamepadPressed(GamepadButton.X);
+        fx.Host.RunFrame();
+        Assert.True(input.GetKeyDown(KeyCode.Alpha1));
+        Assert.False(input.GetKeyDown(KeyCode.Alpha3));
+        Assert.True(input.GetKeyDown(KeyCode.F12));
+        Assert.Equal(InputDevice.Gamepad, input.lastDevice);
+
+        back.PadMap = new() { ["Heart"] = "Y" };
+        Assert.Equal([GamepadButton.X], PadBindingRules.ButtonsOf(back, "Heart"));
+        PadBindingRules.ResetToDefaults(back);
+        Assert.Equal([GamepadButton.X], PadBindingRules.ButtonsOf(back, "Heart"));
+    }
 }

@@ -53,11 +53,12 @@ public static class ComfortPanelBuilder
             UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, RowHeight - 10f));
             var label = UiFactory.Text("Label", row, "", 40, Color.white, TextAnchor.MiddleLeft);
             LocalizedText.Bind(label, action.labelKey);
-            UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(36f, 0f), new Vector2(520f, 90f));
+            UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(350f, 90f));
             var name = action.name;
             var keyButton = UiFactory.Button("Key_" + name, row, "", () =>
             {
                 waitingFor = name;
+                World.current.input.captureNextPad = null;
                 message.text = Localization.Get("Keys_Press");
                 World.current.input.captureNextKey = key =>
                 {
@@ -65,7 +66,8 @@ public static class ComfortPanelBuilder
                     message.text = BindAndSay(name, key);
                 };
             }, 40);
-            UiFactory.Place(keyButton.Rect(), new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(260f, 80f));
+            UiFactory.Place(keyButton.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(210f, 80f));
+            padCell(row, action, message, () => waitingFor, w => waitingFor = w, click);
             UiMotions.AnimateButton(keyButton, click);
             var keyText = keyButton.GetComponentInChildren<UiText>()!;
             var keyImage = keyButton.GetComponent<UiImage>()!;
@@ -83,11 +85,14 @@ public static class ComfortPanelBuilder
         {
             waitingFor = null;
             World.current.input.captureNextKey = null;
+            World.current.input.captureNextPad = null;
             if (SettingManager.Instance is { } manager)
             {
                 KeyBindingRules.ResetToDefaults(manager.settingData);
+                PadBindingRules.ResetToDefaults(manager.settingData);
                 manager.SaveData();
                 KeyBindingRules.Apply(manager.settingData, World.current.input);
+                PadBindingRules.Apply(manager.settingData, World.current.input);
             }
             message.text = Localization.Get("Keys_WereReset");
         }, 44);
@@ -99,6 +104,7 @@ public static class ComfortPanelBuilder
         {
             waitingFor = null;
             World.current.input.captureNextKey = null;
+            World.current.input.captureNextPad = null;
             message.text = "";
             anim.PopdownUI();
         }, 48);
@@ -108,6 +114,72 @@ public static class ComfortPanelBuilder
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
+
+    /// <summary>The row's pad column: its button (or buttons), which take the next pad button pressed; the stick steers.</summary>
+    static void padCell(RectTransform row, KeyBindingRules.KeyAction action, UiText message, Func<string?> waiting, Action<string?> wait,
+        SoundSource click)
+    {
+        if (!PadBindingRules.Actions.Contains(action))
+        {
+            var stick = UiFactory.Text("Pad_" + action.name, row, "", 36, new Color(1f, 1f, 1f, 0.6f));
+            LocalizedText.Bind(stick, "Keys_Stick");
+            UiFactory.Place(stick.Rect(), new Vector2(1f, 0.5f), new Vector2(-240f, 0f), new Vector2(210f, 80f));
+            return;
+        }
+        string token = "pad:" + action.name;
+        var button = UiFactory.Button("Pad_" + action.name, row, "", () =>
+        {
+            wait(token);
+            World.current.input.captureNextKey = null;
+            message.text = Localization.Get("Keys_PressPad");
+            World.current.input.captureNextPad = pad =>
+            {
+                wait(null);
+                message.text = PadBindAndSay(action.name, pad);
+            };
+        }, 36);
+        UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-240f, 0f), new Vector2(210f, 80f));
+        UiMotions.AnimateButton(button, click);
+        var text = button.GetComponentInChildren<UiText>()!;
+        var image = button.GetComponent<UiImage>()!;
+        var normal = image.color;
+        UiBinding.Add(text, () =>
+        {
+            bool isWaiting = waiting() == token;
+            var settings = SettingManager.Instance?.settingData ?? new SettingData();
+            var buttons = PadBindingRules.ButtonsOf(settings, action.name).Select(PadName).ToList();
+            text.text = isWaiting ? "…" : buttons.Count == 0 ? "—" : string.Join(" / ", buttons);
+            image.color = isWaiting ? waitingColor : normal;
+        });
+    }
+
+    /// <summary>Puts the action on the pad button and says what came of it.</summary>
+    public static string PadBindAndSay(string action, GamepadButton pad)
+    {
+        if (SettingManager.Instance is not { } manager) return "";
+        string label(string a) => Localization.Get(KeyBindingRules.Actions.First(x => x.name == a).labelKey);
+        var outcome = PadBindingRules.Bind(manager.settingData, action, pad, out var clash);
+        switch (outcome)
+        {
+            case KeyBindingRules.Outcome.Bound:
+                manager.SaveData();
+                PadBindingRules.Apply(manager.settingData, World.current.input);
+                return Localization.Format("Keys_Bound", label(action), PadName(pad));
+            case KeyBindingRules.Outcome.Clash:
+                return Localization.Format("Keys_Clash", PadName(pad), label(clash!));
+            default:
+                return Localization.Format("Keys_Reserved", PadName(pad));
+        }
+    }
+
+    /// <summary>A pad button as its label reads.</summary>
+    public static string PadName(GamepadButton b) => b switch
+    {
+        GamepadButton.LeftShoulder => "LB",
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.Back => "View",
+        _ => b.ToString(),
+    };
 
     static Dictionary<string, KeyCode> Current() =>
         KeyBindingRules.Current(SettingManager.Instance?.settingData ?? new SettingData());

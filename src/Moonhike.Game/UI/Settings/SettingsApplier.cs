@@ -16,5 +16,6 @@ public class SettingsApplier : Behaviour
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
         QualityLook.Apply();
         KeyBindingRules.Apply(settings, World.current.input);
+        PadBindingRules.Apply(settings, World.current.input);
     }
 }
