@@ -12,7 +12,9 @@ public sealed class InputRecording : IDisposable
 {
     readonly World world;
     readonly List<InputEvent> pending = new();
-    readonly List<RecordedFrame> frames = new();
+    // Kept in small blocks: one list growing over a long play would take the large object heap, whose collections
+    // are full ones, in the middle of the play.
+    readonly ChunkedList<RecordedFrame> frames = new();
     int lastWidth, lastHeight;
     bool lastFocused;
     bool stopped;
