@@ -23,6 +23,8 @@ public class SettingData : IJsonOnDeserialized
     public bool ColourVisionWarnings;
     /// <summary>The player's pad buttons by action name (see <c>PadBindingRules</c>); null keeps the controller's defaults.</summary>
     public Dictionary<string, string>? PadMap;
+    /// <summary>The screen layer's size in percent, 70 to 100 (see <c>CanvasScaler.layerScale</c>).</summary>
+    public int UiScale = 100;
 
     public void InitSetting()
     {
@@ -39,6 +41,7 @@ public class SettingData : IJsonOnDeserialized
         KeyMap = null;
         ColourVisionWarnings = false;
         PadMap = null;
+        UiScale = 100;
     }
 
     public void SetLocalize(string code)
@@ -81,6 +84,8 @@ public class SettingData : IJsonOnDeserialized
         // A hand-edited or damaged file must not hand the audio or the texts a value they cannot use.
         BGMVolume = Math.Clamp(BGMVolume, 0, 10);
         SFXVolume = Math.Clamp(SFXVolume, 0, 10);
+        // A file from before has no size (0): the full size; a hand-edited one is kept to the sizes offered.
+        UiScale = UiScale == 0 ? 100 : Math.Clamp(UiScale, 70, 100);
         if (!isKnownLanguage(Language))
         {
             Language = findDefaultLanguage();

@@ -3,6 +3,7 @@ using Moonhike.Game.Core;
 using Moonhike.Game.Play.Items;
 using Moonhike.Game.Player.Visuals;
 using Moonhike.Game.Tests.Support;
+using Moonhike.Game.UI;
 using Moonhike.Game.UI.Settings;
 
 namespace Moonhike.Game.Tests.UI;
@@ -12,7 +13,11 @@ public class KeyMapAndFlashingTests : IDisposable
 {
     private readonly GameFixture fx = new();
 
-    public void Dispose() => fx.Dispose();
+    public void Dispose()
+    {
+        CanvasScaler.layerScale = 1f;
+        fx.Dispose();
+    }
 
     private static SettingData stored()
     {
@@ -200,5 +205,41 @@ public class KeyMapAndFlashingTests : IDisposable
         Assert.Equal([GamepadButton.X], PadBindingRules.ButtonsOf(back, "Heart"));
         PadBindingRules.ResetToDefaults(back);
         Assert.Equal([GamepadButton.X], PadBindingRules.ButtonsOf(back, "Heart"));
+    }
+
+    [Theory]
+    [InlineData(432, 960)]
+    [InlineData(338, 600)]
+    public void A_smaller_screen_layer_keeps_every_text_of_the_end_panels_inside_the_window(int width, int height)
+    {
+        fx.StartPlay(1, width, height);
+        fx.Host.RunFrames(3);
+        var hub = Game.Play.PlaySystemRefStorage.playProcessController!;
+        float boxWidth(SceneObject panel) => ((RectTransform)panel.transform.GetChild(0)).GetScreenRect().width;
+        hub.clearObj!.SetActive(true);
+        fx.Host.RunSeconds(1f);
+        float full = boxWidth(hub.clearObj);
+
+        SettingManager.Instance!.settingData.UiScale = 70;
+        CanvasScaler.layerScale = 0.7f;
+        fx.Host.RunFrames(2);
+        Assert.Equal(full * 0.7f, boxWidth(hub.clearObj), 1f);
+        foreach (var panel in new[] { hub.clearObj, hub.gameOverObj! })
+        {
+            panel.SetActive(true);
+            fx.Host.RunSeconds(1f);
+            foreach (var text in panel.GetComponentsInChildren<UiText>().Where(t => t.isActiveAndEnabled))
+            {
+                var r = text.Rect().GetScreenRect();
+                Assert.True(r.xMin >= -0.5f && r.yMin >= -0.5f && r.xMax <= width + 0.5f && r.yMax <= height + 0.5f,
+                    $"{text.gameObject.name} at {r} leaves the {width}x{height} window");
+            }
+            panel.SetActive(false);
+        }
+        // A value out of what is offered is kept to it.
+        CanvasScaler.layerScale = 2f;
+        Assert.Equal(1f, CanvasScaler.layerScale);
+        CanvasScaler.layerScale = 0.1f;
+        Assert.Equal(CanvasScaler.MinLayerScale, CanvasScaler.layerScale);
     }
 }

@@ -20,7 +20,7 @@ public static class ComfortPanelBuilder
     static readonly Color boxColor = new(0.07f, 0.08f, 0.16f, 0.97f);
     static readonly Color rowColor = new(1f, 1f, 1f, 0.07f);
     static readonly Color waitingColor = new(1f, 0.8f, 0.3f);
-    const float RowHeight = 104f;
+    const float RowHeight = 92f;
 
     public static SceneObject Build(Transform canvasRoot, SoundSource click, SoundSource toggleSound, SoundSource sounds)
     {
@@ -80,6 +80,8 @@ public static class ComfortPanelBuilder
             });
             y -= RowHeight;
         }
+
+        sizeRow(box, y - 10f, click);
 
         var reset = UiFactory.Button("KeysReset", box, "", () =>
         {
@@ -180,6 +182,33 @@ public static class ComfortPanelBuilder
         GamepadButton.Back => "View",
         _ => b.ToString(),
     };
+
+    /// <summary>The screen layer's size: − and + step it by 10 % between 70 % and 100 %, at once for every layer.</summary>
+    static void sizeRow(Transform box, float y, SoundSource click)
+    {
+        var row = UiFactory.Panel("Row_UiScale", box, rowColor).Rect();
+        row.GetComponent<UiImage>()!.raycastTarget = false;
+        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, 100f));
+        var label = UiFactory.Text("Label", row, "", 40, Color.white, TextAnchor.MiddleLeft);
+        LocalizedText.Bind(label, "Settings_UiScale");
+        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(420f, 90f));
+        var value = UiFactory.Text("UiScaleValue", row, "", 40, Color.white);
+        UiFactory.Place(value.Rect(), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(140f, 90f));
+        void step(int by)
+        {
+            if (SettingManager.Instance is not { } manager) return;
+            manager.settingData.UiScale = Math.Clamp(manager.settingData.UiScale + by, 70, 100);
+            manager.SaveData();
+            CanvasScaler.layerScale = manager.settingData.UiScale / 100f;
+        }
+        var minus = UiFactory.Button("UiScaleDown", row, "−", () => step(-10), 48);
+        UiFactory.Place(minus.Rect(), new Vector2(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(90f, 80f));
+        UiMotions.AnimateButton(minus, click);
+        var plus = UiFactory.Button("UiScaleUp", row, "+", () => step(10), 48);
+        UiFactory.Place(plus.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(90f, 80f));
+        UiMotions.AnimateButton(plus, click);
+        UiBinding.Add(value, () => value.text = $"{SettingManager.Instance?.settingData.UiScale ?? 100} %");
+    }
 
     static Dictionary<string, KeyCode> Current() =>
         KeyBindingRules.Current(SettingManager.Instance?.settingData ?? new SettingData());

@@ -17,5 +17,6 @@ public class SettingsApplier : Behaviour
         QualityLook.Apply();
         KeyBindingRules.Apply(settings, World.current.input);
         PadBindingRules.Apply(settings, World.current.input);
+        CanvasScaler.layerScale = settings.UiScale / 100f;
     }
 }
