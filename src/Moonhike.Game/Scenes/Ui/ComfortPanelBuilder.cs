@@ -201,7 +201,7 @@ public static class ComfortPanelBuilder
             manager.SaveData();
             CanvasScaler.layerScale = manager.settingData.UiScale / 100f;
         }
-        var minus = UiFactory.Button("UiScaleDown", row, "−", () => step(-10), 48);
+        var minus = UiFactory.Button("UiScaleDown", row, "-", () => step(-10), 48);
         UiFactory.Place(minus.Rect(), new Vector2(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(90f, 80f));
         UiMotions.AnimateButton(minus, click);
         var plus = UiFactory.Button("UiScaleUp", row, "+", () => step(10), 48);
