@@ -13,6 +13,8 @@ public class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--autoplay robot", "--autoplay")]
+    [InlineData("--replay r.replay --stage 3", "--replay")]
+    [InlineData("--replay", "--replay")]
     public void Bad_input_is_one_error_naming_the_option(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
