@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
-        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds]";
+        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -55,10 +55,12 @@ public static class CommandLine
         var versionUrl = new Option<string?>("--version-url") { Description = "The page the version check reads (http or https)." };
         var freshBuilds = new Option<bool>("--fresh-builds") { Description = "Developer tool: build every monster, shard and effect afresh instead of reusing destroyed ones." };
 
+        var replay = new Option<string?>("--replay") { Description = "Play back a replay file (in the window, or with --headless); it saves nothing." };
+
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
-            writeIcon, cloudDir, versionUrl, freshBuilds,
+            writeIcon, cloudDir, versionUrl, freshBuilds, replay,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
         foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
@@ -81,6 +83,8 @@ public static class CommandLine
             parsed.GetValue(galleryObjects) is < 0 or > MaxGalleryObjects ? $"--gallery-objects must be from 0 to {MaxGalleryObjects}" :
             emptyPath(parsed, report, screenshot, input, cloudDir, writeIcon) is string empty ? $"{empty} must name a file or folder (it is empty)" :
             parsed.GetValue(autoplay) is string style && style is not ("human" or "ride") ? $"--autoplay takes no value, \"human\" or \"ride\", not \"{style}\"" :
+            parsed.GetValue(replay) is string r && string.IsNullOrWhiteSpace(r) ? "--replay must name a file (it is empty)" :
+            parsed.GetValue(replay) != null && parsed.GetValue(stage) != null ? "--replay plays the stage it recorded; leave out --stage" :
             parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
                 ? "--version-url must be an http or https address" :
             null;
@@ -110,6 +114,7 @@ public static class CommandLine
             CloudDir = parsed.GetValue(cloudDir),
             VersionUrl = parsed.GetValue(versionUrl),
             FreshBuilds = parsed.GetValue(freshBuilds),
+            ReplayPath = parsed.GetValue(replay),
         }, null, false);
     }
 }

@@ -30,4 +30,6 @@ public sealed record DesktopOptions
     public string? WriteIconPath { get; init; }
     public string? CloudDir { get; init; }
     public string? VersionUrl { get; init; }
+    /// <summary>Play this replay file back instead of the game (it saves nothing).</summary>
+    public string? ReplayPath { get; init; }
 }

@@ -34,7 +34,7 @@ public sealed class InputScriptPlayer
         for (int i = heldKeys.Count - 1; i >= 0; i--)
         {
             if (heldKeys[i].until > now) continue;
-            input.KeyReleased(heldKeys[i].key);
+            input.KeyboardReleased(heldKeys[i].key);
             heldKeys.RemoveAt(i);
         }
         if (drag != null) ContinueDrag(input, screen, now);
@@ -66,11 +66,11 @@ public sealed class InputScriptPlayer
                     input.PointerDown(ToEngine(screen, d.X1, d.Y1));
                     break;
                 case InputScript.Key k:
-                    input.KeyPressed(k.Code);
-                    input.KeyReleased(k.Code);
+                    input.KeyboardPressed(k.Code);
+                    input.KeyboardReleased(k.Code);
                     break;
                 case InputScript.Hold h:
-                    input.KeyPressed(h.Code);
+                    input.KeyboardPressed(h.Code);
                     heldKeys.Add((h.Time + h.Duration, h.Code));
                     break;
             }

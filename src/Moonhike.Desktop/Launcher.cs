@@ -79,6 +79,12 @@ public static class Launcher
         if (options.Gallery) return RunGallery(world, options);
         if (options.WarningFloors) return RunWarningFloors(world, options);
         if (options.Warnings) return RunWarnings(world, options);
+        if (options.ReplayPath != null)
+        {
+            // No lock and no services: a replay reads nothing from the data folder but the settings, and writes nothing.
+            var replay = ReplayRun.Load(options.ReplayPath);
+            return replay == null ? 2 : ReplayRun.Run(world, options, replay);
+        }
 
         using var folderLock = AppBootstrap.LockDataFolder();
         if (folderLock.HeldElsewhere)
@@ -90,6 +96,9 @@ public static class Launcher
 
         DesktopServices.Install(options);
         GameScenes.Register(world);
+        var replays = new Game.Replays.ReplayRecorder(world, Game.Replays.ReplayRecorder.FolderIn(PersistentDataPath.persistentDataPath));
+        Game.Replays.ReplayWatch.recorder = replays;
+        Game.Replays.ReplayWatch.open = options.Headless ? null : file => ReplayWindow.Open(file, PersistentDataPath.persistentDataPath);
         var run = new PlayRun(world, options, script);
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         int firstScene = StartupSceneBuilder.BuildIndex;
@@ -117,6 +126,9 @@ public static class Launcher
                 code = RunWindowed(world, options, run, buildFirstScene);
             }
         }
+        replays.Finish();
+        Game.Replays.ReplayWatch.recorder = null;
+        Game.Replays.ReplayWatch.open = null;
         AppBootstrap.SaveOnExit();
         // Every cloud write asked for, even in the last frame, is committed before the process goes (a hanging folder
         // gets a few seconds).
@@ -170,12 +182,16 @@ public static class Launcher
         });
         bool ending = false;
         int framesSeen = 0;
-        int code = host.Run(world, () =>
+        void catchUp()
         {
-            // The host measures frames itself; the run's own list follows it for the report.
             for (; framesSeen < host.timings.count; framesSeen++)
                 run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen),
                     host.timings.DrawCallsAt(framesSeen));
+        }
+        int code = host.Run(world, () =>
+        {
+            // The host measures frames itself; the run's own list follows it for the report.
+            catchUp();
             if (!ending && run.PlayIsOver())
             {
                 ending = true;
@@ -183,6 +199,8 @@ public static class Launcher
             }
             run.BeforeFrame();
         }, buildFirstScene);
+        // The last frame ends the loop before the next callback: it counts too.
+        catchUp();
         if (host.finalPlacement is { } placement) WindowStateFile.Save(dataDir, placement);
         return code;
     }

@@ -162,7 +162,8 @@ public sealed class RaylibHost
             // The frame's own time: the autoplay and the input script before it are not the engine's.
             double stepStart = RL.GetTime();
             long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            world.Frame(dt);
+            if (options.FrameStepper is { } step) step(dt);
+            else world.Frame(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double frameEnd = RL.GetTime();
             timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,

@@ -31,4 +31,7 @@ public sealed class WindowOptions
     /// game keeps its shape on a landscape screen. 0 fills any window.
     /// </summary>
     public float MaxAspect { get; init; } = 9f / 16f;
+
+    /// <summary>Runs in place of each frame with the frame's time (a replay steps its own frames); null runs the frame.</summary>
+    public Action<float>? FrameStepper { get; init; }
 }

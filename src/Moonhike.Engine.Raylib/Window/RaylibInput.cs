@@ -44,14 +44,14 @@ internal sealed class RaylibInput
         {
             var key = KeyMap.ToEngine((KeyboardKey)k);
             if (key == KeyCode.None || !pressedThisPoll.Add(key)) continue;
-            NoteWindowKey(key);
-            input.KeyPressed(key);
+            NoteWindowKey(input.keyBindings.ToGame(key));
+            input.KeyboardPressed(key);
         }
         foreach (var (raylib, key) in KeyMap.Keys)
         {
             // A key pressed and let go between two polls is in the pressed queue but no longer down.
             bool quickTap = pressedThisPoll.Contains(key) && !RL.IsKeyDown(raylib);
-            if (RL.IsKeyReleased(raylib) || quickTap) input.KeyReleased(key);
+            if (RL.IsKeyReleased(raylib) || quickTap) input.KeyboardReleased(key);
         }
         CaptureGamepad(input);
     }
@@ -78,7 +78,7 @@ internal sealed class RaylibInput
     }
 
     /// <summary>The first connected controller: its buttons as presses and releases, its left stick as it stands.</summary>
-    static void CaptureGamepad(InputState input)
+    void CaptureGamepad(InputState input)
     {
         const int pad = 0;
         if (!RL.IsGamepadAvailable(pad))
@@ -88,7 +88,11 @@ internal sealed class RaylibInput
         }
         foreach (var (raylib, button) in PadMap.Buttons)
         {
-            if (RL.IsGamepadButtonPressed(pad, raylib)) input.GamepadPressed(button);
+            if (RL.IsGamepadButtonPressed(pad, raylib))
+            {
+                if (input.captureNextPad == null && input.padBindings.ToGame(button) == KeyCode.F12) screenshotAsked = true;
+                input.GamepadPressed(button);
+            }
             if (RL.IsGamepadButtonReleased(pad, raylib)) input.GamepadReleased(button);
         }
         // Raylib's stick y runs down, ours up.

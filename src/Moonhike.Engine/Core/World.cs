@@ -85,9 +85,13 @@ public sealed class World
     // ---------- the frame ----------
 
     /// <summary>Runs one frame of <paramref name="realDeltaTime"/> seconds; input for it must already be in <see cref="input"/>.</summary>
+    /// <summary>Called as each frame begins, with its real frame time, before the frame's input is taken.</summary>
+    public Action<float>? frameBegun;
+
     public void Frame(float realDeltaTime)
     {
         installed = this;
+        frameBegun?.Invoke(realDeltaTime);
         input.BeginFrame(MathF.Min(MathF.Max(realDeltaTime, 0f), Clocks.MaxFrameTime));
         ui.ProcessPointer();
         ui.ProcessNavigation();

@@ -39,51 +39,181 @@ public sealed class InputState
     /// <summary>The left stick after its dead zone, −1..1 on each axis.</summary>
     public Vector2 gamepadStick => stick;
 
-    public void PointerDown(Vector2 position)
-    {
-        lastDevice = InputDevice.Pointer;
-        pointerPos = position;
-        pendingPress = true;
-        pointerHeld = true;
-    }
+    /// <summary>Sees every input event as it is applied (a replay recorder).</summary>
+    public Action<InputEvent>? eventApplied;
 
-    public void PointerUp(Vector2 position)
-    {
-        pointerPos = position;
-        pendingRelease = true;
-        pointerHeld = false;
-    }
+    /// <summary>
+    /// While set, the devices (and anything else calling the public press and move methods) no longer reach the game:
+    /// only <see cref="ApplyRecorded"/> does. Key presses then go to <see cref="mutedKeyPressed"/> (a replay's controls).
+    /// </summary>
+    public bool devicesMuted;
+    public Action<KeyCode>? mutedKeyPressed;
 
-    public void PointerMove(Vector2 position) => pointerPos = position;
-
-    public void KeyPressed(KeyCode key)
-    {
-        lastDevice = InputDevice.Keyboard;
-        pendingKeys.Add((key, true));
-    }
-
-    public void KeyReleased(KeyCode key) => pendingKeys.Add((key, false));
+    public void PointerDown(Vector2 position) => FromDevice(new InputEvent(InputEventKind.PointerDown, position.x, position.y, 0));
+    public void PointerUp(Vector2 position) => FromDevice(new InputEvent(InputEventKind.PointerUp, position.x, position.y, 0));
+    public void PointerMove(Vector2 position) => FromDevice(new InputEvent(InputEventKind.PointerMove, position.x, position.y, 0));
+    public void KeyPressed(KeyCode key) => FromDevice(new InputEvent(InputEventKind.KeyPress, 0, 0, (int)key));
+    public void KeyReleased(KeyCode key) => FromDevice(new InputEvent(InputEventKind.KeyRelease, 0, 0, (int)key));
 
     /// <summary>A controller button goes down: it acts as the key <see cref="GamepadMap"/> gives it.</summary>
-    public void GamepadPressed(GamepadButton button)
-    {
-        var key = GamepadMap.ToKey(button);
-        if (key == KeyCode.None) return;
-        lastDevice = InputDevice.Gamepad;
-        pendingKeys.Add((key, true));
-    }
-
-    public void GamepadReleased(GamepadButton button)
-    {
-        var key = GamepadMap.ToKey(button);
-        if (key != KeyCode.None) pendingKeys.Add((key, false));
-    }
+    public void GamepadPressed(GamepadButton button) => FromDevice(new InputEvent(InputEventKind.PadPress, 0, 0, (int)button));
+    public void GamepadReleased(GamepadButton button) => FromDevice(new InputEvent(InputEventKind.PadRelease, 0, 0, (int)button));
 
     /// <summary>The left stick as the controller reports it (y up); the dead zone is applied here.</summary>
-    public void SetGamepadStick(Vector2 raw)
+    public void SetGamepadStick(Vector2 raw) => FromDevice(new InputEvent(InputEventKind.Stick, raw.x, raw.y, 0));
+
+    void FromDevice(InputEvent e)
     {
-        stick = GamepadMap.ApplyDeadZone(raw);
-        if (stick != Vector2.zero) lastDevice = InputDevice.Gamepad;
+        if (e.kind is InputEventKind.PadPress or InputEventKind.PadRelease)
+        {
+            var button = (GamepadButton)e.code;
+            if (e.kind == InputEventKind.PadPress && captureNextPad is { } capture && !devicesMuted)
+            {
+                captureNextPad = null;
+                capturedButtons.Add(button);
+                capture(button);
+                return;
+            }
+            if (e.kind == InputEventKind.PadRelease && capturedButtons.Remove(button)) return;
+            // Recorded as the game key it gave, so a replay plays the same under any controller map.
+            var key = padBindings.ToGame(button);
+            if (key == KeyCode.None) return;
+            e = e with { code = (int)key };
+        }
+        if (devicesMuted)
+        {
+            if (e.kind is InputEventKind.KeyPress or InputEventKind.PadPress) mutedKeyPressed?.Invoke((KeyCode)e.code);
+            return;
+        }
+        Apply(e);
+    }
+
+    /// <summary>The player's controller map, applied to the pad's presses.</summary>
+    public readonly PadBindings padBindings = new();
+
+    /// <summary>While set, the pad's next button press goes here instead of the game (a settings row waiting).</summary>
+    public Action<GamepadButton>? captureNextPad;
+    readonly HashSet<GamepadButton> capturedButtons = new();
+
+    /// <summary>The player's key map, applied to the keyboard's own presses.</summary>
+    public readonly KeyBindings keyBindings = new();
+
+    /// <summary>While set, the keyboard's next press goes here instead of the game (a settings row waiting for a key).</summary>
+    public Action<KeyCode>? captureNextKey;
+
+    /// <summary>A press on the keyboard itself: it goes through the player's key map (or to a waiting capture).</summary>
+    public void KeyboardPressed(KeyCode key)
+    {
+        if (captureNextKey is { } capture && !devicesMuted)
+        {
+            captureNextKey = null;
+            capturedKeys.Add(key);
+            capture(key);
+            return;
+        }
+        var game = keyBindings.ToGame(key);
+        if (game != KeyCode.None) KeyPressed(game);
+    }
+
+    public void KeyboardReleased(KeyCode key)
+    {
+        // The release of the key a capture took belongs to no one.
+        if (capturedKeys.Remove(key)) return;
+        var game = keyBindings.ToGame(key);
+        if (game != KeyCode.None) KeyReleased(game);
+    }
+
+    readonly HashSet<KeyCode> capturedKeys = new();
+
+    /// <summary>Applies a recorded event, muted devices or not.</summary>
+    public void ApplyRecorded(InputEvent e) => Apply(e);
+
+    void Apply(InputEvent e)
+    {
+        eventApplied?.Invoke(e);
+        var position = new Vector2(e.x, e.y);
+        switch (e.kind)
+        {
+            case InputEventKind.PointerDown:
+                lastDevice = InputDevice.Pointer;
+                pointerPos = position;
+                pendingPress = true;
+                pointerHeld = true;
+                break;
+            case InputEventKind.PointerUp:
+                pointerPos = position;
+                pendingRelease = true;
+                pointerHeld = false;
+                break;
+            case InputEventKind.PointerMove:
+                pointerPos = position;
+                break;
+            case InputEventKind.KeyPress:
+                lastDevice = InputDevice.Keyboard;
+                pendingKeys.Add(((KeyCode)e.code, true));
+                break;
+            case InputEventKind.KeyRelease:
+                pendingKeys.Add(((KeyCode)e.code, false));
+                break;
+            case InputEventKind.PadPress:
+                // A pad event carries the game key its button gave (see FromDevice).
+                lastDevice = InputDevice.Gamepad;
+                pendingKeys.Add(((KeyCode)e.code, true));
+                break;
+            case InputEventKind.PadRelease:
+                pendingKeys.Add(((KeyCode)e.code, false));
+                break;
+            case InputEventKind.Stick:
+                stick = GamepadMap.ApplyDeadZone(position);
+                if (stick != Vector2.zero) lastDevice = InputDevice.Gamepad;
+                break;
+        }
+    }
+
+    /// <summary>The whole input state now (between events of a frame that has begun, or between frames).</summary>
+    public InputSnapshot Capture() => new()
+    {
+        held = held.Select(k => (int)k).Order().ToArray(),
+        down = down.Select(k => (int)k).Order().ToArray(),
+        up = up.Select(k => (int)k).Order().ToArray(),
+        releaseNextFrame = releaseNextFrame.Select(k => (int)k).ToArray(),
+        touchCount = touchCountNow,
+        touch = touches[0],
+        pointerHeld = pointerHeld,
+        pendingPress = pendingPress,
+        pendingRelease = pendingRelease,
+        touchActive = touchActive,
+        pointerPos = pointerPos,
+        lastTouchPos = lastTouchPos,
+        axes = [rawH, rawV, smoothH, smoothV, keySmoothH, keySmoothV],
+        stick = stick,
+        lastDevice = lastDevice,
+    };
+
+    /// <summary>Puts the input back as <see cref="Capture"/> found it; events not yet applied are dropped.</summary>
+    public void Restore(InputSnapshot s)
+    {
+        if (s.axes.Length != 6) throw new ArgumentException("An input snapshot holds six axis values.", nameof(s));
+        held.Clear();
+        foreach (var k in s.held) held.Add((KeyCode)k);
+        down.Clear();
+        foreach (var k in s.down) down.Add((KeyCode)k);
+        up.Clear();
+        foreach (var k in s.up) up.Add((KeyCode)k);
+        releaseNextFrame.Clear();
+        foreach (var k in s.releaseNextFrame) releaseNextFrame.Add((KeyCode)k);
+        pendingKeys.Clear();
+        touchCountNow = Math.Clamp(s.touchCount, 0, 1);
+        touches[0] = s.touch;
+        pointerHeld = s.pointerHeld;
+        pendingPress = s.pendingPress;
+        pendingRelease = s.pendingRelease;
+        touchActive = s.touchActive;
+        pointerPos = s.pointerPos;
+        lastTouchPos = s.lastTouchPos;
+        (rawH, rawV, smoothH, smoothV, keySmoothH, keySmoothV) = (s.axes[0], s.axes[1], s.axes[2], s.axes[3], s.axes[4], s.axes[5]);
+        stick = s.stick;
+        lastDevice = s.lastDevice;
     }
 
     public bool GetKey(KeyCode k) => held.Contains(k);

@@ -60,4 +60,14 @@ public sealed class RandomGenerator
         do r = NextUInt(); while (r >= limit);
         return min + (int)(r % span);
     }
+
+    /// <summary>The generator's four state words: where its sequence stands, so a replay can go on from there.</summary>
+    public uint[] GetState() => [s0, s1, s2, s3];
+
+    public void SetState(uint[] state)
+    {
+        if (state.Length != 4 || (state[0] | state[1] | state[2] | state[3]) == 0)
+            throw new ArgumentException("A generator state is four words, not all zero.", nameof(state));
+        (s0, s1, s2, s3) = (state[0], state[1], state[2], state[3]);
+    }
 }

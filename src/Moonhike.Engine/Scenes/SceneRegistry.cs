@@ -22,6 +22,9 @@ public sealed class SceneRegistry
     /// <summary>Called after a scene's objects are built and woken, with its build index.</summary>
     public event Action<int>? sceneLoaded;
 
+    /// <summary>Called with a scene's build index once the old scene is gone and before its builder runs.</summary>
+    public event Action<int>? sceneBuilding;
+
     public void Register(int buildIndex, string name, Action build) => builders[buildIndex] = (name, build);
 
     public bool Has(int buildIndex) => builders.ContainsKey(buildIndex);
@@ -57,6 +60,7 @@ public sealed class SceneRegistry
         world.ClearScene();
         activeIndex = buildIndex;
         activeName = name;
+        sceneBuilding?.Invoke(buildIndex);
         world.Construct(() => { build(); return 0; });
         sceneLoaded?.Invoke(buildIndex);
     }

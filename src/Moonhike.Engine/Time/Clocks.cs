@@ -44,4 +44,19 @@ public sealed class Clocks
         return steps;
     }
 
+    /// <summary>Every clock value now, so a replay can start at exactly the same time (waits compare against it).</summary>
+    public ClockSnapshot Capture() =>
+        new(timeScale, fixedDeltaTime, unscaledDeltaTime, deltaTime, time, unscaledTime, frameCount, physicsAccumulator);
+
+    public void Restore(ClockSnapshot s)
+    {
+        timeScale = s.timeScale;
+        fixedDeltaTime = s.fixedDeltaTime;
+        unscaledDeltaTime = s.unscaledDeltaTime;
+        deltaTime = s.deltaTime;
+        time = s.time;
+        unscaledTime = s.unscaledTime;
+        frameCount = s.frameCount;
+        physicsAccumulator = s.physicsAccumulator;
+    }
 }

@@ -10,6 +10,20 @@ public sealed class CanvasScaler : Behaviour
 
     public Vector2 referenceResolution = new(1080f, 2400f);
 
+    public const float MinLayerScale = 0.7f;
+
+    /// <summary>
+    /// The player's size for every screen layer, 0.7 to 1: smaller leaves more of the world in view on a large screen.
+    /// Never above 1, since the layouts are made to fill the reference screen and larger would push panels out of it.
+    /// </summary>
+    public static float layerScale
+    {
+        get => scale;
+        set => scale = float.IsFinite(value) ? Math.Clamp(value, MinLayerScale, 1f) : 1f;
+    }
+
+    static float scale = 1f;
+
     /// <summary>0 fits the reference width to the screen, 1 the reference height; clamped to 0..1.</summary>
     public float matchWidthOrHeight
     {
@@ -23,6 +37,6 @@ public sealed class CanvasScaler : Behaviour
         if (!(screenWidth > 0f) || !(screenHeight > 0f) || !(referenceResolution.x > 0f) || !(referenceResolution.y > 0f)) return 1f;
         float byWidth = MathF.Log(screenWidth / referenceResolution.x);
         float byHeight = MathF.Log(screenHeight / referenceResolution.y);
-        return MathF.Exp(byWidth + (byHeight - byWidth) * match);
+        return MathF.Exp(byWidth + (byHeight - byWidth) * match) * scale;
     }
 }

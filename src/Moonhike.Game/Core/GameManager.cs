@@ -77,6 +77,15 @@ public class GameManager : SingletonBehaviour<GameManager>
         recordsLoaded = true;
     }
 
+    /// <summary>Takes records from elsewhere (a replay's) instead of the store, which is then neither read nor written.</summary>
+    public void UseRecords(PlayerStatLevels stats, PlayerData player, ProgressData progress)
+    {
+        statLevels = stats;
+        playerData = player;
+        progressData = progress;
+        recordsLoaded = true;
+    }
+
     /// <summary>True once the records have been read from the store; before that the records hold only their defaults.</summary>
     public bool recordsLoaded { get; private set; }
 

@@ -15,6 +15,16 @@ public class SettingData : IJsonOnDeserialized
     public bool waitVStickImgOn;
     public bool isLowQual;
     public bool isHaptic;
+    /// <summary>Softens or removes the bomb's screen flash and the hit blink (for players sensitive to flashing).</summary>
+    public bool ReduceFlashing;
+    /// <summary>The player's keys by action name (see <c>KeyBindingRules</c>); null or missing actions keep their defaults.</summary>
+    public Dictionary<string, string>? KeyMap;
+    /// <summary>The monsters' warnings in colours chosen to stay apart for colour-blind players.</summary>
+    public bool ColourVisionWarnings;
+    /// <summary>The player's pad buttons by action name (see <c>PadBindingRules</c>); null keeps the controller's defaults.</summary>
+    public Dictionary<string, string>? PadMap;
+    /// <summary>The screen layer's size in percent, 70 to 100 (see <c>CanvasScaler.layerScale</c>).</summary>
+    public int UiScale = 100;
 
     public void InitSetting()
     {
@@ -27,6 +37,11 @@ public class SettingData : IJsonOnDeserialized
         waitVStickImgOn = true;
         isLowQual = checkDefaultQuality();
         isHaptic = true;
+        ReduceFlashing = false;
+        KeyMap = null;
+        ColourVisionWarnings = false;
+        PadMap = null;
+        UiScale = 100;
     }
 
     public void SetLocalize(string code)
@@ -69,6 +84,8 @@ public class SettingData : IJsonOnDeserialized
         // A hand-edited or damaged file must not hand the audio or the texts a value they cannot use.
         BGMVolume = Math.Clamp(BGMVolume, 0, 10);
         SFXVolume = Math.Clamp(SFXVolume, 0, 10);
+        // A file from before has no size (0): the full size; a hand-edited one is kept to the sizes offered.
+        UiScale = UiScale == 0 ? 100 : Math.Clamp(UiScale, 70, 100);
         if (!isKnownLanguage(Language))
         {
             Language = findDefaultLanguage();

@@ -9,7 +9,7 @@ public class SettingsTests : IDisposable
 {
     private const string NewSettings =
         "{\"SettingData\":\"{\\\"BGMVolume\\\":10,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":false,"
-        + "\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true}\"}";
+        + "\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true,\\\"ReduceFlashing\\\":false,\\\"KeyMap\\\":null,\\\"ColourVisionWarnings\\\":false,\\\"PadMap\\\":null,\\\"UiScale\\\":100}\"}";
 
     private readonly GameFixture game = new();
     private readonly CultureInfo uiCulture = CultureInfo.CurrentUICulture;

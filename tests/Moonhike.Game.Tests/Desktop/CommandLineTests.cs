@@ -16,6 +16,8 @@ public class CommandLineTests
     [InlineData("--fps 1e-30", "--fps")]
     [InlineData("--seconds Infinity", "--seconds")]
     [InlineData("--gallery-objects 2147483647", "--gallery-objects")]
+    [InlineData("--replay r.replay --stage 3", "--replay")]
+    [InlineData("--replay", "--replay")]
     public void Bad_input_is_one_error_naming_the_option(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));

@@ -16,7 +16,8 @@ public class ItemAction_Bomb : Behaviour
 
     public void BombMonsters()
     {
-        if (useVFX != null && !useVFX.activeSelf)
+        // With reduced flashing the screen stays as it is; the ring on the ground still shows the blast.
+        if (useVFX != null && !useVFX.activeSelf && !UI.Settings.FlashSafety.reduce)
         {
             StartSequence(TimedActionExtensions.OnOffSequence(useVFX, true, FlashSeconds));
         }

@@ -40,6 +40,8 @@ public class HitInvincibleBlinker : Behaviour
         float remain = duration - elapsed;
         // The last step may overshoot the end; a negative remainder must not flash back up.
         float amp = remain < dampStartRemain ? MathF.Pow(MathF.Max(remain, 0f) / dampStartRemain, dampPower) : 1f;
+        // Reduced flashing: a steady glow that fades at the end, never a blink.
+        if (UI.Settings.FlashSafety.reduce) return amp * UI.Settings.FlashSafety.SteadyGlow;
         float c = elapsed / blinkTime;
         c -= MathF.Floor(c);
         float v = c <= upBlinkCycle ? c / upBlinkCycle : (1f - c) / downBlinkCycle;

@@ -90,6 +90,8 @@ public static class ClearPanelBuilder
         UiFactory.Place(UiFactory.Element(ClearHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(920f, 126f));
 
         PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
+        // Beside "Play on", in the corner it leaves free.
+        Replays.ReplayWatch.AddButton(box, new Vector2(1f, 0f), new Vector2(-12f, 80f), new Vector2(170f, 150f), 34);
         connectOrb(orb, crystalTxt, bonus, upgrader);
         dim.gameObject.SetActive(false);
         return new ClearPanel(dim.gameObject, crystalTxt, bonus, upgrader);

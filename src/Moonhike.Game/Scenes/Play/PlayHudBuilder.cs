@@ -209,6 +209,8 @@ public static class PlayHudBuilder
         UiMotions.AnimateButton(retry, click);
         UiFactory.Place(retry.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(520f, 150f));
         lobbyButton("GameOverLobbyButton", panel.transform, scene, click);
+        // Under Retry, along the box's bottom edge.
+        Replays.ReplayWatch.AddButton(panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(380f, 96f), 40, click);
         dim.gameObject.SetActive(false);
         return dim.gameObject;
     }

@@ -105,10 +105,15 @@ public static class SettingsPanelBuilder
         var prologueAsk = endsPlay ? buildPrologueAsk(canvas.transform, functions, click, sounds) : null;
         var prologue = wideButton(box, -1500f, "Settings_Prologue", "PrologueButton", click,
             prologueAsk != null ? () => prologueAsk.SetActive(true) : functions.SeePrologue);
+        // The prologue and the credits share a row, so the keys and comfort options get the one below.
+        UiFactory.Place(prologue.Rect(), new Vector2(0.5f, 1f), new Vector2(-222f, -1500f), new Vector2(424f, 130f));
         UiBinding.Add(prologue, () => prologue.interactable = OtherSettingFunctions.canReplayPrologue);
 
         var creditsPanel = buildCredits(canvas.transform, credits, click, sounds);
-        wideButton(box, -1680f, "Settings_Credits", "CreditsButton", click, () => creditsPanel.SetActive(true));
+        var creditsButton = wideButton(box, -1500f, "Settings_Credits", "CreditsButton", click, () => creditsPanel.SetActive(true));
+        UiFactory.Place(creditsButton.Rect(), new Vector2(0.5f, 1f), new Vector2(222f, -1500f), new Vector2(424f, 130f));
+        var comfortPanel = ComfortPanelBuilder.Build(canvas.transform, click, toggleSound, sounds);
+        wideButton(box, -1680f, "Settings_Comfort", ComfortPanelBuilder.OpenButtonName, click, () => comfortPanel.SetActive(true));
 
         var saved = UiFactory.Text("SettingsSavedNote", box, "", 32, softWhite);
         LocalizedText.Bind(saved, "Settings_SavedNote");
@@ -204,7 +209,7 @@ public static class SettingsPanelBuilder
         UiMotions.AnimateButton(second, click);
     }
 
-    static UiImage switchRow(Transform box, float y, string labelKey, string name, SoundSource click, Action toggle, Func<bool> isOn)
+    internal static UiImage switchRow(Transform box, float y, string labelKey, string name, SoundSource click, Action toggle, Func<bool> isOn)
     {
         var r = row(box, y, labelKey, 130f);
         r.Find("Label")!.Rect().sizeDelta = new Vector2(560f, 100f);

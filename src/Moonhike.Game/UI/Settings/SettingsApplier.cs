@@ -15,5 +15,8 @@ public class SettingsApplier : Behaviour
         if (settings == null) return;
         VolumeController.ApplyTo(World.current.audio.mixer, settings);
         QualityLook.Apply();
+        KeyBindingRules.Apply(settings, World.current.input);
+        PadBindingRules.Apply(settings, World.current.input);
+        CanvasScaler.layerScale = settings.UiScale / 100f;
     }
 }

@@ -28,8 +28,9 @@ public sealed record WarningStyle(string family, Color warning, Color danger, fl
     public Material NewMaterial()
     {
         var m = new Material(ShaderNames.Telegraph);
-        m.SetColor(ShaderProps.WarningColor, warning);
-        m.SetColor(ShaderProps.DangerColor, danger);
+        var look = ColourVisionPalette.InUse(this);
+        m.SetColor(ShaderProps.WarningColor, look.warning);
+        m.SetColor(ShaderProps.DangerColor, look.danger);
         m.SetFloat(ShaderProps.Pattern, pattern);
         return m;
     }
