@@ -28,4 +28,10 @@ public sealed record DesktopOptions
     public string? WriteIconPath { get; init; }
     public string? CloudDir { get; init; }
     public string? VersionUrl { get; init; }
+    /// <summary>Play a career headless until the lobby opens on this stage (see Career/CareerRun).</summary>
+    public int? CareerStage { get; init; }
+    /// <summary>The career claims the lobby's timed rewards and the clear panel's bonus.</summary>
+    public bool CareerRewards { get; init; }
+    /// <summary>Where the career writes one JSON line per play and per lobby visit.</summary>
+    public string? CareerLogPath { get; init; }
 }

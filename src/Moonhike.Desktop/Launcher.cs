@@ -29,7 +29,7 @@ public static class Launcher
         GameLog.Logger = log;
 
         // Files written at the end of the run are checked now, so a bad path costs nothing but this message.
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--career-log", options.CareerLogPath) })
         {
             if (path == null || (option == "--screenshot" && options.Headless)) continue;
             if (OutputPaths.WhyNotWritable(path) is string why)
@@ -79,7 +79,10 @@ public static class Launcher
 
         DesktopServices.Install(options);
         GameScenes.Register(world);
-        var run = new PlayRun(world, options, script);
+        // The career steers with its own pilot, one per play.
+        var run = new PlayRun(world, options.CareerStage != null ? options with { Autoplay = false } : options, script);
+        using var careerLog = options.CareerLogPath != null && options.CareerStage != null ? new Career.CareerLog(options.CareerLogPath) : null;
+        var career = careerLog != null ? new Career.CareerRun(world, options, careerLog) : null;
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         int firstScene = StartupSceneBuilder.BuildIndex;
         if (options.Stage != null)
@@ -99,7 +102,7 @@ public static class Launcher
             if (options.Headless)
             {
                 buildFirstScene();
-                code = RunHeadless(world, options, run);
+                code = career != null ? career.Run(() => termination.requested) : RunHeadless(world, options, run);
             }
             else
             {
