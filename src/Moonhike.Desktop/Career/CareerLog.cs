@@ -15,6 +15,8 @@ public sealed record CareerEntry
     public int resurrections { get; init; }
     public double playSeconds { get; init; }
     public float? delivered { get; init; }
+    /// <summary>The special modes drawn in a play of a special stage.</summary>
+    public List<string>? specialModes { get; init; }
     public long crystalsEarned { get; init; }
     public long bonusCrystals { get; init; }
     public long rewardCrystals { get; init; }

@@ -6,6 +6,7 @@ using Moonhike.Game.Lobby;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
+using Moonhike.Game.Play.SpecialModes;
 using Moonhike.Game.Scenes.Lobby;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.Scenes.Prologue;
@@ -29,6 +30,9 @@ public sealed class CareerRun
     /// <summary>A lobby or other scene that has not moved on after this long means the career is stuck.</summary>
     public const double StuckSeconds = 180;
 
+    /// <summary>This many plays in a row without a clear and without a level bought is a wall the career stops at.</summary>
+    public const int StallPlays = 30;
+
     /// <summary>Time between the lobby's taps, and how long a player looks at an end panel before pressing.</summary>
     const double Beat = 0.6;
     const double LobbySettleSeconds = 1.5;
@@ -44,6 +48,8 @@ public sealed class CareerRun
     readonly CareerLog log;
 
     int plays;
+    int failsInARow;
+    bool stalled;
     Need need = Need.Gathering;
     int sceneIndex = -1;
     double sceneEnteredAt;
@@ -102,7 +108,9 @@ public sealed class CareerRun
             return 1;
         }
         var best = GameManager.Instance?.playerData.BestStage ?? 0;
-        if (best + 1 < targetStage)
+        if (stalled)
+            Console.WriteLine($"career: stalled at stage {best + 1}: {StallPlays} plays in a row without a clear or a level to buy, after {plays} plays.");
+        else if (best + 1 < targetStage)
             Console.WriteLine($"career: stopped at the time limit after {plays} plays, best stage {best} (target {targetStage}).");
         else
             Console.WriteLine($"career: stage {targetStage} reached after {plays} plays.");
@@ -212,11 +220,13 @@ public sealed class CareerRun
             crystalsEarned = earned,
             bonusCrystals = bonusCrystals,
             need = need.ToString(),
+            specialModes = Component.FindObjectOfType<SpecialModeTrigger>()?.drawnModes is { Count: > 0 } modes ? [.. modes] : null,
         });
         world.log.LogInformation("career: play {Plays}, stage {Stage}: {Result} in {Seconds:F0} s, +{Earned} crystals (+{Bonus} bonus)",
             plays, playStage, result, now - sceneEnteredAt, earned, bonusCrystals);
         clock.TakeBreak(BreakBetweenPlays);
         pilot = null;
+        failsInARow = result == "clear" ? 0 : failsInARow + 1;
     }
 
     static float deliveredShare()
@@ -245,7 +255,8 @@ public sealed class CareerRun
         switch (lobbyStep++)
         {
             case 0:
-                if (gm.playerData.BestStage + 1 >= targetStage)
+                stalled = failsInARow >= StallPlays;
+                if (gm.playerData.BestStage + 1 >= targetStage || stalled)
                 {
                     world.input.quitRequested = true;
                     return;
@@ -302,6 +313,8 @@ public sealed class CareerRun
             }
             spent += before - gm.playerData.Crystal;
             bought.Add(row.ToString());
+            // A player who still grows is not stuck yet.
+            failsInARow = 0;
         }
     }
 
