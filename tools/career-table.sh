@@ -22,49 +22,5 @@ for mode in rewards none; do
 done
 wait
 
-python3 - "$out" "$target" <<'PY'
-import json, sys
-out, target = sys.argv[1], int(sys.argv[2])
-milestones = [s for s in (5, 10, 20, 40, 60) if s <= target] or [target]
-
-def load(mode):
-    return [json.loads(l) for l in open(f"{out}/{mode}.jsonl")]
-
-def reach(entries, stage):
-    """Plays, minutes of play and crystals before the first play of `stage` (or the lobby opening on it)."""
-    plays = secs = earned = bonus = timed = 0
-    for e in entries:
-        if e["kind"] == "play":
-            if e["stage"] >= stage: break
-            plays += 1; secs += e["playSeconds"]; earned += e["crystalsEarned"]; bonus += e["bonusCrystals"]
-        else:
-            if e["stage"] >= stage: break
-            timed += e["rewardCrystals"]
-    else:
-        last = [e for e in entries if e["kind"] == "play"]
-        if not last or last[-1]["bestStage"] + 1 < stage: return None
-    return plays, secs / 60, earned, bonus, timed
-
-runs = {m: load(m) for m in ("rewards", "none")}
-print("| reach stage | run | plays | minutes of play | crystals from plays | clear bonus | timed rewards |")
-print("|---:|---|---:|---:|---:|---:|---:|")
-for s in milestones:
-    for m, entries in runs.items():
-        r = reach(entries, s)
-        if r is None:
-            print(f"| {s} | {m} | not reached | | | | |"); continue
-        p, mins, earned, bonus, timed = r
-        print(f"| {s} | {m} | {p} | {mins:.1f} | {earned} | {bonus} | {timed} |")
-print()
-for m, entries in runs.items():
-    playsOf = {}
-    for e in entries:
-        if e["kind"] == "play": playsOf.setdefault(e["stage"], []).append(e)
-    best = max((e["bestStage"] for e in entries), default=0)
-    steep = sorted(((len(v), s) for s, v in playsOf.items() if len(v) > 1), reverse=True)[:8]
-    txt = ", ".join(f"{s} ({n} plays)" for n, s in sorted(steep, key=lambda x: x[1]))
-    last = entries[-1] if entries else {}
-    print(f"- {m}: best stage {best}; stages that took more than one play: {txt or 'none'}; "
-          f"levels at the end: normal {last.get('normalLevels')}, special {last.get('specialLevels')}.")
-PY
+python3 tools/career-table.py "$out" "$target"
 echo "(logs in $out)" >&2
