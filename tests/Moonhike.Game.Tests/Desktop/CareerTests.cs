@@ -46,6 +46,30 @@ public sealed class UpgradeRuleTests
     }
 }
 
+/// <summary>The career's command line: a measurement, so always headless and seeded.</summary>
+public sealed class CareerCommandLineTests
+{
+    [Theory]
+    [InlineData("--career 1 --career-log x", "--career must be from 2")]
+    [InlineData("--career 5", "--career needs --career-log")]
+    [InlineData("--career 5 --career-log x --stage 3", "takes no --stage")]
+    public void Bad_career_options_get_one_line(string args, string error)
+    {
+        var parsed = CommandLine.Parse(args.Split(' '));
+        Assert.Null(parsed.Options);
+        Assert.Contains(error, parsed.Error);
+    }
+
+    [Fact]
+    public void A_career_runs_headless_with_seed_1_unless_told_otherwise()
+    {
+        var options = CommandLine.Parse(["--career", "5", "--career-log", "x"]).Options!;
+        Assert.True(options.Headless);
+        Assert.Equal(1, options.Seed);
+        Assert.Equal(7, CommandLine.Parse(["--career", "5", "--career-log", "x", "--seed", "7"]).Options!.Seed);
+    }
+}
+
 /// <summary>A short career through the real start-up, lobby and plays.</summary>
 public sealed class CareerTests : IDisposable
 {
