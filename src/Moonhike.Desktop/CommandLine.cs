@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
         "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
-        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE]";
+        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE] [--career STAGE --career-log FILE [--career-rewards]]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -56,11 +56,14 @@ public static class CommandLine
         var freshBuilds = new Option<bool>("--fresh-builds") { Description = "Developer tool: build every monster, shard and effect afresh instead of reusing destroyed ones." };
 
         var replay = new Option<string?>("--replay") { Description = "Play back a replay file (in the window, or with --headless); it saves nothing." };
+        var career = new Option<int?>("--career") { Description = "Play a whole career headless from the records in the data folder until the lobby opens on STAGE (with --autoplay human)." };
+        var careerRewards = new Option<bool>("--career-rewards") { Description = "The career claims the lobby's timed rewards and the clear bonus." };
+        var careerLog = new Option<string?>("--career-log") { Description = "Where the career writes one JSON line per play and lobby visit." };
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
-            writeIcon, cloudDir, versionUrl, freshBuilds, replay,
+            writeIcon, cloudDir, versionUrl, freshBuilds, replay, career, careerRewards, careerLog,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
         foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
@@ -81,26 +84,30 @@ public static class CommandLine
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
             parsed.GetValue(seconds) is float sec && !(sec > 0f && sec <= MaxSeconds) ? $"--seconds must be more than 0 and at most {MaxSeconds}" :
             parsed.GetValue(galleryObjects) is < 0 or > MaxGalleryObjects ? $"--gallery-objects must be from 0 to {MaxGalleryObjects}" :
-            emptyPath(parsed, report, screenshot, input, cloudDir, writeIcon) is string empty ? $"{empty} must name a file or folder (it is empty)" :
+            emptyPath(parsed, report, screenshot, input, cloudDir, writeIcon, careerLog) is string empty ? $"{empty} must name a file or folder (it is empty)" :
             parsed.GetValue(autoplay) is string style && style is not ("human" or "ride") ? $"--autoplay takes no value, \"human\" or \"ride\", not \"{style}\"" :
             parsed.GetValue(replay) is string r && string.IsNullOrWhiteSpace(r) ? "--replay must name a file (it is empty)" :
             parsed.GetValue(replay) != null && parsed.GetValue(stage) != null ? "--replay plays the stage it recorded; leave out --stage" :
             parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
                 ? "--version-url must be an http or https address" :
+            parsed.GetValue(career) is < 2 or > Game.Core.RecordLimits.MaxStage ? $"--career must be from 2 to {Game.Core.RecordLimits.MaxStage}" :
+            parsed.GetValue(career) != null && parsed.GetValue(careerLog) == null ? "--career needs --career-log FILE" :
+            parsed.GetValue(career) != null && parsed.GetValue(stage) != null ? "--career starts from the lobby; it takes no --stage" :
             null;
         if (rangeError != null) return new Result(null, rangeError, false);
 
         return new Result(new DesktopOptions
         {
             DataDir = parsed.GetValue(dataDir),
-            Headless = parsed.GetValue(headless),
+            // A career is a measurement: always headless, always seeded.
+            Headless = parsed.GetValue(headless) || parsed.GetValue(career) != null,
             Fps = parsed.GetValue(fps),
             Stage = parsed.GetValue(stage),
             Autoplay = parsed.GetResult(autoplay) != null,
             HumanAutoplay = parsed.GetValue(autoplay) is "human" or "ride",
             RideOnlyAutoplay = parsed.GetValue(autoplay) == "ride",
             Seconds = parsed.GetValue(seconds),
-            Seed = parsed.GetValue(seed),
+            Seed = parsed.GetValue(seed) ?? (parsed.GetValue(career) != null ? 1 : null),
             ReportPath = parsed.GetValue(report),
             ScreenshotPath = parsed.GetValue(screenshot),
             InputPath = parsed.GetValue(input),
@@ -115,6 +122,9 @@ public static class CommandLine
             VersionUrl = parsed.GetValue(versionUrl),
             FreshBuilds = parsed.GetValue(freshBuilds),
             ReplayPath = parsed.GetValue(replay),
+            CareerStage = parsed.GetValue(career),
+            CareerRewards = parsed.GetValue(careerRewards),
+            CareerLogPath = parsed.GetValue(careerLog),
         }, null, false);
     }
 }

@@ -32,4 +32,10 @@ public sealed record DesktopOptions
     public string? VersionUrl { get; init; }
     /// <summary>Play this replay file back instead of the game (it saves nothing).</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Play a career headless until the lobby opens on this stage (see Career/CareerRun).</summary>
+    public int? CareerStage { get; init; }
+    /// <summary>The career claims the lobby's timed rewards and the clear panel's bonus.</summary>
+    public bool CareerRewards { get; init; }
+    /// <summary>Where the career writes one JSON line per play and per lobby visit.</summary>
+    public string? CareerLogPath { get; init; }
 }

@@ -33,7 +33,7 @@ public static class Launcher
         string dataDirPath = new DesktopPersistentDataPath(options.DataDir).DataDirectory;
         var gameFolders = OutputPaths.GameFolders(dataDirPath,
             Path.GetFullPath(options.CloudDir ?? Path.Combine(dataDirPath, DesktopServices.CloudFolderName)));
-        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
+        foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath), ("--career-log", options.CareerLogPath) })
         {
             if (path == null || (option == "--screenshot" && options.Headless)) continue;
             if (OutputPaths.WhyNotWritable(path, gameFolders) is string why)
@@ -99,7 +99,10 @@ public static class Launcher
         var replays = new Game.Replays.ReplayRecorder(world, Game.Replays.ReplayRecorder.FolderIn(PersistentDataPath.persistentDataPath));
         Game.Replays.ReplayWatch.recorder = replays;
         Game.Replays.ReplayWatch.open = options.Headless ? null : file => ReplayWindow.Open(file, PersistentDataPath.persistentDataPath);
-        var run = new PlayRun(world, options, script);
+        // The career steers with its own pilot, one per play.
+        var run = new PlayRun(world, options.CareerStage != null ? options with { Autoplay = false } : options, script);
+        using var careerLog = options.CareerLogPath != null && options.CareerStage != null ? new Career.CareerLog(options.CareerLogPath) : null;
+        var career = careerLog != null ? new Career.CareerRun(world, options, careerLog) : null;
         if (options.Dev) world.scenes.sceneLoaded += _ => new SceneObject("DevControls").AddComponent<DevControls>();
         int firstScene = StartupSceneBuilder.BuildIndex;
         if (options.Stage != null)
@@ -119,7 +122,7 @@ public static class Launcher
             if (options.Headless)
             {
                 buildFirstScene();
-                code = RunHeadless(world, options, run);
+                code = career != null ? career.Run(() => termination.requested) : RunHeadless(world, options, run);
             }
             else
             {
