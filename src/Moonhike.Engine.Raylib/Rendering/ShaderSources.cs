@@ -325,8 +325,8 @@ internal static class ShaderSources
             {
                 vec2 c = cell + vec2(dx, dy);
                 vec2 pos = vec2(hash(c, 0.0), hash(c, 1.0)) * 0.8 + 0.1 + vec2(dx, dy);
-                // Never wider than half a cell, so a dense sky stays separate stars.
-                float size = min(mix(minSize, maxSize, hash(c, 2.0)) * density, 0.45);
+                // A small share of its cell at most, so a full sky stays a night of separate stars, not a snowfall.
+                float size = min(mix(minSize, maxSize, hash(c, 2.0)) * density, 0.16);
                 float d = length(f - pos);
                 float period = flickPeriod * (1.0 + hash(c, 3.0)) / 60.0;
                 float tw = 0.55 + 0.45 * sin(6.2831853 * (time / max(period, 0.05) + hash(c, 4.0)));
