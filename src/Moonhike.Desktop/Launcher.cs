@@ -149,6 +149,7 @@ public static class Launcher
         {
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
+            FrameRate = options.FrameRate,
             // Timed runs are measurements: say how the frames went.
             ReportTimings = options.Seconds != null,
             Placement = WindowStateFile.Load(dataDir),

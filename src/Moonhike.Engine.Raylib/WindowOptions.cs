@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Save a PNG of the window here when the run ends by <see cref="Seconds"/> or by a screenshot request.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames a second for this run whatever the game asks (a measurement at a set rate); null follows the game.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Print the frame-time figures at exit.</summary>
     public bool ReportTimings { get; init; }
 

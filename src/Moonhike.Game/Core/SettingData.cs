@@ -15,6 +15,8 @@ public class SettingData : IJsonOnDeserialized
     public bool waitVStickImgOn;
     public bool isLowQual;
     public bool isHaptic;
+    /// <summary>"display" (the screen's own refresh rate), "60", "30" or "unlimited"; low quality holds 30 whatever it says.</summary>
+    public string FrameRate = FrameRateChoice.Display;
 
     public void InitSetting()
     {
@@ -27,6 +29,7 @@ public class SettingData : IJsonOnDeserialized
         waitVStickImgOn = true;
         isLowQual = checkDefaultQuality();
         isHaptic = true;
+        FrameRate = FrameRateChoice.Display;
     }
 
     public void SetLocalize(string code)
@@ -53,6 +56,12 @@ public class SettingData : IJsonOnDeserialized
 
     public void SetHaptic(bool on) => isHaptic = on;
 
+    /// <summary>Stores one of the <see cref="FrameRateChoice"/> values; anything else leaves the setting as it was.</summary>
+    public void SetFrameRate(string choice)
+    {
+        if (FrameRateChoice.IsKnown(choice)) FrameRate = choice;
+    }
+
     /// <summary>"ko" when the system's UI language is Korean, else "en".</summary>
     public static string findDefaultLanguage() => findDefaultLanguage(CultureInfo.CurrentUICulture);
 
@@ -72,6 +81,10 @@ public class SettingData : IJsonOnDeserialized
         if (!isKnownLanguage(Language))
         {
             Language = findDefaultLanguage();
+        }
+        if (!FrameRateChoice.IsKnown(FrameRate))
+        {
+            FrameRate = FrameRateChoice.Display;
         }
     }
 }
