@@ -41,7 +41,7 @@ public sealed class RaylibHost
     {
         this.options = options ?? new WindowOptions();
         chrome = new WindowChrome(this.options, notice);
-        letterbox = new Letterbox(this.options.MaxAspect);
+        letterbox = new Letterbox(this.options.MaxAspect, this.options.MaxWorldHeight);
     }
 
     /// <summary>The window as the player left it, read just before it closed; null until a window has run.</summary>
@@ -209,8 +209,9 @@ public sealed class RaylibHost
         if (world == null || renderer == null) return;
         double start = RL.GetTime();
         RL.BeginDrawing();
-        letterbox.BeginScene();
-        renderer.Draw(world);
+        letterbox.BeginWorld();
+        renderer.Draw(world, letterbox.worldWidth, letterbox.worldHeight);
+        letterbox.BeginScreenLayer();
         uiRenderer?.Draw(world);
         letterbox.EndScene();
         chrome.SaveScreenshotIfAsked(world.log);

@@ -34,4 +34,11 @@ public sealed class WindowOptions
     /// game keeps its shape on a landscape screen. 0 fills any window.
     /// </summary>
     public float MaxAspect { get; init; } = 9f / 16f;
+
+    /// <summary>
+    /// The tallest the world is drawn at, in pixels: a taller picture (full screen on a large display) has its world
+    /// drawn at this height and scaled up, the screen layer at full size; the default window's own height keeps full
+    /// screen at the window's cost. 0 draws the world at any size.
+    /// </summary>
+    public int MaxWorldHeight { get; init; } = 960;
 }
