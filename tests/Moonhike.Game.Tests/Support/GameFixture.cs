@@ -34,6 +34,8 @@ public sealed class GameFixture : IDisposable
         CloudSaveManager.Reset();
         StartupFindings.Reset();
         GDPRDetail.Reset();
+        // A play left mid-way keeps its monsters listed; the next test's world has none.
+        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
     }
 
     /// <summary>
