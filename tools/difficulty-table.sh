@@ -4,18 +4,22 @@
 #   "human": playing for the goal, as a first-time player who knows what to do (first-try clears, time, hits);
 #   "ride":  only riding about and dodging for a minute, as one who has not yet understood the goal.
 # Prints Markdown. Usage: tools/difficulty-table.sh [stages] [seeds]   e.g. tools/difficulty-table.sh "1 2 3 5" "1 2 3"
+# FPS=120 plays at another frame rate of the headless clock: the table must come out the same within its seeds' noise.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 stages=${1:-"1 2 3 5 10 20 40"}
 seeds=${2:-"1 2 3 4 5 6 7 8"}
 jobs=${JOBS:-4}
+fps=${FPS:-60}
 out=$(mktemp -d /tmp/moonhike-difficulty.XXXXXX)
 dotnet build src/Moonhike.Desktop -v q -nologo >/dev/null
-dll=src/Moonhike.Desktop/bin/Debug/net10.0/Moonhike.Desktop.dll
+# A private copy: a rebuild while the table runs must not mix two builds into one table.
+cp -r src/Moonhike.Desktop/bin/Debug/net10.0 "$out/bin"
+dll="$out/bin/Moonhike.Desktop.dll"
 
 for mode in human ride; do for st in $stages; do for sd in $seeds; do echo "$mode $st $sd"; done; done; done |
   xargs -P "$jobs" -n 3 sh -c 'secs=300; [ "$1" = ride ] && secs=61
-    dotnet "$0" --headless --stage "$2" --autoplay "$1" --seed "$3" --seconds $secs \
+    dotnet "$0" --headless --stage "$2" --autoplay "$1" --seed "$3" --seconds $secs --fps "'"$fps"'" \
       --data-dir "'"$out"'/d-$1-$2-$3" --report "'"$out"'/r-$1-$2-$3.json" >/dev/null 2>&1' "$dll"
 
 python3 - "$out" "$stages" "$seeds" <<'PY'

@@ -12,7 +12,8 @@ namespace Moonhike.Bench;
 /// The benchmarks: the engine's frame loop and its dispatch against a hand-written loop (BenchmarkDotNet), then the
 /// stage-150 table. <c>--short</c> runs everything once, briefly, to show it runs (CI); <c>--window S</c> adds the
 /// window rows from runs of S seconds (needs a display); <c>--make-data DIR</c> only writes the data folder the stage
-/// runs use; other arguments go to BenchmarkDotNet (<c>--filter</c>).
+/// runs use; <c>--window-table ROUNDS SECONDS</c> prints only the window table (every screen, the lobby, 120 Hz, the
+/// start-up against a plain Raylib-cs window); other arguments go to BenchmarkDotNet (<c>--filter</c>).
 /// </summary>
 public static class Program
 {
@@ -23,6 +24,14 @@ public static class Program
         {
             StageRun.WriteAllStatsBought(args[1]);
             Console.WriteLine($"Data folder with every stat bought: {Path.GetFullPath(args[1])}");
+            return 0;
+        }
+
+        // The window rows alone: --window-table ROUNDS SECONDS.
+        if (args.Length == 3 && args[0] == "--window-table")
+        {
+            Window.WindowTable.Print(int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture),
+                int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture));
             return 0;
         }
 

@@ -8,7 +8,7 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
+        "[--frame-rate N] [--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
         "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE] [--career STAGE --career-log FILE [--career-rewards]]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
@@ -27,6 +27,7 @@ public static class CommandLine
         var dataDir = new Option<string?>("--data-dir") { Description = "Where the records, settings and cloud folder live." };
         var headless = new Option<bool>("--headless") { Description = "No window: frames are stepped with a fixed frame time." };
         var fps = new Option<float>("--fps") { Description = "Frame rate of the headless clock.", DefaultValueFactory = _ => 60f };
+        var frameRate = new Option<int?>("--frame-rate") { Description = "Windowed: pace the frames to N a second for this run, whatever the setting says." };
         var stage = new Option<int?>("--stage") { Description = "Go straight into a play of stage N." };
         var autoplay = new Option<string?>("--autoplay")
         {
@@ -62,7 +63,7 @@ public static class CommandLine
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
-            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
+            dataDir, headless, fps, frameRate, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
             writeIcon, cloudDir, versionUrl, freshBuilds, replay, career, careerRewards, careerLog,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
@@ -79,6 +80,7 @@ public static class CommandLine
         // Range checks run after type conversion, so a value that is not a number reports its own error first.
         string? rangeError =
             parsed.GetValue(fps) is not (>= 1f and <= 1000f) ? "--fps must be at least 1 and at most 1000" :
+            parsed.GetValue(frameRate) is < 1 or > 1000 ? "--frame-rate must be from 1 to 1000" :
             parsed.GetValue(stage) is < 1 ? "--stage must be 1 or more" :
             parsed.GetValue(stage) is > Game.Core.RecordLimits.MaxStage ? $"--stage must be at most {Game.Core.RecordLimits.MaxStage}" :
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
@@ -102,6 +104,7 @@ public static class CommandLine
             // A career is a measurement: always headless, always seeded.
             Headless = parsed.GetValue(headless) || parsed.GetValue(career) != null,
             Fps = parsed.GetValue(fps),
+            FrameRate = parsed.GetValue(frameRate),
             Stage = parsed.GetValue(stage),
             Autoplay = parsed.GetResult(autoplay) != null,
             HumanAutoplay = parsed.GetValue(autoplay) is "human" or "ride",

@@ -6,6 +6,8 @@ public sealed record DesktopOptions
     public string? DataDir { get; init; }
     public bool Headless { get; init; }
     public float Fps { get; init; } = 60f;
+    /// <summary>Windowed: the frame rate of this run, over the setting; null follows the setting.</summary>
+    public int? FrameRate { get; init; }
     public int? Stage { get; init; }
     public bool Autoplay { get; init; }
     /// <summary>The autoplay reacts late and aims loosely, as a first-time player.</summary>

@@ -177,6 +177,7 @@ public static class Launcher
         {
             Seconds = options.Seconds,
             ScreenshotPath = options.ScreenshotPath,
+            FrameRate = options.FrameRate,
             // Timed runs are measurements: say how the frames went.
             ReportTimings = options.Seconds != null,
             Placement = WindowStateFile.Load(dataDir),

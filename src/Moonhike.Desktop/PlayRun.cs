@@ -34,7 +34,7 @@ public sealed class PlayRun
     readonly List<double> worldDrawCalls;
     // Counted from the end of the first frame: opening the window and the first frame's uploads are start-up.
     int? gen2AtStart;
-    double? startupSeconds;
+    double? startupSeconds, lobbySeconds;
     long allocatedBytes;
     long? crystalsBefore;
     int maxMonsters;
@@ -103,6 +103,8 @@ public sealed class PlayRun
     public void Record(double simulationMs, long allocated, double? drawingMs = null, int? drawCalls = null)
     {
         startupSeconds ??= SinceProcessStart();
+        if (lobbySeconds == null && SceneManager.activeSceneIndex == Game.Scenes.Lobby.LobbySceneBuilder.BuildIndex)
+            lobbySeconds = SinceProcessStart();
         gen2AtStart ??= GC.CollectionCount(2);
         frameMs.Add(simulationMs);
         if (drawingMs is double d) drawMs.Add(d);
@@ -172,6 +174,7 @@ public sealed class PlayRun
             publishedVersion = StartupFindings.publishedVersion,
             cloud = StartupFindings.cloud,
             startupSeconds = startupSeconds is double up ? Math.Round(up, 3) : null,
+            lobbySeconds = lobbySeconds is double lobby ? Math.Round(lobby, 3) : null,
             playBeganAt = inPlay && PlayReadyBeat.current?.beganAt is float began ? Math.Round(began, 3) : null,
         };
     }

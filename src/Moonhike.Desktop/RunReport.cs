@@ -65,6 +65,9 @@ public sealed class RunReport
     /// <summary>Seconds from the process's start to the end of its first frame (drawn, in a window).</summary>
     public double? startupSeconds { get; set; }
 
+    /// <summary>Seconds from the process's start to the end of the lobby's first frame (null when the lobby never showed).</summary>
+    public double? lobbySeconds { get; set; }
+
     /// <summary>Seconds of the real clock at which the play began, at its first steer or tap (null when it never did).</summary>
     public double? playBeganAt { get; set; }
 

@@ -7,6 +7,7 @@ public sealed class FrameTimings
     readonly List<float> draw = new(4096);
     readonly List<long> allocated = new(4096);
     readonly List<float> drawCalls = new(4096);
+    readonly List<int> gen2 = new(4096);
 
     /// <summary>Frames at the start left out of the figures (shader compiles, first uploads).</summary>
     public int warmupFrames = 30;
@@ -31,6 +32,7 @@ public sealed class FrameTimings
         draw.Add(drawMs);
         allocated.Add(allocatedBytes);
         drawCalls.Add(worldDrawCalls);
+        gen2.Add(GC.CollectionCount(2));
     }
 
     public float DrawCallsPercentile(double p) => Percentile(drawCalls, p);
@@ -68,6 +70,22 @@ public sealed class FrameTimings
         return m;
     }
 
+    /// <summary>Mean bytes allocated a frame over the run's second half: the steady state once scenes and caches are built.</summary>
+    public double SteadyAllocatedPerFrame
+    {
+        get
+        {
+            int from = allocated.Count / 2, n = allocated.Count - from;
+            if (n <= 0) return double.NaN;
+            long sum = 0;
+            for (int i = from; i < allocated.Count; i++) sum += allocated[i];
+            return (double)sum / n;
+        }
+    }
+
+    /// <summary>Full collections during the run's second half.</summary>
+    public int SteadyGen2Collections => gen2.Count < 2 ? 0 : gen2[^1] - gen2[gen2.Count / 2];
+
     public string Summary() =>
         FormattableString.Invariant(
             $"{count} frames: simulation median {SimulationPercentile(50):0.00} ms, p99 {SimulationPercentile(99):0.00} ms; ") +
@@ -76,5 +94,7 @@ public sealed class FrameTimings
         FormattableString.Invariant(
             $"total median {TotalPercentile(50):0.00} ms, p95 {TotalPercentile(95):0.00} ms, p99 {TotalPercentile(99):0.00} ms; ") +
         FormattableString.Invariant(
-            $"world draw calls median {DrawCallsPercentile(50):0}, p99 {DrawCallsPercentile(99):0}, max {DrawCallsMax:0}");
+            $"world draw calls median {DrawCallsPercentile(50):0}, p99 {DrawCallsPercentile(99):0}, max {DrawCallsMax:0}; ") +
+        FormattableString.Invariant(
+            $"allocated {SteadyAllocatedPerFrame:0} B a frame and {SteadyGen2Collections} gen-2 collections over the second half");
 }

@@ -28,6 +28,7 @@ public sealed class RaylibHost
     readonly ScreenNotice notice = new();
     readonly WindowChrome chrome;
     readonly Letterbox letterbox;
+    readonly DisplayRate displayRate = new();
     World? running;
     Action? frameAction;
     WorldRenderer? renderer;
@@ -40,7 +41,7 @@ public sealed class RaylibHost
     {
         this.options = options ?? new WindowOptions();
         chrome = new WindowChrome(this.options, notice);
-        letterbox = new Letterbox(this.options.MaxAspect);
+        letterbox = new Letterbox(this.options.MaxAspect, this.options.MaxWorldHeight);
     }
 
     /// <summary>The window as the player left it, read just before it closed; null until a window has run.</summary>
@@ -142,7 +143,7 @@ public sealed class RaylibHost
         close.AfterPoll();
         input.Capture(world.input, world.screen.height);
         double last = RL.GetTime();
-        float dt = 1f / TargetFps(world);
+        float dt = (float)Math.Max(FramePeriod(world), 1.0 / DisplayRate.Highest);
         // Frames are due at fixed steps from the start, so waking a little late does not add up to a lower rate.
         double due = last;
         while (true)
@@ -175,7 +176,7 @@ public sealed class RaylibHost
             if (close.requested) world.input.quitRequested = true;
             if (stop || lastFrame || world.input.quitRequested) break;
 
-            double period = 1.0 / TargetFps(world);
+            double period = FramePeriod(world);
             due += period;
             // A frame that ran long starts the count again rather than hurrying the next ones.
             if (due < RL.GetTime() - period) due = RL.GetTime();
@@ -194,7 +195,14 @@ public sealed class RaylibHost
         }
     }
 
-    static int TargetFps(World world) => world.screen.targetFrameRate > 0 ? world.screen.targetFrameRate : 60;
+    /// <summary>The frame period to pace to; 0 draws as fast as the machine can.</summary>
+    double FramePeriod(World world)
+    {
+        int rate = options.FrameRate ?? world.screen.targetFrameRate;
+        if (rate == ScreenState.Unlimited) return 0;
+        if (rate == ScreenState.FollowDisplay) rate = displayRate.Current();
+        return 1.0 / Math.Clamp(rate, 1, DisplayRate.Highest);
+    }
 
     void DrawFrame()
     {
@@ -202,8 +210,9 @@ public sealed class RaylibHost
         if (world == null || renderer == null) return;
         double start = RL.GetTime();
         RL.BeginDrawing();
-        letterbox.BeginScene();
-        renderer.Draw(world);
+        letterbox.BeginWorld();
+        renderer.Draw(world, letterbox.worldWidth, letterbox.worldHeight);
+        letterbox.BeginScreenLayer();
         uiRenderer?.Draw(world);
         letterbox.EndScene();
         chrome.SaveScreenshotIfAsked(world.log);

@@ -14,6 +14,9 @@ public sealed class WindowOptions
     /// <summary>Save a PNG of the window here when the run ends by <see cref="Seconds"/> or by a screenshot request.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames a second for this run whatever the game asks (a measurement at a set rate); null follows the game.</summary>
+    public int? FrameRate { get; init; }
+
     /// <summary>Print the frame-time figures at exit.</summary>
     public bool ReportTimings { get; init; }
 
@@ -34,4 +37,10 @@ public sealed class WindowOptions
 
     /// <summary>Runs in place of each frame with the frame's time (a replay steps its own frames); null runs the frame.</summary>
     public Action<float>? FrameStepper { get; init; }
+    /// <summary>
+    /// The tallest the world is drawn at, in pixels: a taller picture (full screen on a large display) has its world
+    /// drawn at this height and scaled up, the screen layer at full size; the default window's own height keeps full
+    /// screen at the window's cost. 0 draws the world at any size.
+    /// </summary>
+    public int MaxWorldHeight { get; init; } = 960;
 }

@@ -22,10 +22,7 @@ internal struct DrawItem
     public static readonly Comparison<DrawItem> BackToFront = static (a, b) =>
         a.distance != b.distance ? b.distance.CompareTo(a.distance) : a.index.CompareTo(b.index);
 
-    /// <summary>Opaque objects: grouped by shader so uniforms change less.</summary>
-    public static readonly Comparison<DrawItem> ByRoutine = static (a, b) =>
-    {
-        int ra = a.routine.program.GetHashCode(), rb = b.routine.program.GetHashCode();
-        return ra != rb ? ra.CompareTo(rb) : a.index.CompareTo(b.index);
-    };
+    /// <summary>Opaque objects: nearest first, so what they hide fails the depth test before it is shaded.</summary>
+    public static readonly Comparison<DrawItem> FrontToBack = static (a, b) =>
+        a.distance != b.distance ? a.distance.CompareTo(b.distance) : a.index.CompareTo(b.index);
 }

@@ -33,6 +33,17 @@ internal sealed class LitRoutine : DrawRoutine
         return (m?.color ?? Color.white, m?.mainTexture);
     }
 
+    /// <summary>
+    /// An opaque draw that sends a clear colour alone (not in an instanced batch, which never left it out) shows
+    /// nothing: its shader has no discard, so it is left out here instead.
+    /// </summary>
+    public override bool ShowsNothing(Material? m, Shape shape) =>
+        !transparent && m != null && m.mainTexture == null && m.color.a < ClearAlpha &&
+        !(lighting && shape is not (Shape.Disc or Shape.Ring or Shape.Quad));
+
+    /// <summary>Below this alpha a pixel counts as clear.</summary>
+    const float ClearAlpha = 0.004f;
+
     public override InstancedProgram? InstancesFor(in DrawItem item) => item.material?.mainTexture == null ? flat : null;
 
     public override void Queue(in DrawItem item)

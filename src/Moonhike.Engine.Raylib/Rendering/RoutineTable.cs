@@ -23,10 +23,11 @@ internal sealed class RoutineTable
     {
         this.log = log;
         var litProgram = Program("lit", ShaderSources.Lit);
+        var litOpaqueProgram = Program("lit-opaque", ShaderSources.LitOpaque);
         flat = Instanced("flat", ShaderSources.Flat, extras: 1);
-        lit = new LitRoutine(litProgram, lighting: true, blended: false, additive: false);
+        lit = new LitRoutine(litOpaqueProgram, lighting: true, blended: false, additive: false);
         byName[ShaderNames.Lit] = lit;
-        byName[ShaderNames.Unlit] = new LitRoutine(litProgram, lighting: false, blended: false, additive: false, flat);
+        byName[ShaderNames.Unlit] = new LitRoutine(litOpaqueProgram, lighting: false, blended: false, additive: false, flat);
         byName[ShaderNames.Transparent] = new LitRoutine(litProgram, lighting: false, blended: true, additive: false, flat);
         byName[ShaderNames.Additive] = new LitRoutine(litProgram, lighting: false, blended: false, additive: true, flat);
         byName[ShaderNames.Ground] = new GroundRoutine(Program("ground", ShaderSources.Ground));

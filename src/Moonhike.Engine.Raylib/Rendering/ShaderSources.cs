@@ -103,17 +103,35 @@ internal static class ShaderSources
         vec2 flatPos() { return vec2(fragLocal.x, -fragLocal.z) * 2.0; }
         """;
 
-    /// <summary>Lit (lighting 1) or flat (lighting 0); the hit flash blends to white.</summary>
-    public const string Lit = Common + """
-        uniform float lighting;
-        uniform float flash;
+    /// <summary>Lit (lighting 1) or flat (lighting 0); the hit flash blends to white. Blended draws: a clear pixel is left out.</summary>
+    public const string Lit = Common + LitBody + """
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
             if (base.a < 0.004) discard;
+            finalColor = litColor(base);
+        }
+        """;
+
+    /// <summary>
+    /// <see cref="Lit"/> for opaque draws: no discard, so the rasterizer can test depth before shading and skip hidden
+    /// pixels (a draw that would show nothing is left out before it is sent, see <see cref="LitRoutine.ShowsNothing"/>).
+    /// </summary>
+    public const string LitOpaque = Common + LitBody + """
+        void main()
+        {
+            finalColor = litColor(texture(texture0, fragTexCoord) * colDiffuse * fragColor);
+        }
+        """;
+
+    const string LitBody = """
+        uniform float lighting;
+        uniform float flash;
+        vec4 litColor(vec4 base)
+        {
             vec3 c = lighting > 0.5 ? shade(base.rgb) : base.rgb;
             c = mix(c, vec3(1.0), clamp(flash, 0.0, 1.0));
-            finalColor = vec4(c, base.a);
+            return vec4(c, base.a);
         }
         """;
 
@@ -325,9 +343,11 @@ internal static class ShaderSources
             {
                 vec2 c = cell + vec2(dx, dy);
                 vec2 pos = vec2(hash(c, 0.0), hash(c, 1.0)) * 0.8 + 0.1 + vec2(dx, dy);
+                float d = length(f - pos);
+                // No star reaches past 0.16 of a cell: most neighbours end here, before their size and twinkle.
+                if (d >= 0.16) continue;
                 // A small share of its cell at most, so a full sky stays a night of separate stars, not a snowfall.
                 float size = min(mix(minSize, maxSize, hash(c, 2.0)) * density, 0.16);
-                float d = length(f - pos);
                 float period = flickPeriod * (1.0 + hash(c, 3.0)) / 60.0;
                 float tw = 0.55 + 0.45 * sin(6.2831853 * (time / max(period, 0.05) + hash(c, 4.0)));
                 light += (1.0 - smoothstep(size * 0.35, size, d)) * tw;

@@ -51,7 +51,10 @@ public sealed class WorldRenderer
         silhouettes = new SilhouettePass(routines.flat);
     }
 
-    public void Draw(World world)
+    public void Draw(World world) => Draw(world, RL.GetScreenWidth(), RL.GetScreenHeight());
+
+    /// <summary>Draws into a picture of <paramref name="width"/> × <paramref name="height"/> pixels (the screen or a render texture).</summary>
+    public void Draw(World world, int width, int height)
     {
         if (unloaded) return;
         DrawCalls.Reset();
@@ -84,8 +87,8 @@ public sealed class WorldRenderer
         Rlgl.SetClipPlanes(MathF.Max(cam.nearClipPlane, 0.001f), MathF.Max(cam.farClipPlane, cam.nearClipPlane + 0.01f));
         RL.BeginMode3D(view);
 
-        var volume = new ViewVolume(cam, (float)RL.GetScreenWidth() / Math.Max(RL.GetScreenHeight(), 1));
-        Collect(looks, camPos, volume);
+        var volume = new ViewVolume(cam, (float)width / Math.Max(height, 1));
+        Collect(looks, camPos, volume, height);
 
         // Skies and backdrops never hide anything drawn after them.
         Rlgl.DisableDepthMask();
@@ -126,9 +129,8 @@ public sealed class WorldRenderer
         drawCallsLastFrame = DrawCalls.total;
     }
 
-    void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view)
+    void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view, float screenHeight)
     {
-        float screenHeight = RL.GetScreenHeight();
         shadowCasters.Clear();
         int culled = 0;
         background.Clear();
@@ -169,6 +171,7 @@ public sealed class WorldRenderer
             {
                 renderer = r, mesh = mesh, model = Handedness.Model(position, t.rotation, scale), routine = routine,
                 material = m, order = r.sortingOrder, index = i, bounds = view.ScreenBounds(position, reach),
+                distance = (position - camPos).sqrMagnitude,
             };
             switch (r.drawLayer)
             {
@@ -177,11 +180,7 @@ public sealed class WorldRenderer
                 case DrawLayer.GroundDecal: decals.Add(item); break;
                 case DrawLayer.Overlay: overlay.Add(item); break;
                 default:
-                    if (routine.transparent)
-                    {
-                        item.distance = (position - camPos).sqrMagnitude;
-                        blended.Add(item);
-                    }
+                    if (routine.transparent) blended.Add(item);
                     else if (r.showsThrough) seeThrough.Add(item);
                     else opaque.Add(item);
                     break;
@@ -191,7 +190,7 @@ public sealed class WorldRenderer
         if (background.Count > 1) background.Sort(DrawItem.ByOrder);
         if (decals.Count > 1) decals.Sort(DrawItem.ByOrder);
         if (overlay.Count > 1) overlay.Sort(DrawItem.ByOrder);
-        if (opaque.Count > 1) opaque.Sort(DrawItem.ByRoutine);
+        if (opaque.Count > 1) opaque.Sort(DrawItem.FrontToBack);
         if (blended.Count > 1) blended.Sort(DrawItem.BackToFront);
     }
 

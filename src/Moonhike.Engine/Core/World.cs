@@ -522,6 +522,8 @@ public sealed class World
         destroyQueue.RemoveAll(static o => o.destroyed);
         CompactComponents();
         CompactRoots();
+        // The drawing lists settle when read, and nothing reads them headless: the ended scene must not wait in them.
+        looks.Settle();
     }
 
     // ---------- finders ----------

@@ -141,7 +141,7 @@ public class GameManager : SingletonBehaviour<GameManager>
 
     public void SetFrameRate()
     {
-        var lowQual = SettingManager.Instance?.settingData.isLowQual ?? false;
-        Application.targetFrameRate = lowQual ? 30 : 60;
+        var settings = SettingManager.Instance?.settingData;
+        Application.targetFrameRate = FrameRateChoice.TargetFrameRate(settings?.FrameRate ?? FrameRateChoice.Display, settings?.isLowQual ?? false);
     }
 }

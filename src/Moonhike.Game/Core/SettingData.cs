@@ -25,6 +25,8 @@ public class SettingData : IJsonOnDeserialized
     public Dictionary<string, string>? PadMap;
     /// <summary>The screen layer's size in percent, 70 to 100 (see <c>CanvasScaler.layerScale</c>).</summary>
     public int UiScale = 100;
+    /// <summary>"display" (the screen's own refresh rate), "60", "30" or "unlimited"; low quality holds 30 whatever it says.</summary>
+    public string FrameRate = FrameRateChoice.Display;
 
     public void InitSetting()
     {
@@ -42,6 +44,7 @@ public class SettingData : IJsonOnDeserialized
         ColourVisionWarnings = false;
         PadMap = null;
         UiScale = 100;
+        FrameRate = FrameRateChoice.Display;
     }
 
     public void SetLocalize(string code)
@@ -68,6 +71,12 @@ public class SettingData : IJsonOnDeserialized
 
     public void SetHaptic(bool on) => isHaptic = on;
 
+    /// <summary>Stores one of the <see cref="FrameRateChoice"/> values; anything else leaves the setting as it was.</summary>
+    public void SetFrameRate(string choice)
+    {
+        if (FrameRateChoice.IsKnown(choice)) FrameRate = choice;
+    }
+
     /// <summary>"ko" when the system's UI language is Korean, else "en".</summary>
     public static string findDefaultLanguage() => findDefaultLanguage(CultureInfo.CurrentUICulture);
 
@@ -89,6 +98,10 @@ public class SettingData : IJsonOnDeserialized
         if (!isKnownLanguage(Language))
         {
             Language = findDefaultLanguage();
+        }
+        if (!FrameRateChoice.IsKnown(FrameRate))
+        {
+            FrameRate = FrameRateChoice.Display;
         }
     }
 }

@@ -12,6 +12,9 @@ public class Test_FakeBloomFacer : Behaviour
         if (camPosSTATIC == null || camPosSTATIC.gameObject.isDestroyed) camPosSTATIC = Camera.main?.transform;
     }
 
+    // The camera goes with its scene: a reference kept past it would hold the whole ended scene in memory.
+    protected override void OnDestroy() => camPosSTATIC = null;
+
     protected override void LateUpdate()
     {
         var cam = camPosSTATIC;

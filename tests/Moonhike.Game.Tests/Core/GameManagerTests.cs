@@ -263,12 +263,17 @@ public class GameManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 30)]
-    [InlineData(false, 60)]
-    public void The_frame_rate_follows_the_quality_setting(bool lowQual, int fps)
+    [InlineData(true, "display", 30)]
+    [InlineData(true, "unlimited", 30)]
+    [InlineData(false, "display", ScreenState.FollowDisplay)]
+    [InlineData(false, "60", 60)]
+    [InlineData(false, "30", 30)]
+    [InlineData(false, "unlimited", ScreenState.Unlimited)]
+    public void The_frame_rate_follows_the_setting_and_low_quality_holds_it_at_30(bool lowQual, string choice, int fps)
     {
         var settings = GameFixture.Add<SettingManager>();
         settings.settingData.SetGameQuality(lowQual);
+        settings.settingData.SetFrameRate(choice);
         GameFixture.Add<GameManager>().SetFrameRate();
 
         Assert.Equal(fps, Application.targetFrameRate);

@@ -9,7 +9,7 @@ public class SettingsTests : IDisposable
 {
     private const string NewSettings =
         "{\"SettingData\":\"{\\\"BGMVolume\\\":10,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":false,"
-        + "\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true,\\\"ReduceFlashing\\\":false,\\\"KeyMap\\\":null,\\\"ColourVisionWarnings\\\":false,\\\"PadMap\\\":null,\\\"UiScale\\\":100}\"}";
+        + "\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true,\\\"ReduceFlashing\\\":false,\\\"KeyMap\\\":null,\\\"ColourVisionWarnings\\\":false,\\\"PadMap\\\":null,\\\"UiScale\\\":100,\\\"FrameRate\\\":\\\"display\\\"}\"}";
 
     private readonly GameFixture game = new();
     private readonly CultureInfo uiCulture = CultureInfo.CurrentUICulture;
@@ -120,6 +120,34 @@ public class SettingsTests : IDisposable
         Assert.Equal(("en", 10, 0), (s.Language, s.BGMVolume, s.SFXVolume));
         Assert.True(s.BGMMute && s.SFXMute && s.isLowQual);
         Assert.False(s.OrbIndicatorOn || s.waitVStickImgOn);
+    }
+
+    [Theory]
+    [InlineData("{\"BGMVolume\":7}", "display")]
+    [InlineData("{\"FrameRate\":\"60\"}", "60")]
+    [InlineData("{\"FrameRate\":\"unlimited\"}", "unlimited")]
+    [InlineData("{\"FrameRate\":\"90\"}", "display")]
+    [InlineData("{\"FrameRate\":null}", "display")]
+    public void A_stored_frame_rate_is_kept_only_when_it_is_a_known_choice(string text, string expected)
+    {
+        Assert.Equal(expected, RecordJson.Parse<SettingData>(text).FrameRate);
+    }
+
+    [Fact]
+    public void The_frame_rate_steps_through_every_choice_and_refuses_an_unknown_one()
+    {
+        var s = new SettingData();
+        s.InitSetting();
+        var seen = new List<string>();
+        for (int i = 0; i < 4; i++)
+        {
+            seen.Add(s.FrameRate);
+            s.SetFrameRate(FrameRateChoice.Next(s.FrameRate));
+        }
+        s.SetFrameRate("75");
+
+        Assert.Equal(["display", "60", "30", "unlimited"], seen);
+        Assert.Equal("display", s.FrameRate);
     }
 
     [Theory]

@@ -9,6 +9,9 @@ public class CommandLineTests
     [InlineData("--stage -3", "--stage")]
     [InlineData("--fps x", "--fps")]
     [InlineData("--fps 0", "--fps")]
+    [InlineData("--frame-rate 0", "--frame-rate")]
+    [InlineData("--frame-rate 1001", "--frame-rate")]
+    [InlineData("--frame-rate display", "--frame-rate")]
     [InlineData("--seconds 0", "--seconds")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--seed 1.5", "--seed")]
@@ -30,12 +33,12 @@ public class CommandLineTests
     public void Every_option_is_read()
     {
         var r = CommandLine.Parse(
-            "--data-dir /tmp/d --headless --fps 30 --stage 7 --autoplay --seconds 2.5 --seed 9 --report r.json --screenshot s.png --input i.txt".Split(' '));
+            "--data-dir /tmp/d --headless --fps 30 --stage 7 --autoplay --seconds 2.5 --seed 9 --report r.json --screenshot s.png --input i.txt --frame-rate 120".Split(' '));
         Assert.Equal(
             new DesktopOptions
             {
                 DataDir = "/tmp/d", Headless = true, Fps = 30, Stage = 7, Autoplay = true, Seconds = 2.5f, Seed = 9,
-                ReportPath = "r.json", ScreenshotPath = "s.png", InputPath = "i.txt",
+                ReportPath = "r.json", ScreenshotPath = "s.png", InputPath = "i.txt", FrameRate = 120,
             },
             r.Options);
         Assert.Equal(new DesktopOptions(), CommandLine.Parse([]).Options);

@@ -119,7 +119,7 @@ public class SettingsControllerTests : IDisposable
 
     [Theory]
     [InlineData(true, 30)]
-    [InlineData(false, 60)]
+    [InlineData(false, ScreenState.FollowDisplay)]
     public void Quality_sets_the_frame_rate_and_is_saved(bool low, int fps)
     {
         GameFixture.Add<GameManager>();
@@ -135,6 +135,32 @@ public class SettingsControllerTests : IDisposable
         Assert.Equal(low ? QualityLook.LowParticleDensity : 1f, fx.Host.world.looks.particleDensity);
         Assert.Equal(low ? quality.selectColor : quality.deselectColor, lowBtn.color);
         Assert.Equal(low ? quality.deselectColor : quality.selectColor, highBtn.color);
+    }
+
+    [Fact]
+    public void The_frame_rate_button_steps_saves_paces_the_window_and_says_what_holds()
+    {
+        GameFixture.Add<GameManager>();
+        var frameRate = new SceneObject("FrameRate").AddComponent<FrameRateController>();
+        fx.Host.RunFrames(1);
+        var seen = new List<(string stored, int target, string shown)>();
+
+        for (int i = 0; i < 4; i++)
+        {
+            frameRate.Step();
+            seen.Add((stored().FrameRate, Application.targetFrameRate, FrameRateController.ShownText()));
+        }
+        SettingManager.Instance!.settingData.SetGameQuality(true);
+
+        Assert.Equal(
+            [
+                ("60", 60, Localization.Get("Settings_FrameRate60")),
+                ("30", 30, Localization.Get("Settings_FrameRate30")),
+                ("unlimited", ScreenState.Unlimited, Localization.Get("Settings_FrameRateUnlimited")),
+                ("display", ScreenState.FollowDisplay, Localization.Get("Settings_FrameRateDisplay")),
+            ],
+            seen);
+        Assert.Equal(Localization.Get("Settings_FrameRateLowQuality"), FrameRateController.ShownText());
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Moonhike.Game.Scenes.Ui;
 
 /// <summary>
 /// The settings pop-up, shared by the lobby and the pause screen: music and effect volumes with their mutes, the
-/// language, the quality, vibration, the orb indicator, the idle joystick picture, the prologue and the credits.
+/// language, the quality, the frame rate, vibration, the orb indicator, the idle joystick picture, the prologue and the credits.
 /// Every control saves its change at once. Each sits on its own canvas above the scene's screen layer.
 /// </summary>
 public static class SettingsPanelBuilder
@@ -50,7 +50,7 @@ public static class SettingsPanelBuilder
         var root = UiFactory.Image("SettingsPanel", canvas.transform, null, dim);
         UiFactory.Stretch(root.Rect());
         var box = UiFactory.Panel("SettingsBox", root.transform, boxColor).transform;
-        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(960f, 1960f));
+        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(960f, 2100f));
         var popupAnim = default(PopupAnimator);
         UiMotions.MakePopup(root.gameObject, box, () => popupAnim?.PopdownUI(), sounds);
         popupAnim = root.GetComponent<PopupAnimator>();
@@ -92,28 +92,31 @@ public static class SettingsPanelBuilder
         LocalizedText.Bind(hint, "Settings_QualityHint");
         UiFactory.Place(hint.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -935f), new Vector2(RowWidth, 50f));
 
+        var frameRate = controllers.AddComponent<FrameRateController>();
+        frameRateRow(box, -1010f, click, frameRate);
+
         var vibrate = controllers.AddComponent(new VibrateController { deactiveColor = deselected });
-        vibrate.useHapticBtn = switchRow(box, -1010f, "Settings_Vibration", "VibrationSwitch", toggleSound, vibrate.ToggleHaptic,
+        vibrate.useHapticBtn = switchRow(box, -1150f, "Settings_Vibration", "VibrationSwitch", toggleSound, vibrate.ToggleHaptic,
             () => SettingManager.Instance?.settingData.isHaptic ?? true);
         var etc = controllers.AddComponent(new EtcController { deactiveColor = deselected });
-        etc.orbIndiBtn = switchRow(box, -1160f, "Settings_OrbIndicator", "OrbIndicatorSwitch", toggleSound, etc.ToggleOrbIndi,
+        etc.orbIndiBtn = switchRow(box, -1290f, "Settings_OrbIndicator", "OrbIndicatorSwitch", toggleSound, etc.ToggleOrbIndi,
             () => SettingManager.Instance?.settingData.OrbIndicatorOn ?? true);
-        etc.vStickBtn = switchRow(box, -1310f, "Settings_IdleStick", "IdleStickSwitch", toggleSound, etc.ToggleVStick,
+        etc.vStickBtn = switchRow(box, -1430f, "Settings_IdleStick", "IdleStickSwitch", toggleSound, etc.ToggleVStick,
             () => SettingManager.Instance?.settingData.waitVStickImgOn ?? true);
 
         var functions = controllers.AddComponent(new OtherSettingFunctions { sceneMask = sceneMask, bgmFadeOut = music });
         var prologueAsk = endsPlay ? buildPrologueAsk(canvas.transform, functions, click, sounds) : null;
-        var prologue = wideButton(box, -1500f, "Settings_Prologue", "PrologueButton", click,
+        var prologue = wideButton(box, -1600f, "Settings_Prologue", "PrologueButton", click,
             prologueAsk != null ? () => prologueAsk.SetActive(true) : functions.SeePrologue);
         // The prologue and the credits share a row, so the keys and comfort options get the one below.
-        UiFactory.Place(prologue.Rect(), new Vector2(0.5f, 1f), new Vector2(-222f, -1500f), new Vector2(424f, 130f));
+        UiFactory.Place(prologue.Rect(), new Vector2(0.5f, 1f), new Vector2(-222f, -1600f), new Vector2(424f, 130f));
         UiBinding.Add(prologue, () => prologue.interactable = OtherSettingFunctions.canReplayPrologue);
 
         var creditsPanel = buildCredits(canvas.transform, credits, click, sounds);
-        var creditsButton = wideButton(box, -1500f, "Settings_Credits", "CreditsButton", click, () => creditsPanel.SetActive(true));
-        UiFactory.Place(creditsButton.Rect(), new Vector2(0.5f, 1f), new Vector2(222f, -1500f), new Vector2(424f, 130f));
+        var creditsButton = wideButton(box, -1600f, "Settings_Credits", "CreditsButton", click, () => creditsPanel.SetActive(true));
+        UiFactory.Place(creditsButton.Rect(), new Vector2(0.5f, 1f), new Vector2(222f, -1600f), new Vector2(424f, 130f));
         var comfortPanel = ComfortPanelBuilder.Build(canvas.transform, click, toggleSound, sounds);
-        wideButton(box, -1680f, "Settings_Comfort", ComfortPanelBuilder.OpenButtonName, click, () => comfortPanel.SetActive(true));
+        wideButton(box, -1780f, "Settings_Comfort", ComfortPanelBuilder.OpenButtonName, click, () => comfortPanel.SetActive(true));
 
         var saved = UiFactory.Text("SettingsSavedNote", box, "", 32, softWhite);
         LocalizedText.Bind(saved, "Settings_SavedNote");
@@ -228,6 +231,25 @@ public static class SettingsPanelBuilder
             label.text = Localization.Get(on ? "Settings_On" : "Settings_Off");
         });
         return button.GetComponent<UiImage>()!;
+    }
+
+    /// <summary>One button that names the frame rate in use and steps to the next choice.</summary>
+    static void frameRateRow(Transform box, float y, SoundSource click, FrameRateController frameRate)
+    {
+        var r = row(box, y, "Settings_FrameRate", 130f);
+        r.Find("Label")!.Rect().sizeDelta = new Vector2(400f, 100f);
+        var button = UiFactory.Button("FrameRateButton", r, "", frameRate.Step, 40);
+        UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-25f, 0f), new Vector2(400f, 100f));
+        UiMotions.AnimateButton(button, click);
+        var label = button.GetComponentInChildren<UiText>()!;
+        string shown = "";
+        UiBinding.Add(label, () =>
+        {
+            var text = FrameRateController.ShownText();
+            if (text == shown) return;
+            shown = text;
+            label.text = text;
+        });
     }
 
     static UiButton wideButton(Transform box, float y, string labelKey, string name, SoundSource click, Action onClick)
