@@ -65,7 +65,10 @@ public sealed class StageRun
         var player = JsonSerializer.Serialize(new { BestStage = Stage, Crystal = 0, remainItems = new[] { 3, 3, 3 } });
         var progress = JsonSerializer.Serialize(new
         {
-            hasSeenPrologue = true, hasSeenEquipTuto = true, VehicleUnlocks = new[] { true, false, false, false, false }, lastVehicleIdx = 1,
+            hasSeenPrologue = true,
+            hasSeenEquipTuto = true,
+            VehicleUnlocks = new[] { true, false, false, false, false },
+            lastVehicleIdx = 1,
         });
         var store = JsonSerializer.Serialize(new
         {

@@ -49,7 +49,8 @@ public class TemplateReuseTests
         var cap = new SceneObject("Cap");
         cap.transform.SetParent(root.transform, false);
         cap.AddComponent<MeshRenderer>().sharedMaterial = sharedCap;
-    }) { reusable = reusable };
+    })
+    { reusable = reusable };
 
     static (HeadlessHost host, List<string> log) Host()
     {

@@ -36,12 +36,12 @@ public class PlaySkyCoverTests
             }
             var cam = Camera.main!;
             for (int gx = 0; gx <= 8; gx++)
-            for (int gy = 0; gy <= 16; gy++)
-            {
-                var ray = cam.ScreenPointToRay(new Vector2(gx * width / 8f, gy * height / 16f));
-                Assert.True(ShowsGroundOrSky(ray, cam, sky, radius),
-                    $"stage {stage}, rider at {edge}: pixel ({gx * width / 8}, {height - gy * height / 16}) shows neither ground nor sky");
-            }
+                for (int gy = 0; gy <= 16; gy++)
+                {
+                    var ray = cam.ScreenPointToRay(new Vector2(gx * width / 8f, gy * height / 16f));
+                    Assert.True(ShowsGroundOrSky(ray, cam, sky, radius),
+                        $"stage {stage}, rider at {edge}: pixel ({gx * width / 8}, {height - gy * height / 16}) shows neither ground nor sky");
+                }
         }
     }
 

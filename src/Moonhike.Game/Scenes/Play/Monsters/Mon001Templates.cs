@@ -112,7 +112,8 @@ public static class Mon001Templates
         root.AddComponent(new Mon001State_Action { audioSource = lunge });
         root.AddComponent(new Mon001State_Disappear { disapearFX = puff });
         root.AddComponent<MonsterState_Explode>();
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>The falling variant: the same wedge, nose down, with a shadow on the ground where it will land.</summary>
     public static readonly Template Faller = new("Mon001_Fall", root =>
@@ -143,7 +144,8 @@ public static class Mon001Templates
         root.AddComponent<Mon001State_Preaction_EvadeTemp>();
         root.AddComponent<MonsterState_Disappear>();
         root.AddComponent<MonsterState_Explode>();
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Orange sparks and a pop where a lunging monster bursts.</summary>
     public static readonly Template Burst = new("Mon001_Burst", root =>
@@ -168,7 +170,8 @@ public static class Mon001Templates
         e.stopAction = StopAction.Destroy;
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.6f });
         SoundFalloff.Add(root);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     public static SoundClip LungeClip => lungeClip ??= SoundSynth.Mix("Mon001_Lunge",
         SoundSynth.Noise("Mon001_LungeAir", 0.45f, 0.35f, new Envelope(0.02f, 0.15f, 0.4f, 0.2f), brightness: 0.35f, seed: 11),

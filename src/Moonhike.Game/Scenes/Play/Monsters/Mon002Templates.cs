@@ -116,7 +116,8 @@ public static class Mon002Templates
         root.AddComponent(new Mon002State_Action { audioSource = rumble });
         root.AddComponent<MonsterState_Disappear>();
         root.AddComponent<MonsterState_Explode>();
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Dark red chips and dust where a charger bursts on the player.</summary>
     public static readonly Template Burst = new("Mon002_Burst", root =>
@@ -159,7 +160,8 @@ public static class Mon002Templates
 
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.65f });
         SoundFalloff.Add(root);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Hooves on the ground and a rising snort: heard as the charger comes close.</summary>
     public static SoundClip ChargeClip => chargeClip ??= SoundSynth.Mix("Mon002_Charge",

@@ -80,7 +80,8 @@ public static class Mon003Templates
         root.AddComponent<MonsterState_Disappear>();
         root.AddComponent<MonsterState_Explode>();
         root.AddComponent(new Mon003mislActivator { actionState = flight });
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     public static readonly Template Bomber = new("Mon003", root =>
     {
@@ -141,7 +142,8 @@ public static class Mon003Templates
             missile.transform.localRotation = dir;
             action.projectiles.Add(missile.GetComponent<Mon003mislActivator>()!);
         }
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Fire, smoke and a boom where a bomb monster bursts.</summary>
     public static readonly Template Blast = new("Mon003_Blast", root => fillBlast(root, 1f, BlastClip)) { reusable = true };

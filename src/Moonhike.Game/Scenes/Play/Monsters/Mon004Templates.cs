@@ -94,7 +94,8 @@ public static class Mon004Templates
         root.AddComponent<Mon004State_Preaction>();
         root.AddComponent(new Mon004State_Action { slamVFX = slamDust(root.transform), jumpSFX = HopClips });
         root.AddComponent(new Mon004State_Explode { ExplodeFX = Burst });
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Green sparks and a pop where a jumping monster bursts.</summary>
     public static readonly Template Burst = new("Mon004_Burst", root =>
@@ -102,7 +103,8 @@ public static class Mon004Templates
         MonsterLookKit.BurstEmitter(root, spark, new Color(0.2f, 0.7f, 0.1f, 0f), 30, new FloatRange(3f, 6.5f));
         root.AddComponent(new SoundSource { clip = BurstClip, playOnAwake = true, volume = 0.6f });
         SoundFalloff.Add(root);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Take-off sounds by the landings still to come: the pitch climbs hop by hop.</summary>
     public static SoundClip?[] HopClips => hopClips ??=

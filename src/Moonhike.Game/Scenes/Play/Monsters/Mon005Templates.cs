@@ -91,7 +91,8 @@ public static class Mon005Templates
     {
         root.transform.localScale = Vector3.one * 0.65f;
         buildWalker(root, SmallBody, 7f);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     public static readonly Template SkyBomb = new("Mon005b", root =>
     {
@@ -133,7 +134,8 @@ public static class Mon005Templates
             smallPewPew = SmallWalker,
         });
         root.AddComponent<MonsterState_Explode>();
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>Violet sparks and a pop where a walker bursts.</summary>
     public static readonly Template Burst = new("Mon005_Burst", root =>
@@ -141,7 +143,8 @@ public static class Mon005Templates
         MonsterLookKit.BurstEmitter(root, spark, new Color(0.5f, 0.2f, 0.9f, 0f), 22, new FloatRange(2.5f, 5.5f));
         root.AddComponent(new SoundSource { clip = PopClip, playOnAwake = true, volume = 0.5f });
         SoundFalloff.Add(root);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     /// <summary>The sky bomb's blast: fire thrown wide, a puff of dark smoke, a boom.</summary>
     public static readonly Template BombBurst = new("Mon005b_Burst", root =>
@@ -168,7 +171,8 @@ public static class Mon005Templates
         puff.simulationSpace = SimulationSpace.World;
         root.AddComponent(new SoundSource { clip = BoomClip, playOnAwake = true, volume = 0.7f });
         SoundFalloff.Add(root);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     public static SoundClip PopClip => popClip ??= SoundSynth.Mix("Mon005_Pop",
         SoundSynth.Noise("Mon005_PopNoise", 0.2f, 0.4f, new Envelope(0.002f, 0.06f, 0.2f, 0.1f), brightness: 0.7f, seed: 51),

@@ -91,7 +91,8 @@ public static class ShardTemplates
 
         ctrl.growVFX = growSparkles(root.transform, color);
         appearBurst(root.transform, color, type);
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     // Rises out of the ground with a little overshoot, bobs and turns while waiting, swells and vanishes on "get".
     private static Pose modelPose(string state, float t) => state switch
@@ -214,7 +215,8 @@ public static class ShardTemplates
         var sound = root.AddComponent<SoundSource>();
         sound.clip = ShardLook.BreakClip;
         sound.volume = 0.6f;
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     private static SceneObject child(Transform parent, string name, Vector3 localPosition)
     {

@@ -75,7 +75,8 @@ public static class SpiritTemplates
         e.simulationSpace = SimulationSpace.World;
         e.additive = true;
         e.maxParticles = 16;
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     private static Template lossPuff(int type) => new($"SpiritLossFX{type}", root =>
     {
@@ -98,7 +99,8 @@ public static class SpiritTemplates
         e.simulationSpace = SimulationSpace.World;
         e.additive = true;
         e.stopAction = StopAction.Destroy;
-    }) { reusable = true };
+    })
+    { reusable = true };
 
     private static SceneObject part(Transform parent, string name, Shape shape, Vector3 localPos, Vector3 scale, Material material)
     {
