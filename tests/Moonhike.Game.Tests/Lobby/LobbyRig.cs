@@ -39,7 +39,7 @@ public sealed class LobbyRig : IDisposable
     {
         DataFolder.ForgetMemory();
         GameFixture.ForgetManagers();
-        Host = new HeadlessHost(60f);
+        Host = TestHost.New(60f);
         launch(null);
     }
 

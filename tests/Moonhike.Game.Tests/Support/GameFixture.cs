@@ -15,7 +15,7 @@ public sealed class GameFixture : IDisposable
     {
         Folder = new DataFolder();
         ForgetManagers();
-        Host = new HeadlessHost(60f);
+        Host = TestHost.New(60f);
     }
 
     public DataFolder Folder { get; }
