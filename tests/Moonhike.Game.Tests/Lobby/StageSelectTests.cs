@@ -150,6 +150,7 @@ public class StageSelectTests
         if (backButton == "PauseLobbyButton")
         {
             lobby.Press("PauseButton");
+            lobby.Host.RunSeconds(0.5f);
         }
         else
         {
@@ -158,7 +159,11 @@ public class StageSelectTests
         }
         lobby.Press(backButton);
         // Leaving a paused play asks once more.
-        if (backButton == "PauseLobbyButton") lobby.Press("LeaveConfirmButton");
+        if (backButton == "PauseLobbyButton")
+        {
+            lobby.Host.RunSeconds(0.5f);
+            lobby.Press("LeaveConfirmButton");
+        }
         Assert.True(changer.IsChanging);
         lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 2 && !changer.IsChanging, 1200);
         Assert.Equal((2, false), (SceneManager.activeSceneIndex, changer.IsChanging));

@@ -89,6 +89,7 @@ public class TimedRewardTests
             Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
 
             // The crystal reward after an item still shows its own amount.
+            lobby.Press("RewardPopupOk");
             lobby.Press("CrystalRewardButton");
             lobby.Host.RunFrame();
             Assert.Equal(0, popup.shownIdx);

@@ -74,6 +74,24 @@ public class PlayItemsTests : IDisposable
         Assert.Contains("\\\"remainItems\\\":[2,3,3]", File.ReadAllText(fx.Folder.StorePath));
     }
 
+    [Theory]
+    [InlineData(ItemBarBuilder.HeartIndex)]
+    [InlineData(ItemBarBuilder.BombIndex)]
+    [InlineData(ItemBarBuilder.ImmuneIndex)]
+    public void A_tap_on_an_item_button_uses_that_item(int index)
+    {
+        play();
+        lifer.LossTickLife(40f, out _);
+
+        fx.Host.Tap(button(index).gameObject);
+
+        var expected = new[] { 3, 3, 3 };
+        expected[index] = 2;
+        Assert.Equal(expected, gm.playerData.remainItems);
+        Assert.Equal(index == ItemBarBuilder.HeartIndex, lifer.currentLife == lifer.maxLife);
+        Assert.Equal(index == ItemBarBuilder.ImmuneIndex, PlaySystemRefStorage.playerStatManager!.isImmune);
+    }
+
     [Fact]
     public void The_heart_at_full_life_leaves_life_at_the_maximum()
     {
@@ -199,10 +217,9 @@ public class PlayItemsTests : IDisposable
         var service = AdManager.Instance!;
         play();
         var control = Component.FindObjectOfType<ItemRewardButton>()!;
-        control.CallRewardAd();
-        fx.Host.RunFrame();
-        control.CallRewardAd();
-        fx.Host.RunFrames(2);
+        fx.Host.Tap(control.gameObject);
+        // A second tap lands on the spent control and grants nothing more.
+        fx.Host.Tap(control.gameObject);
 
         Assert.Equal(10, gm.playerData.remainItems.Sum());
         Assert.True(control.isTaken);
