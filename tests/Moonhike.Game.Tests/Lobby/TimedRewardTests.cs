@@ -70,6 +70,12 @@ public class TimedRewardTests
         lobby.Host.RunFrame();
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         Assert.Equal(3, lobby.Ads.AdDataInUse().AdCount);
+
+        // The next run of the game still holds the item and its running cool-down.
+        var items = lobby.Gm.playerData.remainItems.ToArray();
+        lobby.Relaunch();
+        Assert.Equal(items, lobby.Gm.playerData.remainItems);
+        Assert.False(lobby.Named("ItemRewardButton").GetComponent<UiButton>()!.interactable);
     }
 
     [Theory]

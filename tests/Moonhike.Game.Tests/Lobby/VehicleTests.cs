@@ -87,6 +87,14 @@ public class VehicleTests
         lobby.Host.RunFrames(2);
         Assert.Null(SceneObject.Find("UnlockPopup"));
         Assert.NotNull(SceneObject.Find("VehiclePanel"));
+
+        // Bought for good: the next run offers it to ride and keeps the balance spent.
+        lobby.Relaunch();
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.Equal(5000, lobby.Gm.playerData.Crystal);
+        Assert.NotNull(SceneObject.Find("RideButton2"));
+        Assert.Null(SceneObject.Find("UnlockButton2"));
     }
 
     [Fact]
