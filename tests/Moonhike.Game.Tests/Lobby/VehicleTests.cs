@@ -92,7 +92,7 @@ public class VehicleTests
         lobby.Relaunch();
         lobby.Press("VehiclesButton");
         lobby.Host.RunFrame();
-        Assert.Equal(5000, lobby.Gm.playerData.Crystal);
+        Assert.True(lobby.Gm.playerData.Crystal == 5000, string.Join("\n", lobby.Game.Folder.Log.Lines));
         Assert.NotNull(SceneObject.Find("RideButton2"));
         Assert.Null(SceneObject.Find("UnlockButton2"));
     }
