@@ -194,6 +194,28 @@ public class VehicleTests
         Assert.Equal("EQ004T", lobby.Find<TitleTavloSetter>().eqObj!.name);
     }
 
+    [Theory]
+    [InlineData(5)]
+    [InlineData(2)]
+    public void The_first_and_the_last_vehicle_can_be_ridden_and_the_choice_outlives_a_restart(int other)
+    {
+        using var lobby = new LobbyRig(gm =>
+        {
+            for (var i = 0; i < 5; i++) gm.progressData.UnlockVehicle(i);
+        });
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        lobby.Press("RideButton" + other);
+        Assert.Equal(other, lobby.Gm.EqIdx);
+        lobby.Press("RideButton1");
+        Assert.Equal(1, lobby.Gm.EqIdx);
+        lobby.Press("RideButton" + other);
+
+        lobby.Relaunch();
+        Assert.Equal(other, lobby.Gm.EqIdx);
+        Assert.Equal($"EQ00{other}T", lobby.Find<TitleTavloSetter>().eqObj!.name);
+    }
+
     [Fact]
     public void A_record_naming_no_vehicle_still_shows_Tavlo_on_the_first_one()
     {
