@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Kill test: plays that clear stages on one data folder, killed (SIGKILL) at random moments, some of them while the
-# game repairs a store damaged on purpose. After every kill each store and settings file must parse, and the store
+# game repairs a store damaged on purpose; then start-ups through a cloud folder, killed during its writes and while a
+# copy further on, left there as a sync tool would, is being taken. After every kill each store and settings file must parse, and the store
 # must hold at least the best stage and crystals that any earlier run logged as saved ("Saved SPlayData.json: ...",
 # written only once the new file is on disk). Damage done by the test itself lowers that floor to what the backup
 # held at that moment, since the backup is what the game is meant to come back to.
@@ -9,17 +10,21 @@
 # save said ("Saved reward timers: crystal ready at T, item ready at T."): a kill never makes a reward ready sooner
 # (a claim kept without its cool-down), and the time the game was closed counts (never later either).
 #
-#   tests/kill-test.sh            brief form (CI): 8 kills, about ten seconds
-#   tests/kill-test.sh --long     long form: 240 kills
-#   tests/kill-test.sh --kills N  any number
+# Every cloud copy must then read as a store too, and the best stage of a copy the test left must still be somewhere:
+# in the local store (taken) or in the cloud folder (not yet).
+#
+#   tests/kill-test.sh            brief form (CI): 8 kills and 4 in the cloud phase, about fifteen seconds
+#   tests/kill-test.sh --long     long form: 240 kills and 80 in the cloud phase
+#   tests/kill-test.sh --kills N  any number (and a third as many in the cloud phase, at least 4)
 # The game is run from its Debug build (dotnet build first); KILL_TEST_DLL overrides the path.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
 kills=8
+cloud_kills=""
 while [ $# -gt 0 ]; do
   case "$1" in
-    --long) kills=240 ;;
+    --long) kills=240; cloud_kills=80 ;;
     --kills) shift; kills="$1" ;;
     *) echo "usage: tests/kill-test.sh [--long | --kills N]" >&2; exit 2 ;;
   esac
@@ -28,6 +33,8 @@ done
 
 dll="${KILL_TEST_DLL:-src/Moonhike.Desktop/bin/Debug/net10.0/Moonhike.Desktop.dll}"
 if [ ! -f "$dll" ]; then echo "kill test: $dll not found; build first (dotnet build Moonhike.slnx)" >&2; exit 2; fi
+
+[ -n "$cloud_kills" ] || cloud_kills=$(( kills / 3 > 4 ? kills / 3 : 4 ))
 
 work="$(mktemp -d /tmp/moonhike-kill.XXXXXX)"
 data="$work/data"
@@ -96,6 +103,43 @@ for n, line in enumerate(lines):
         if following is not None and (own is None or int(own.group(1)) == 0):
             sys.exit(f"the write of the 4000 crystals (line {n + 1}) left the crystal reward ready")
     last = crystal
+PY
+}
+
+# Prints "best crystal" of the store inside a saved game of the cloud folder ("0 0" when it holds none yet), or fails.
+read_cloud() {
+  python3 - "$1" <<'PY'
+import base64, json, sys
+game = json.load(open(sys.argv[1], encoding="utf-8"))
+data = base64.b64decode(game["data"], validate=True)
+if not data:
+    print(0, 0)
+    sys.exit()
+store = json.loads(data.decode("utf-8"))
+records = store["ActualData"]
+for key, text in records.items():
+    assert isinstance(json.loads(text), dict), key
+player = json.loads(records["PlayerData"]) if "PlayerData" in records else {}
+print(player.get("BestStage", 0), player.get("Crystal", 0))
+PY
+}
+
+# Leaves in the cloud folder, the way a sync tool would (a new file renamed into place), the local store with its
+# player one stage further on and with more crystals, under a long played time.
+plant_further() {
+  python3 - "$1" "$2" "$3" "$4" <<'PY'
+import base64, json, os, sys
+local, target, best, crystal = sys.argv[1], sys.argv[2], int(sys.argv[3]), int(sys.argv[4])
+store = json.load(open(local, encoding="utf-8"))
+player = json.loads(store["ActualData"].get("PlayerData", "{}"))
+player["BestStage"], player["Crystal"] = best, crystal
+store["ActualData"]["PlayerData"] = json.dumps(player, separators=(",", ":"))
+data = base64.b64encode(json.dumps(store, separators=(",", ":"), ensure_ascii=False).encode("utf-8")).decode("ascii")
+game = {"name": "quobaMoonhikeData", "description": "from another machine", "playedTimeSeconds": 3600.0,
+        "lastModified": "2024-05-06T12:00:00", "data": data}
+with open(target + ".sync", "w", encoding="utf-8") as f:
+    json.dump(game, f)
+os.replace(target + ".sync", target)
 PY
 }
 
@@ -218,7 +262,56 @@ while [ "$killed" -lt "$kills" ]; do
   fi
 done
 
+# The cloud phase: start-ups (no --stage) that sign in to a cloud folder, compare and take or upload, and write it at
+# every scene change. Every other run finds a copy further on in the folder first.
+cloud="$work/cloud"
+cloud_game="$cloud/quobaMoonhikeData.savedgame"
+cloud_run() { dotnet "$dll" --headless --autoplay --seconds 20 --seed "$1" --data-dir "$data" --cloud-dir "$cloud" >"$2" 2>&1; }
+t0=$(date +%s%N)
+cloud_run 0 "$work/cloud-0.log" || { echo "FAIL: the first cloud run ended with an error" >&2; cat "$work/cloud-0.log" >&2; exit 1; }
+cloud_ms=$(( ($(date +%s%N) - t0) / 1000000 ))
+planted_best=0; cloud_killed=0; cloud_finished=0; taken=0; crun=0
+while [ "$cloud_killed" -lt "$cloud_kills" ]; do
+  crun=$((crun + 1))
+  log="$work/cloud-$crun.log"
+  planted=""
+  if [ $((crun % 2)) -eq 1 ] && [ -f "$store" ]; then
+    read -r best _ < <(read_store "$store") || { echo "FAIL: the store does not parse before cloud run $crun" >&2; exit 1; }
+    planted_best=$((best + 1))
+    plant_further "$store" "$cloud_game" "$planted_best" $((floor_crystal + 10)) || { echo "FAIL: could not leave a copy in the cloud folder (KILL_TEST_SEED=$seed)" >&2; ls -la "$cloud" >&2; cat "$work/cloud-0.log" >&2; exit 1; }
+    planted=1
+  fi
+  dotnet "$dll" --headless --autoplay --seconds 20 --seed "$crun" --data-dir "$data" --cloud-dir "$cloud" >"$log" 2>&1 &
+  pid=$!
+  delay_ms=$((RANDOM % (cloud_ms * 6 / 5 + 1)))
+  sleep "$(printf '%d.%03d' $((delay_ms / 1000)) $((delay_ms % 1000)))"
+  if kill -9 "$pid" 2>/dev/null; then cloud_killed=$((cloud_killed + 1)); else cloud_finished=$((cloud_finished + 1)); fi
+  wait "$pid" 2>/dev/null
+  grep -q "it replaces the local records" "$log" && taken=$((taken + 1))
+
+  check_parses "$store" "$store.bak" "$config" "$config.bak" || exit 1
+  most=0
+  for f in "$cloud_game" "$cloud_game.bak"; do
+    [ -e "$f" ] || continue
+    read -r b _ < <(read_cloud "$f") || { echo "FAIL after cloud run $crun (KILL_TEST_SEED=$seed): $f does not read as a saved store" >&2; cat "$log" >&2; exit 1; }
+    [ "$b" -gt "$most" ] && most=$b
+  done
+  while read -r b c; do
+    [ "$b" -gt "$floor_best" ] && floor_best=$b
+    [ "$c" -gt "$floor_crystal" ] && floor_crystal=$c
+  done < <(sed -n 's/.*Saved SPlayData\.json: BestStage \([0-9]*\), Crystal \([0-9]*\)\./\1 \2/p' "$log")
+  read -r best crystal < <(read_store "$store") || { echo "FAIL: the store does not parse after cloud run $crun" >&2; exit 1; }
+  [ "$best" -gt "$most" ] && most=$best
+  if [ "$best" -lt "$floor_best" ] || [ "$crystal" -lt "$floor_crystal" ] || [ "$most" -lt "$planted_best" ]; then
+    echo "FAIL after cloud run $crun (KILL_TEST_SEED=$seed): on disk BestStage $best, Crystal $crystal, best in reach $most;" \
+      "saved before: BestStage $floor_best, Crystal $floor_crystal; left in the cloud folder: BestStage $planted_best" >&2
+    cat "$log" >&2
+    exit 1
+  fi
+done
+
 # A last run without a kill must start cleanly from whatever the kills left.
 dotnet "$dll" --headless --stage 1 --autoplay --seconds 5 --data-dir "$data" --report "$work/last.json" >"$work/last.log" 2>&1 || { echo "FAIL: the run after the kills ended with an error" >&2; cat "$work/last.log" >&2; exit 1; }
 read -r best crystal < <(read_store "$store")
 echo "kill test (KILL_TEST_SEED=$seed): a play takes $play_ms ms, a lobby visit $lobby_ms ms; $killed kills ($repaired of them on a store damaged on purpose, $lobbies runs in the lobby), $finished runs ended before their kill; best stage $best, $crystal crystals kept"
+echo "cloud phase: a start-up takes $cloud_ms ms; $cloud_killed kills, $cloud_finished runs ended before their kill, a copy further on taken $taken times"

@@ -8,10 +8,19 @@ public static class CommandLine
 {
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
-        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--gallery [--gallery-objects N]] " +
+        "[--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
         "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
+
+    /// <summary>A year: longer than any measurement, short enough that the clocks' sums stay exact.</summary>
+    public const float MaxSeconds = 365 * 24 * 3600f;
+
+    /// <summary>Far past what the gallery's load test needs, well short of running out of memory.</summary>
+    public const int MaxGalleryObjects = 20000;
+
+    static string? emptyPath(ParseResult parsed, params Option<string?>[] options) =>
+        options.FirstOrDefault(o => parsed.GetResult(o) != null && string.IsNullOrWhiteSpace(parsed.GetValue(o)))?.Name;
 
     public static Result Parse(string[] args)
     {
@@ -33,6 +42,7 @@ public static class CommandLine
         var dev = new Option<bool>("--dev") { Description = "Developer keys in plays (H: take a test hit)." };
         var gallery = new Option<bool>("--gallery") { Description = "Developer tool: the backend's visual check scene." };
         var warnings = new Option<bool>("--warnings") { Description = "Developer tool: every monster family's warning side by side, and overlapping." };
+        var warningFloors = new Option<bool>("--warning-floors") { Description = "Developer tool: every monster family's warning on floors of each colour a play draws." };
         var galleryObjects = new Option<int>("--gallery-objects")
         {
             Description = "Objects in the gallery's load test.",
@@ -47,7 +57,7 @@ public static class CommandLine
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
-            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, gallery, galleryObjects,
+            dataDir, headless, fps, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
             writeIcon, cloudDir, versionUrl, freshBuilds,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
@@ -63,12 +73,13 @@ public static class CommandLine
 
         // Range checks run after type conversion, so a value that is not a number reports its own error first.
         string? rangeError =
-            parsed.GetValue(fps) is not (> 0f and <= 1000f) ? "--fps must be more than 0 and at most 1000" :
+            parsed.GetValue(fps) is not (>= 1f and <= 1000f) ? "--fps must be at least 1 and at most 1000" :
             parsed.GetValue(stage) is < 1 ? "--stage must be 1 or more" :
             parsed.GetValue(stage) is > Game.Core.RecordLimits.MaxStage ? $"--stage must be at most {Game.Core.RecordLimits.MaxStage}" :
             parsed.GetValue(dataDir) is string d && string.IsNullOrWhiteSpace(d) ? "--data-dir must name a folder (it is empty)" :
-            parsed.GetValue(seconds) is float sec && !(sec > 0f) ? "--seconds must be more than 0" :
-            parsed.GetValue(galleryObjects) < 0 ? "--gallery-objects must not be negative" :
+            parsed.GetValue(seconds) is float sec && !(sec > 0f && sec <= MaxSeconds) ? $"--seconds must be more than 0 and at most {MaxSeconds}" :
+            parsed.GetValue(galleryObjects) is < 0 or > MaxGalleryObjects ? $"--gallery-objects must be from 0 to {MaxGalleryObjects}" :
+            emptyPath(parsed, report, screenshot, input, cloudDir, writeIcon) is string empty ? $"{empty} must name a file or folder (it is empty)" :
             parsed.GetValue(autoplay) is string style && style is not ("human" or "ride") ? $"--autoplay takes no value, \"human\" or \"ride\", not \"{style}\"" :
             parsed.GetValue(versionUrl) is string url && HttpVersionPageSource.CheckAddress(url, out _) == null
                 ? "--version-url must be an http or https address" :
@@ -92,6 +103,7 @@ public static class CommandLine
             Dev = parsed.GetValue(dev),
             Gallery = parsed.GetValue(gallery),
             Warnings = parsed.GetValue(warnings),
+            WarningFloors = parsed.GetValue(warningFloors),
             GalleryObjects = parsed.GetValue(galleryObjects),
             ShowVersion = parsed.GetValue(version),
             WriteIconPath = parsed.GetValue(writeIcon),

@@ -23,6 +23,8 @@ public sealed record DesktopOptions
     public bool Gallery { get; init; }
     /// <summary>Show the monster families' warnings side by side (a still scene from the real templates).</summary>
     public bool Warnings { get; init; }
+    /// <summary>Show every family's warning on floors of each colour a play draws (a wide still scene).</summary>
+    public bool WarningFloors { get; init; }
     public int GalleryObjects { get; init; } = 300;
     public bool ShowVersion { get; init; }
     public string? WriteIconPath { get; init; }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Services.Consent;
 
@@ -17,7 +18,7 @@ public static class DesktopServices
     public static void Install(DesktopOptions options)
     {
         PlatformServices.Network = new DesktopNetworkReachability();
-        PlatformServices.Game = new FolderGameService(CloudFolder(options));
+        PlatformServices.Game = new FolderGameService(CloudFolder(options)) { ContentCheck = CloudCopyCheck.WhyNotAStore };
         PlatformServices.VersionPage = new HttpVersionPageSource(options.VersionUrl ?? VersionUrlSetting(AppContext.BaseDirectory));
         var preferences = PreferencesFile.InDataFolder();
         PlatformServices.Preferences = preferences;
@@ -31,13 +32,15 @@ public static class DesktopServices
     public static string? VersionUrlSetting(string folder)
     {
         var path = Path.Combine(folder, AppSettingsFile);
-        if (!File.Exists(path))
+        if (!FileProbe.AnythingAt(path))
         {
             return null;
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            // A plain file of a sensible size only, like every file the game reads.
+            var text = SafeFile.ReadBoundedText(path, out var why, 64 * 1024) ?? throw new IOException(why);
+            using var doc = JsonDocument.Parse(text);
             return doc.RootElement.ValueKind == JsonValueKind.Object
                 && doc.RootElement.TryGetProperty("VersionUrl", out var url) && url.ValueKind == JsonValueKind.String
                 ? url.GetString()

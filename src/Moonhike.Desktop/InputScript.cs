@@ -17,6 +17,9 @@ public sealed class InputScript
     public sealed record Key(float Time, int Line, KeyCode Code) : Action(Time, Line);
     public sealed record Hold(float Time, int Line, KeyCode Code, float Duration) : Action(Time, Line);
 
+    /// <summary>A script of hand-written lines stays far below this; a bigger file is not a script.</summary>
+    public const int MaxBytes = 4 << 20;
+
     public IReadOnlyList<Action> actions { get; }
 
     InputScript(List<Action> actions) => this.actions = actions;

@@ -28,11 +28,15 @@ public static class Launcher
         var log = loggerFactory.CreateLogger("Moonhike");
         GameLog.Logger = log;
 
-        // Files written at the end of the run are checked now, so a bad path costs nothing but this message.
+        // Files written at the end of the run are checked now, so a bad path costs nothing but this message; none of
+        // them may be one of the game's own files, which a report written over would cost the player their progress.
+        string dataDirPath = new DesktopPersistentDataPath(options.DataDir).DataDirectory;
+        var gameFolders = OutputPaths.GameFolders(dataDirPath,
+            Path.GetFullPath(options.CloudDir ?? Path.Combine(dataDirPath, DesktopServices.CloudFolderName)));
         foreach (var (option, path) in new[] { ("--report", options.ReportPath), ("--screenshot", options.ScreenshotPath) })
         {
             if (path == null || (option == "--screenshot" && options.Headless)) continue;
-            if (OutputPaths.WhyNotWritable(path) is string why)
+            if (OutputPaths.WhyNotWritable(path, gameFolders) is string why)
             {
                 Console.Error.WriteLine($"error: {option} {path}: cannot write there ({why})");
                 return 2;
@@ -51,7 +55,10 @@ public static class Launcher
         {
             try
             {
-                script = new InputScriptPlayer(InputScript.Parse(File.ReadAllText(options.InputPath)), UiLookup.VisibleElementCentre);
+                // Only a plain file of a sensible size: a FIFO would hang the start, a device would never end.
+                var text = SafeFile.ReadBoundedText(options.InputPath, out var why, InputScript.MaxBytes)
+                    ?? throw new IOException(why == "missing" ? "no such file" : why);
+                script = new InputScriptPlayer(InputScript.Parse(text), UiLookup.VisibleElementCentre);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
             {
@@ -70,12 +77,16 @@ public static class Launcher
         Localization.locale = "en";
 
         if (options.Gallery) return RunGallery(world, options);
+        if (options.WarningFloors) return RunWarningFloors(world, options);
         if (options.Warnings) return RunWarnings(world, options);
 
         using var folderLock = AppBootstrap.LockDataFolder();
         if (folderLock.HeldElsewhere)
             Console.Error.WriteLine($"Another copy of Quoba Moonhike is using the data folder {folderLock.Folder}. " +
                 "This copy runs without saving; play in the other one (or pass another --data-dir).");
+        else if (!folderLock.IsHeld)
+            Console.Error.WriteLine($"The data folder {folderLock.Folder} could not be locked ({folderLock.Failure}). " +
+                "This copy runs without saving, so that no other copy's progress is written over.");
 
         DesktopServices.Install(options);
         GameScenes.Register(world);
@@ -107,8 +118,10 @@ public static class Launcher
             }
         }
         AppBootstrap.SaveOnExit();
-        // A cloud write still under way finishes before the process goes (a hanging folder gets a few seconds).
-        (PlatformServices.Game as FolderGameService)?.Flush(TimeSpan.FromSeconds(3));
+        // Every cloud write asked for, even in the last frame, is committed before the process goes (a hanging folder
+        // gets a few seconds).
+        if (PlatformServices.Game is FolderGameService cloudFolder && !cloudFolder.CompleteAll(TimeSpan.FromSeconds(3)))
+            log.LogWarning("The cloud folder did not finish the last write in time; the cloud copy may be a scene behind.");
         if (options.ReportPath != null && !run.BuildReport().TryWrite(options.ReportPath, out var reportError))
         {
             Console.Error.WriteLine($"error: --report {options.ReportPath}: {reportError}");
@@ -179,6 +192,17 @@ public static class Launcher
         Game.Scenes.Showcase.WarningShowcaseBuilder.Register(world);
         world.scenes.Activate(Game.Scenes.Showcase.WarningShowcaseBuilder.BuildIndex);
         var host = new RaylibHost(new WindowOptions { Seconds = options.Seconds, ScreenshotPath = options.ScreenshotPath });
+        return host.Run(world);
+    }
+
+    static int RunWarningFloors(World world, DesktopOptions options)
+    {
+        Game.Scenes.Showcase.WarningFloorsShowcaseBuilder.Register(world);
+        world.scenes.Activate(Game.Scenes.Showcase.WarningFloorsShowcaseBuilder.BuildIndex);
+        var host = new RaylibHost(new WindowOptions
+        {
+            Width = 1280, Height = 960, MaxAspect = 4f / 3f, Seconds = options.Seconds, ScreenshotPath = options.ScreenshotPath,
+        });
         return host.Run(world);
     }
 

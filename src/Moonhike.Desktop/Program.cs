@@ -17,7 +17,7 @@ public static class Program
             Console.WriteLine($"Quoba Moonhike {Game.Platform.AppVersion.Current}");
             return 0;
         }
-        if (parsed.Options.WriteIconPath is string iconPath) return IconWriter.Write(iconPath);
+        if (parsed.Options.WriteIconPath is string iconPath) return IconWriter.Write(iconPath, parsed.Options.DataDir);
         return Launcher.Run(parsed.Options);
     }
 }

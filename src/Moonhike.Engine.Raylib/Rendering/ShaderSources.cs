@@ -128,7 +128,7 @@ internal static class ShaderSources
         }
         """;
 
-    public const string Ground = Common + """
+    public static readonly string Ground = Common + "\n" + GroundLook.GlslDefines() + """
         uniform vec4 mapColor;
         uniform float tiling;
         uniform float roundShape;
@@ -136,11 +136,11 @@ internal static class ShaderSources
         {
             vec2 p = flatPos();
             vec4 tex = texture(texture0, p * 0.5 * tiling + 0.5);
-            vec3 base = mapColor.rgb * fragColor.rgb * mix(vec3(1.0), tex.rgb, 0.45);
+            vec3 base = mapColor.rgb * fragColor.rgb * mix(vec3(1.0), tex.rgb, GR_TEXTURE_SHARE);
             float r = roundShape > 0.5 ? length(p) : max(abs(p.x), abs(p.y));
             float side = 1.0 - abs(normalize(fragNormal).y);
             float rim = max(smoothstep(0.9, 0.95, r), side);
-            base *= mix(1.0, 0.68, rim);
+            base *= mix(1.0, GR_RIM_SHADE, rim);
             finalColor = vec4(shade(base), 1.0);
         }
         """;
@@ -176,7 +176,7 @@ internal static class ShaderSources
     /// 5 dots (crossing lane), 6 spokes (sky bomb). Drawn instanced: each warning's values come per copy (see
     /// <see cref="TelegraphRoutine"/>).
     /// </summary>
-    public const string Telegraph = Common + """
+    public static readonly string Telegraph = Common + "\n" + TelegraphLook.GlslDefines() + """
         flat in vec4 fragRow;
         flat in vec4 fragA;
         flat in vec4 fragB;
@@ -249,18 +249,23 @@ internal static class ShaderSources
             else if (pat == 5) marks = step(length(fract(w / 0.8 + vec2(0.0, t * 1.5)) - 0.5), 0.18);
             else if (pat == 6) marks = step(fract(atan(w.x, w.y) / (2.0 * PI) * 12.0), 0.22) * step(length(w), halfSize.x * 0.9);
             vec4 col = mix(warnColor, dangerColor, cc);
-            float a = filled > 0.5 ? mix(0.34, 0.62, cc) : 0.14;
-            a = max(a, marks * (filled > 0.5 ? 0.8 : 0.4));
-            a = max(a, front * 0.9);
-            vec3 rgb = col.rgb;
-            // Near the act the bright line pulses towards white.
+            // Two tones (see TelegraphLook): a deep body under light marks, a dark outline round a light inner line.
+            vec3 lightTone = mix(col.rgb, vec3(1.0), TG_LIGHT_MIX);
+            float bodyA = filled > 0.5 ? mix(TG_BODY_A0, TG_BODY_A1, cc) : TG_EMPTY_A;
+            // Ripples only where the blast has reached: overlapping blasts keep their edges instead of a sea of rings.
+            float markA = filled > 0.5 ? TG_MARK_A : (pat == 3 ? 0.0 : TG_EMPTY_MARK_A);
+            float m = clamp(max(marks * markA, front * 0.95), 0.0, 1.0);
+            // The marks drawn over the body, as one colour and opacity.
+            float a = 1.0 - (1.0 - bodyA) * (1.0 - m);
+            vec3 rgb = (col.rgb * TG_DEEP_SCALE * bodyA * (1.0 - m) + lightTone * m) / max(a, 1e-4);
+            // Near the act the inner line pulses towards white.
             float pulse = cc > 0.7 ? (0.5 + 0.5 * sin(t * 24.0)) * (cc - 0.7) / 0.3 : 0.0;
-            float line = 1.0 - smoothstep(0.07, 0.13, edge);
-            float dark = 1.0 - smoothstep(0.0, 0.06, edge);
-            rgb = mix(rgb, mix(rgb, vec3(1.0), 0.35 + 0.5 * pulse), line);
-            a = max(a, line * 0.95);
+            float line = 1.0 - smoothstep(0.14, 0.22, edge);
+            float dark = 1.0 - smoothstep(0.06, 0.12, edge);
+            rgb = mix(rgb, mix(lightTone, vec3(1.0), 0.5 * pulse), line);
+            a = mix(a, TG_LINE_A, line);
             rgb = mix(rgb, outlineColor.rgb, dark);
-            a = mix(a, outlineColor.a, dark);
+            a = mix(a, TG_OUTLINE_A * outlineColor.a, dark);
             finalColor = vec4(rgb * fragColor.rgb, a * col.a * clamp(alphaParam, 0.0, 1.0));
         }
         """;

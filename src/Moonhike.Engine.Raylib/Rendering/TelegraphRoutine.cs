@@ -10,7 +10,7 @@ internal sealed class TelegraphRoutine : DrawRoutine
 {
     public static readonly Color Warning = new(1f, 0.86f, 0.18f, 0.85f);
     public static readonly Color Danger = new(1f, 0.16f, 0.1f, 1f);
-    public static readonly Color Outline = new(0.08f, 0.03f, 0.1f, 0.85f);
+    public static readonly Color Outline = TelegraphLook.DefaultOutline;
 
     readonly InstancedProgram instances;
     readonly int timeLoc;

@@ -43,9 +43,12 @@ internal sealed class WindowChrome
         {
             ScaleForDensity();
         }
-        else if (OnSomeMonitor(p))
+        else
         {
-            RL.SetWindowPosition(p.X, p.Y);
+            // Within the screens there are now: never larger than one, never off them all.
+            var fitted = WindowFit.Fit(p, Screens());
+            if (fitted.Width != RL.GetScreenWidth() || fitted.Height != RL.GetScreenHeight()) RL.SetWindowSize(fitted.Width, fitted.Height);
+            if (OnSomeMonitor(p) || fitted != p) RL.SetWindowPosition(fitted.X, fitted.Y);
         }
         windowed = Current(false);
         if (p is { FullScreen: true }) ToggleFullScreen();
@@ -118,6 +121,18 @@ internal sealed class WindowChrome
     {
         var pos = RL.GetWindowPosition();
         return new WindowPlacement((int)pos.X, (int)pos.Y, RL.GetScreenWidth(), RL.GetScreenHeight(), full);
+    }
+
+    static List<ScreenArea> Screens()
+    {
+        var list = new List<ScreenArea>();
+        for (int m = 0; m < RL.GetMonitorCount(); m++)
+        {
+            var at = RL.GetMonitorPosition(m);
+            int mw = RL.GetMonitorWidth(m), mh = RL.GetMonitorHeight(m);
+            if (mw > 0 && mh > 0) list.Add(new ScreenArea((int)at.X, (int)at.Y, mw, mh));
+        }
+        return list;
     }
 
     static bool OnSomeMonitor(WindowPlacement p)

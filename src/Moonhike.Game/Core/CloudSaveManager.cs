@@ -67,7 +67,9 @@ public static class CloudSaveManager
     /// 1 when the cloud copy should replace the local one, 2 when the local copy is newer or equal (it is uploaded),
     /// 0 when neither holds a player record.
     /// </summary>
-    public static int checkCloudNewer(SPlayData? local, SPlayData? cloud)
+    /// <remarks>A tie goes to the cloud when the local records were repaired from their backup this run: the backup is a
+    /// play old, and the cloud copy was written from the records before the damage.</remarks>
+    public static int checkCloudNewer(SPlayData? local, SPlayData? cloud, bool localRepaired = false)
     {
         const string key = nameof(PlayerData);
         if (local?.ActualData == null || !local.ActualData.ContainsKey(key))
@@ -80,7 +82,7 @@ public static class CloudSaveManager
         }
         int localBest = extractBestStage(local.ActualData[key]) ?? 0;
         int? cloudBest = extractBestStage(cloudText);
-        return cloudBest is int best && localBest < best ? 1 : 2;
+        return cloudBest is int best && (localBest < best || (localRepaired && localBest == best)) ? 1 : 2;
     }
 
     /// <summary>The best stage of a player record's text, or null when the text is not a player record.</summary>
@@ -194,6 +196,12 @@ public static class CloudSaveManager
 
     private static void OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
     {
+        if (status == SavedGameStatus.Damaged)
+        {
+            refuse("the saved game in the cloud folder is damaged");
+            finishLoad();
+            return;
+        }
         if (status != SavedGameStatus.Success || data == null)
         {
             GameLog.Info($"The cloud saved game could not be read ({status}).");
@@ -205,21 +213,19 @@ public static class CloudSaveManager
 
     private static void compareWithLocal(byte[] data)
     {
-        var text = byteToString(data);
         SPlayData? cloud = null;
-        if (text.Length > 0)
+        if (data.Length > 0)
         {
-            if (!RecordJson.TryParse(text, out cloud) || cloud?.ActualData == null || hasBrokenPlayerRecord(cloud))
+            if (CloudCopyCheck.WhyNotAStore(data) is string why)
             {
-                GameLog.Warn("The cloud copy could not be read as a save store; it does not replace the local one, which is uploaded instead.");
-                PlayerNotices.Post("cloud-copy-damaged", "Notice_CloudCopyDamaged");
-                uploadLocal();
+                refuse(why);
                 return;
             }
+            cloud = RecordJson.Parse<SPlayData>(byteToString(data));
         }
 
         var local = DataLocalIOManager.LoadData<SPlayData>(PlayDataManager.StoreFileKey, out _);
-        switch (checkCloudNewer(local, cloud))
+        switch (checkCloudNewer(local, cloud, PlayDataManager.RepairedThisRun))
         {
             case 2:
                 uploadLocal(local);
@@ -241,8 +247,13 @@ public static class CloudSaveManager
         }
     }
 
-    private static bool hasBrokenPlayerRecord(SPlayData store) =>
-        store.ActualData.TryGetValue(nameof(PlayerData), out var text) && extractBestStage(text) == null;
+    /// <summary>A cloud copy that is not a store this game could have written is never taken: said, and the local copy goes up.</summary>
+    private static void refuse(string why)
+    {
+        GameLog.Warn($"The cloud copy could not be read as a save store ({why}); it does not replace the local one, which is uploaded instead.");
+        PlayerNotices.Post("cloud-copy-damaged", "Notice_CloudCopyDamaged");
+        uploadLocal();
+    }
 
     private static void uploadLocal(SPlayData? local = null)
     {

@@ -128,13 +128,19 @@ public static class DataConfigIOManager
             return;
         }
 
-        // No file (or nothing good left of it): start the file with the map we hold, empty at first.
+        // No file (or nothing good left of it): start the file with the map we hold, empty at first. Such a file never
+        // becomes the backup, and read back alone it counts as damaged: the settings record follows at once.
         write(rotateBackup: true);
     }
 
+    /// <summary>The settings file holds the settings record, or it is not one the game wrote (a hand edit, "{}").</summary>
     private static Dictionary<string, string> parseMap(string text)
     {
         var map = RecordJson.Parse<Dictionary<string, string>>(text);
+        if (map == null || !map.ContainsKey(SettingManager.SettingKey))
+        {
+            throw new System.Text.Json.JsonException($"no {SettingManager.SettingKey} record");
+        }
         return map;
     }
 
@@ -142,7 +148,7 @@ public static class DataConfigIOManager
     {
         // The backup is replaced by the first change after a backup point: it keeps the settings the scene started with.
         var outcome = SafeFile.Write(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
-            text => RecordJson.TryParse<Dictionary<string, string>>(text, out var map) && map != null);
+            text => RecordJson.TryParse<Dictionary<string, string>>(text, out var map) && map != null && map.ContainsKey(SettingManager.SettingKey));
         if (outcome == SafeWriteOutcome.Failed)
         {
             unsaved = true;

@@ -30,6 +30,9 @@ public static class PlayDataManager
     /// <summary>The store in memory, or null before the first load or save.</summary>
     public static SPlayData? PlayData => playData;
 
+    /// <summary>True once this run's records came (wholly or in part) from the backup: they may be a play behind.</summary>
+    public static bool RepairedThisRun { get; private set; }
+
     /// <summary>True while the store in memory holds changes that the last write could not put on disk.</summary>
     public static bool HasUnsavedChanges => unsaved;
 
@@ -39,6 +42,7 @@ public static class PlayDataManager
         var loaded = DataLocalIOManager.Load<SPlayData>(StoreFileKey, out var outcome);
         if (outcome == SafeReadOutcome.Restored)
         {
+            RepairedThisRun = true;
             SaveStatus.Restored(settings: false);
         }
         else if (outcome == SafeReadOutcome.Lost)
@@ -88,6 +92,7 @@ public static class PlayDataManager
             store.ActualData[dataKey] = backupText!;
             writeKeepingBackup();
             GameLog.Warn($"Record {dataKey} was restored from the backup.");
+            RepairedThisRun = true;
             SaveStatus.Restored(settings: false);
             hasdata = true;
             return backupRecord;
@@ -207,6 +212,7 @@ public static class PlayDataManager
         backupDue = true;
         unsaved = false;
         loggedTimers = null;
+        RepairedThisRun = false;
     }
 
     /// <summary>
@@ -266,6 +272,7 @@ public static class PlayDataManager
         GameLog.Warn($"{StoreFileName} lacked {string.Join(", ", restorable)}; restored from {StoreFileName}{SafeFile.BackupSuffix} "
             + $"and kept the file as {kept ?? "(not kept)"}.");
         writeKeepingBackup();
+        RepairedThisRun = true;
         SaveStatus.Restored(settings: false);
     }
 

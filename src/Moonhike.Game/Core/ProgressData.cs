@@ -18,12 +18,29 @@ public class ProgressData : IJsonOnDeserialized
     /// <summary>Vehicle chosen last, 1 to 5.</summary>
     public int lastVehicleIdx;
 
+    /// <summary>The rules already taught, by lesson name; each lesson shows once per player. Kept last, so older stores load.</summary>
+    public List<string> seenLessons = [];
+
     public void InitData()
     {
         hasSeenPrologue = false;
         hasSeenEquipTuto = false;
         VehicleUnlocks = [.. initialUnlocks];
         lastVehicleIdx = 1;
+        seenLessons = [];
+    }
+
+    public bool HasLearned(string lesson) => seenLessons.Contains(lesson);
+
+    /// <summary>Records the lesson as taught; true when it was new.</summary>
+    public bool Learn(string lesson)
+    {
+        if (HasLearned(lesson))
+        {
+            return false;
+        }
+        seenLessons.Add(lesson);
+        return true;
     }
 
     /// <summary>idx is the list index, the vehicle index minus one.</summary>
@@ -56,6 +73,8 @@ public class ProgressData : IJsonOnDeserialized
     void IJsonOnDeserialized.OnDeserialized()
     {
         VehicleUnlocks = ListRepair.Fit(VehicleUnlocks, initialUnlocks);
+        // A store from before the lessons has none, and a damaged one may hold nulls or repeats.
+        seenLessons = seenLessons == null ? [] : [.. seenLessons.Where(l => !string.IsNullOrEmpty(l)).Distinct()];
         // 0 is what a record without the member holds, and stays; anything else is one of the five vehicles.
         if (lastVehicleIdx != 0)
         {

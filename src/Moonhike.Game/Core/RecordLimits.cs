@@ -17,6 +17,10 @@ public static class RecordLimits
 
     public const int VehicleCount = 5;
 
+    /// <summary>Values brought into range on this thread so far (a check of a foreign copy counts them).</summary>
+    [ThreadStatic]
+    internal static int OutOfRangeSeen;
+
     /// <summary>The value within [min, max]; a value outside is logged with its record and field.</summary>
     public static int Clamp(int value, int min, int max, string record, string field)
     {
@@ -24,6 +28,7 @@ public static class RecordLimits
         {
             return value;
         }
+        OutOfRangeSeen++;
         var kept = Math.Clamp(value, min, max);
         GameLog.Warn($"{record}.{field} was {value}, outside {min} to {max}; using {kept}.");
         return kept;

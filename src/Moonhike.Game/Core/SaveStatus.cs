@@ -26,6 +26,13 @@ public static class SaveStatus
         PlayerNotices.SetLasting("Notice_ReadOnly", "Notice_ReadOnlyShort", dataFolder);
     }
 
+    /// <summary>The data folder's lock could not be taken (the reason): this run does not save, and says so for the whole run.</summary>
+    public static void RunWithoutSaving(string dataFolder, string lockFailure)
+    {
+        SafeFile.WritesRefusedBecause = $"the data folder {dataFolder} could not be locked ({lockFailure})";
+        PlayerNotices.SetLasting("Notice_ReadOnlyNoLock", "Notice_ReadOnlyNoLockShort", dataFolder, shorten(lockFailure).TrimEnd('.'));
+    }
+
     internal static void Saved(string fileName)
     {
         if (failing.Remove(fileName))

@@ -3,6 +3,7 @@ using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Play;
+using Moonhike.Game.UI;
 
 namespace Moonhike.Game.Lobby;
 
@@ -34,6 +35,10 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
     public List<UiText> specialLvTexts = [];
     public List<UiText> specialPriceTexts = [];
     public List<SceneObject> specialUpgrageBtnObjs = [];
+
+    /// <summary>Each row's line saying what its next level changes, in the play's numbers.</summary>
+    public List<UiText> normalEffectTexts = [];
+    public List<UiText> specialEffectTexts = [];
 
     /// <summary>Tints of a row's button while it can and cannot be bought (a maxed row uses <see cref="maxBtnColor"/>).</summary>
     public Color buyableBtnColor = Color.white;
@@ -142,6 +147,11 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         {
             priceText.text = rows.price(lv).ToString(CultureInfo.InvariantCulture);
         }
+        if (at(rows.effectTexts(this), idx) is UiText effectText)
+        {
+            var (key, args) = StatEffects.Line(rows.special, idx, lv, rows.maxLv);
+            LocalizedText.Bind(effectText, key, args);
+        }
         if (lv < rows.maxLv)
         {
             return;
@@ -199,7 +209,9 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         Action<PlayerStatLevels, int> up,
         Func<StatLvUpgrader, List<UiText>> lvTexts,
         Func<StatLvUpgrader, List<UiText>> priceTexts,
-        Func<StatLvUpgrader, List<SceneObject>> buttons);
+        Func<StatLvUpgrader, List<SceneObject>> buttons,
+        Func<StatLvUpgrader, List<UiText>> effectTexts,
+        bool special);
 
     private static readonly Rows normal = new(
         PlayerStatLevels.NormalStatNum,
@@ -209,7 +221,9 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         (l, i) => l.UpNoramlStat(i),
         u => u.normalLvTexts,
         u => u.normalPriceTexts,
-        u => u.normalUpgrageBtnObjs);
+        u => u.normalUpgrageBtnObjs,
+        u => u.normalEffectTexts,
+        false);
 
     private static readonly Rows special = new(
         PlayerStatLevels.SpecialStatNum,
@@ -219,5 +233,7 @@ public class StatLvUpgrader : Behaviour, IBuyableChecker
         (l, i) => l.UpSpecialStat(i),
         u => u.specialLvTexts,
         u => u.specialPriceTexts,
-        u => u.specialUpgrageBtnObjs);
+        u => u.specialUpgrageBtnObjs,
+        u => u.specialEffectTexts,
+        true);
 }

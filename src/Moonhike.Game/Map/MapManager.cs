@@ -75,6 +75,40 @@ public class MapManager : Behaviour
 
     public bool IsAppearable(Vector3 pos, out Vector3 nearestPos) => query(pos, out nearestPos, appear: true);
 
+    /// <summary>Whether a point lies within the map's bounds, where a pillar may stand or not.</summary>
+    public bool IsOnGround(Vector3 pos)
+    {
+        for (int i = 0; i < AllComponents.Count; i++)
+        {
+            var c = AllComponents[i];
+            if (c is MapComp_Blocker) continue;
+            if (!c.IsWalkable(pos)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// How far from <paramref name="from"/> along the ground direction <paramref name="direction"/> the map's bounds
+    /// go, at most <paramref name="maxLength"/>: the bounds are convex, so what lies past the first step off the map
+    /// is off it too.
+    /// </summary>
+    public float GroundAhead(Vector3 from, Vector3 direction, float maxLength)
+    {
+        var dir = new Vector3(direction.x, 0f, direction.z);
+        if (dir.sqrMagnitude < 1e-8f || maxLength <= 0f) return 0f;
+        dir = dir.normalized;
+        if (IsOnGround(from + dir * maxLength)) return maxLength;
+        if (!IsOnGround(from)) return 0f;
+        float lo = 0f, hi = maxLength;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            if (IsOnGround(from + dir * mid)) lo = mid;
+            else hi = mid;
+        }
+        return lo;
+    }
+
     /// <summary>Type 4 on ordinary stages; every fourth stage cycles through the special maps 0, 1, 2, 3.</summary>
     public static int MapTypeOfStage(int stage)
     {

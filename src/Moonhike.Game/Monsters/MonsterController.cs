@@ -46,6 +46,18 @@ public class MonsterController : Behaviour
     /// <summary>Seconds this object has existed.</summary>
     public float existTime;
 
+    /// <summary>
+    /// Seconds a monster's touch stays harmless once it has become touchable and its warning shows: a monster that
+    /// lands on or next to the rider never hurts before the rider could see it and steer off.
+    /// </summary>
+    public const float ContactLeadTime = 0.75f;
+
+    /// <summary>Seconds since the monster last became touchable; below 0 while it is not.</summary>
+    public float touchableTime = -1f;
+
+    /// <summary>The player touched within the lead time, still touching: hit once the lead is over.</summary>
+    private Collider? heldContact;
+
     /// <summary>Set once the monster has left the registry; later removals and contacts do nothing.</summary>
     public bool isRemoved { get; private set; }
 
@@ -71,6 +83,7 @@ public class MonsterController : Behaviour
 
     public void ActivateEnemy()
     {
+        touchableTime = 0f;
         if (enemyCollider != null)
         {
             enemyCollider.enabled = true;
@@ -80,6 +93,8 @@ public class MonsterController : Behaviour
 
     public void DeactiveEnemy()
     {
+        touchableTime = -1f;
+        heldContact = null;
         if (enemyCollider != null)
         {
             enemyCollider.enabled = false;
@@ -134,6 +149,13 @@ public class MonsterController : Behaviour
     protected override void Update()
     {
         existTime += Time.deltaTime;
+        if (touchableTime >= 0f) touchableTime += Time.deltaTime;
+        if (heldContact != null && touchableTime >= ContactLeadTime)
+        {
+            var held = heldContact;
+            heldContact = null;
+            OnTriggerEnter(held);
+        }
         if (existTime > MONmaxLifeTimeSTATIC && !isRemoved)
         {
             DestroyEnemy();
@@ -160,6 +182,11 @@ public class MonsterController : Behaviour
         {
             return;
         }
+        if (touchableTime < ContactLeadTime)
+        {
+            heldContact = other;
+            return;
+        }
         var m = transform.position;
         player.Hit(collideStunTime, new Vector3(m.x, 0f, m.z));
         if (explodeFX != null)
@@ -167,6 +194,11 @@ public class MonsterController : Behaviour
             spawnFX(ContactFXPosition(new Vector3(m.x, 0f, m.z), other.transform.position, isexplodeFXAtPlayer));
         }
         EnemyExplode();
+    }
+
+    protected override void OnTriggerExit(Collider other)
+    {
+        if (other == heldContact) heldContact = null;
     }
 
     protected override void OnDestroy()

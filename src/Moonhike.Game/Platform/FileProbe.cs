@@ -7,7 +7,7 @@ namespace Moonhike.Game.Platform;
 /// and flushes a folder after a rename so the new name survives a power loss. Uses the C library on Linux and the
 /// managed view elsewhere (where FIFOs and devices do not sit among ordinary files).
 /// </summary>
-internal static class FileProbe
+public static class FileProbe
 {
     private const int AtFdCwd = -100;
     private const uint StatxType = 0x1;
@@ -88,6 +88,8 @@ internal static class FileProbe
             nativeFsync = false;
         }
     }
+
+    public static bool IsLink(string path) => isLink(path);
 
     private static bool isLink(string path)
     {

@@ -18,7 +18,15 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
 
     private static readonly JsonSerializerOptions json = new() { WriteIndented = false };
 
+    /// <summary>A saved game holds a store of at most the store's own limit, in base64, with a few fields around it.</summary>
+    public const int MaxSavedGameBytes = SafeFile.MaxFileBytes / 3 * 4 + 64 * 1024;
+
+    /// <summary>Longer than anyone plays (about a century); a played time beyond it is not one this game wrote.</summary>
+    public const double MaxPlayedSeconds = 100 * 365.25 * 24 * 3600;
+
     private readonly bool background;
+    private readonly object chosenLock = new();
+    private readonly Dictionary<string, string> chosen = [];
     private readonly object chainLock = new();
     private Task chain = Task.CompletedTask;
     private bool signedIn;
@@ -32,6 +40,12 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Why a saved game's content is not one the game could have written, or null when it is; set by the game. Runs on
+    /// the folder's worker. A copy it refuses never wins a conflict and reads as damaged.
+    /// </summary>
+    public Func<byte[], string?>? ContentCheck { get; set; }
+
     public ISavedGamesClient SavedGames => this;
 
     public void Authenticate(Action<bool> done) => run<(bool ok, string reason)>(authenticateNow, (false, "the folder did not answer"), r =>
@@ -39,7 +53,11 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         if (!r.ok)
         {
             GameLog.Warn($"Cloud save is off: the cloud folder {Folder} cannot be used ({r.reason}).");
-            PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
+            // A copy that does not save has said so already; the notice's "still saved on this computer" is not true of it.
+            if (SafeFile.WritesRefusedBecause == null)
+            {
+                PlayerNotices.Post("cloud-folder", "Notice_CloudFolderUnusable", Folder);
+            }
         }
         done(r.ok);
     });
@@ -62,6 +80,36 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
             last = chain;
         }
         return last.Wait(limit);
+    }
+
+    /// <summary>
+    /// At exit: waits (at most <paramref name="limit"/>) for every request, and runs their answers here, so the requests
+    /// those answers make (the commit that follows a write's open) are done too. The world no longer runs its frames.
+    /// </summary>
+    public bool CompleteAll(TimeSpan limit)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            Task last;
+            lock (chainLock)
+            {
+                last = chain;
+            }
+            var left = limit - watch.Elapsed;
+            if (left <= TimeSpan.Zero || !last.Wait(left))
+            {
+                return false;
+            }
+            MainThreadQueue.RunPending();
+            lock (chainLock)
+            {
+                if (ReferenceEquals(chain, last))
+                {
+                    return true;
+                }
+            }
+        }
     }
 
     private void run<T>(Func<T> work, T failed, Action<T> done)
@@ -106,45 +154,77 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         }
 
         var main = pathOf(name);
-        SavedGameFile? winner = null;
-        string? winnerPath = null;
-        if (SafeFile.TryRead(main, parse, out var current))
+        // A copy that is not one this game could have written never wins, however long its played time.
+        Candidate? winner = null;
+        Candidate? current = null;
+        if (SafeFile.TryRead(main, parse, out var mainFile, MaxSavedGameBytes))
         {
-            winner = current;
-            winnerPath = main;
+            current = judge(main, mainFile);
+            if (current.Good)
+            {
+                winner = current;
+            }
         }
         var conflicts = conflictCopies(name);
         foreach (var copy in conflicts)
         {
-            try
+            var text = SafeFile.ReadBoundedText(copy, out var reason, MaxSavedGameBytes);
+            SavedGameFile? file = null;
+            if (text != null)
             {
-                var file = parse(File.ReadAllText(copy));
-                if (file != null && (winner == null || file.playedTimeSeconds > winner.playedTimeSeconds))
+                try
                 {
-                    winner = file;
-                    winnerPath = copy;
+                    file = parse(text);
+                }
+                catch (Exception ex) when (SafeFile.isParseFailure(ex))
+                {
+                    reason = ex.Message;
                 }
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException || SafeFile.isParseFailure(ex))
+            var candidate = file == null ? null : judge(copy, file);
+            if (candidate == null || !candidate.Good)
             {
-                GameLog.Warn($"The conflict copy {Path.GetFileName(copy)} could not be read ({ex.Message}); it is left as it is.");
+                GameLog.Warn($"The conflict copy {Path.GetFileName(copy)} is not a saved game of this game ({candidate?.Why ?? reason}); it is kept aside.");
+                continue;
+            }
+            if (winner == null || candidate.PlayedSeconds > winner.PlayedSeconds)
+            {
+                winner = candidate;
             }
         }
 
-        if (winner != null && winnerPath != main)
+        bool readOnly = SafeFile.WritesRefusedBecause != null;
+        if (winner != null && winner.Path != main)
         {
-            GameLog.Info($"Saved game {name}: kept {Path.GetFileName(winnerPath)}, the copy with the longest played time.");
-            if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(winner, json)))
+            GameLog.Info($"Saved game {name}: kept {Path.GetFileName(winner.Path)}, the copy with the longest played time.");
+            if (!readOnly)
             {
-                return (SavedGameStatus.Unavailable, null);
+                // The copy it replaces may hold progress too: it is kept beside the others, never dropped.
+                if (current != null && !keepReplaced(main, current.File))
+                {
+                    return (SavedGameStatus.Unavailable, null);
+                }
+                if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(winner.File, json), rotateBackup: false))
+                {
+                    return (SavedGameStatus.Unavailable, null);
+                }
             }
         }
-        foreach (var copy in conflicts)
+        if (!readOnly)
         {
-            setAside(copy);
+            foreach (var copy in conflicts)
+            {
+                setAside(copy);
+            }
+        }
+        lock (chosenLock)
+        {
+            // A copy that writes has put the winner in the main file; one that does not reads it where it lies.
+            chosen[name] = readOnly ? winner?.Path ?? main : main;
         }
 
-        return (SavedGameStatus.Success, winner?.ToMetadata(name) ?? new SavedGameMetadata(name, "", TimeSpan.Zero, WallClock.Now));
+        var metadata = winner?.File.ToMetadata(name, winner.PlayedSeconds) ?? new SavedGameMetadata(name, "", TimeSpan.Zero, WallClock.Now);
+        return (SavedGameStatus.Success, metadata);
     }
 
     private (SavedGameStatus, byte[]?) readNow(SavedGameMetadata game)
@@ -153,24 +233,28 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         {
             return (status, null);
         }
-        var main = pathOf(game.Name);
-        if (!File.Exists(main))
+        string path;
+        lock (chosenLock)
+        {
+            path = chosen.TryGetValue(game.Name, out var p) ? p : pathOf(game.Name);
+        }
+        if (!FileProbe.AnythingAt(path))
         {
             return (SavedGameStatus.Success, []);
         }
-        if (!SafeFile.TryRead(main, parse, out var file))
+        if (!SafeFile.TryRead(path, parse, out var file, MaxSavedGameBytes))
         {
             return (SavedGameStatus.Damaged, null);
         }
-        try
+        var candidate = judge(path, file);
+        if (!candidate.Good)
         {
-            return (SavedGameStatus.Success, Convert.FromBase64String(file.data));
-        }
-        catch (FormatException)
-        {
-            GameLog.Warn($"Saved game {game.Name} holds no readable content.");
+            // The game uploads its own copy in its place; what was there is kept aside first.
+            var kept = SafeFile.KeepCopyAsCorrupt(path);
+            GameLog.Warn($"Saved game {game.Name} holds no readable content ({candidate.Why}); kept it as {kept ?? "(not kept)"}.");
             return (SavedGameStatus.Damaged, null);
         }
+        return (SavedGameStatus.Success, candidate.Data);
     }
 
     private (SavedGameStatus, SavedGameMetadata?) commitNow(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description)
@@ -179,19 +263,61 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         {
             return (status, null);
         }
+        if (SafeFile.WritesRefusedBecause is string refused)
+        {
+            GameLog.Info($"Saved game {game.Name} is not written: {refused}.");
+            return (SavedGameStatus.Unavailable, null);
+        }
         var file = new SavedGameFile
         {
             name = game.Name,
             description = description,
-            playedTimeSeconds = Math.Max(0, playedTime.TotalSeconds),
+            playedTimeSeconds = Math.Clamp(playedTime.TotalSeconds, 0, MaxPlayedSeconds),
             lastModified = WallClock.Now,
             data = Convert.ToBase64String(data),
         };
-        if (!SafeFile.WriteAllText(pathOf(game.Name), JsonSerializer.Serialize(file, json), isGood: text => tryParse(text)))
+        var main = pathOf(game.Name);
+        // Only a copy this game could have written may become the backup: never a bad one over a good backup.
+        if (!SafeFile.WriteAllText(main, JsonSerializer.Serialize(file, json), isGood: isGoodCopy))
         {
             return (SavedGameStatus.Unavailable, null);
         }
-        return (SavedGameStatus.Success, file.ToMetadata(game.Name));
+        lock (chosenLock)
+        {
+            chosen[game.Name] = main;
+        }
+        return (SavedGameStatus.Success, file.ToMetadata(game.Name, file.playedTimeSeconds));
+    }
+
+    /// <summary>Whether the file is a saved game this game could have written: a sane played time and content that passes the check.</summary>
+    private Candidate judge(string path, SavedGameFile file)
+    {
+        var played = file.playedTimeSeconds;
+        if (!double.IsFinite(played) || played < 0 || played > MaxPlayedSeconds)
+        {
+            return new Candidate(path, file, 0, null, $"a played time of {played} s");
+        }
+        byte[] data;
+        try
+        {
+            data = Convert.FromBase64String(file.data);
+        }
+        catch (FormatException)
+        {
+            return new Candidate(path, file, played, null, "its content is not base64");
+        }
+        if (data.Length > 0 && ContentCheck?.Invoke(data) is string why)
+        {
+            return new Candidate(path, file, played, null, why);
+        }
+        return new Candidate(path, file, played, data, null);
+    }
+
+    private bool keepReplaced(string main, SavedGameFile file)
+    {
+        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var kept = SafeFile.uniqueName(main + ".replaced-" + stamp + ResolvedSuffix);
+        return SafeFile.WriteAllText(kept, JsonSerializer.Serialize(file, json), rotateBackup: false);
     }
 
     private bool checkUsable(string name, out SavedGameStatus status)
@@ -214,13 +340,29 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
 
     private bool checkFolder(out string reason)
     {
+        reason = "";
+        if (SafeFile.WritesRefusedBecause != null)
+        {
+            // This copy writes nothing: the folder is only read, so it need only be there.
+            if (FileProbe.Probe(Folder, out _) == FileKind.Directory)
+            {
+                return true;
+            }
+            reason = "it is not a folder, and this copy of the game creates nothing";
+            return false;
+        }
         var probe = Path.Combine(Folder, ".moonhike-probe" + SafeFile.TempSuffix);
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllText(probe, "ok");
+            // The probe name is the game's own: whatever stands there is moved aside, and the probe is a new file, so
+            // a link at that name never sends the write outside the folder.
+            SafeFile.ClearOwnName(probe);
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write("ok"u8);
+            }
             File.Delete(probe);
-            reason = "";
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
@@ -252,7 +394,8 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
     {
         try
         {
-            File.Move(copy, copy + ResolvedSuffix, overwrite: true);
+            // An earlier copy set aside under the same name stays: nothing that may hold progress is written over.
+            File.Move(copy, SafeFile.uniqueName(copy + ResolvedSuffix));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -266,11 +409,11 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         return file?.data == null ? null : file;
     }
 
-    private static bool tryParse(string text)
+    private bool isGoodCopy(string text)
     {
         try
         {
-            return parse(text) != null;
+            return parse(text) is { } file && judge("", file).Good;
         }
         catch (Exception ex) when (SafeFile.isParseFailure(ex))
         {
@@ -290,7 +433,13 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         public DateTime lastModified { get; set; }
         public string data { get; set; } = "";
 
-        public SavedGameMetadata ToMetadata(string fallbackName) =>
-            new(name.Length > 0 ? name : fallbackName, description, TimeSpan.FromSeconds(playedTimeSeconds), lastModified);
+        // The name asked for is the name: the one inside the file is only a label and never picks another file.
+        public SavedGameMetadata ToMetadata(string requestedName, double playedSeconds) =>
+            new(requestedName, description, TimeSpan.FromSeconds(playedSeconds), lastModified);
+    }
+
+    private sealed record Candidate(string Path, SavedGameFile File, double PlayedSeconds, byte[]? Data, string? Why)
+    {
+        public bool Good => Why == null;
     }
 }

@@ -4,14 +4,17 @@ namespace Moonhike.Game.Platform;
 
 /// <summary>
 /// One plain GET of the version page over http or https, with a time-out and a cap on how much of the page is read.
-/// The answer comes back through <see cref="MainThreadQueue"/>.
+/// Redirects are followed by hand, a few at most and only to http or https addresses. The answer comes back through
+/// <see cref="MainThreadQueue"/>.
 /// </summary>
 public sealed class HttpVersionPageSource : IVersionPageSource
 {
     public const int MaxPageBytes = 64 * 1024;
     public static readonly TimeSpan TimeOut = TimeSpan.FromSeconds(5);
 
-    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = true, MaxAutomaticRedirections = 3 })
+    public const int MaxRedirects = 3;
+
+    private static readonly HttpClient client = new(new SocketsHttpHandler { AllowAutoRedirect = false })
     {
         Timeout = TimeOut,
     };
@@ -62,12 +65,27 @@ public sealed class HttpVersionPageSource : IVersionPageSource
         }, TaskScheduler.Default);
     }
 
+    private static bool isRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and < 400 and not 304;
+
     private static async Task<string?> fetchAsync(Uri uri)
     {
         try
         {
             using var timeout = new CancellationTokenSource(TimeOut);
-            using var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            var response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            for (int hops = 0; isRedirect(response); hops++)
+            {
+                var next = response.Headers.Location is { } location ? new Uri(uri, location) : null;
+                response.Dispose();
+                if (hops == MaxRedirects || CheckAddress(next?.AbsoluteUri, out _) == null)
+                {
+                    GameLog.Info($"The version page sent it on to {next?.AbsoluteUri ?? "nowhere"}, which is not followed; no version found.");
+                    return null;
+                }
+                uri = next!;
+                response = await client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            }
+            using var answered = response;
             if (!response.IsSuccessStatusCode)
             {
                 GameLog.Info($"The version page answered {(int)response.StatusCode}; no version found.");
@@ -88,7 +106,7 @@ public sealed class HttpVersionPageSource : IVersionPageSource
             // Only the first 64 KiB count; the version line of a real page is near its top.
             return Encoding.UTF8.GetString(buffer, 0, total);
         }
-        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException)
+        catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or UriFormatException)
         {
             GameLog.Info($"The version page could not be read: {ex.Message}");
             return null;

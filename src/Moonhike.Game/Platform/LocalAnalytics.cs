@@ -30,12 +30,18 @@ public sealed class LocalAnalytics(string path, PreferencesFile preferences) : I
 
     public void ReportAppActivation()
     {
-        if (!initialized || !Allowed)
+        if (!initialized || !Allowed || SafeFile.WritesRefusedBecause != null)
         {
             return;
         }
         try
         {
+            // Appending follows a link: only a plain file (or none yet) is added to.
+            if (FileProbe.IsLink(FilePath) || FileProbe.Probe(FilePath, out _) is not (FileKind.Regular or FileKind.Missing))
+            {
+                GameLog.Warn($"{FileName} is not a plain file; nothing is added to it.");
+                return;
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             File.AppendAllText(FilePath, WallClock.Now.ToString("o", CultureInfo.InvariantCulture) + " app activated" + Environment.NewLine);
         }

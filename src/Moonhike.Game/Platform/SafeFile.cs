@@ -20,6 +20,9 @@ public static class SafeFile
     public const string TempSuffix = ".tmp";
     public const string CorruptInfix = ".corrupt-";
 
+    /// <summary>What stood at one of the game's own temporary names (a folder, a leftover file) is kept under this.</summary>
+    public const string StaleInfix = ".stale-";
+
     /// <summary>No real store or settings file comes near this; a bigger one is not the game's.</summary>
     public const int MaxFileBytes = 1 << 20;
 
@@ -104,10 +107,10 @@ public static class SafeFile
     }
 
     /// <summary>The same as <see cref="Read"/>; true when a value came from the file or its backup.</summary>
-    public static bool TryRead<T>(string path, Func<string, T?> parse, [NotNullWhen(true)] out T? value)
+    public static bool TryRead<T>(string path, Func<string, T?> parse, [NotNullWhen(true)] out T? value, int maxBytes = MaxFileBytes)
         where T : class
     {
-        var outcome = Read(path, parse, out value);
+        var outcome = Read(path, parse, out value, maxBytes);
         return value != null && outcome is SafeReadOutcome.Read or SafeReadOutcome.Restored;
     }
 
@@ -116,7 +119,7 @@ public static class SafeFile
     /// regular file, or is too big), gives way to the backup, which is put back in its place; the damaged file is kept
     /// aside first. <paramref name="parse"/> throws or returns null for content it rejects.
     /// </summary>
-    public static SafeReadOutcome Read<T>(string path, Func<string, T?> parse, out T? value)
+    public static SafeReadOutcome Read<T>(string path, Func<string, T?> parse, out T? value, int maxBytes = MaxFileBytes)
         where T : class
     {
         value = null;
@@ -132,7 +135,7 @@ public static class SafeFile
             {
                 return SafeReadOutcome.NotFound;
             }
-            if (tryParseFile(backup, parse, out value, out var text, out var why))
+            if (tryParseFile(backup, parse, maxBytes, out value, out var text, out var why))
             {
                 GameLog.Warn($"{name} is missing; restored it from {Path.GetFileName(backup)}.");
                 if (!readOnly)
@@ -147,7 +150,7 @@ public static class SafeFile
             return SafeReadOutcome.Lost;
         }
 
-        if (tryParseFile(full, parse, out value, out _, out var reason))
+        if (tryParseFile(full, parse, maxBytes, out value, out _, out var reason))
         {
             return SafeReadOutcome.Read;
         }
@@ -158,7 +161,7 @@ public static class SafeFile
 
         if (FileProbe.AnythingAt(backup))
         {
-            if (tryParseFile(backup, parse, out value, out var backupText, out var backupReason))
+            if (tryParseFile(backup, parse, maxBytes, out value, out var backupText, out var backupReason))
             {
                 // Put the good copy back in place without touching the backup itself.
                 if (!readOnly)
@@ -180,7 +183,7 @@ public static class SafeFile
         where T : class
     {
         var backup = BackupPathOf(Path.GetFullPath(path));
-        return tryParseFile(backup, parse, out var value, out _, out _) ? value : null;
+        return tryParseFile(backup, parse, MaxFileBytes, out var value, out _, out _) ? value : null;
     }
 
     /// <summary>Keeps a copy of the file as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (for a file whose content is only partly damaged).</summary>
@@ -195,10 +198,10 @@ public static class SafeFile
         return kept;
     }
 
-    /// <summary>The file's text when it is a regular file of at most <see cref="MaxFileBytes"/>; null otherwise.</summary>
-    public static string? ReadBoundedText(string path, out string reason)
+    /// <summary>The file's text when it is a regular file of at most <paramref name="maxBytes"/>; null otherwise.</summary>
+    public static string? ReadBoundedText(string path, out string reason, int maxBytes = MaxFileBytes)
     {
-        var bytes = readBounded(Path.GetFullPath(path), out reason);
+        var bytes = readBounded(Path.GetFullPath(path), out reason, maxBytes);
         return bytes == null ? null : utf8.GetString(bytes);
     }
 
@@ -217,16 +220,17 @@ public static class SafeFile
         {
             // The progress matters more than the backup of it: the save goes on and the next one tries the backup again.
             GameLog.Warn($"Could not update {Path.GetFileName(backup)}: {ex.Message}; the save goes on without it.");
+            PlayerNotices.Post("backup-failed:" + Path.GetFileName(backup), "Notice_BackupFailed", Path.GetFileName(full));
             tryDelete(backupTemp);
         }
     }
 
-    private static bool tryParseFile<T>(string path, Func<string, T?> parse, [NotNullWhen(true)] out T? value, out string text, out string reason)
+    private static bool tryParseFile<T>(string path, Func<string, T?> parse, int maxBytes, [NotNullWhen(true)] out T? value, out string text, out string reason)
         where T : class
     {
         value = null;
         text = "";
-        var bytes = readBounded(path, out reason);
+        var bytes = readBounded(path, out reason, maxBytes);
         if (bytes == null)
         {
             return false;
@@ -254,7 +258,7 @@ public static class SafeFile
     }
 
     /// <summary>The whole file, or null (with the reason) when it is missing, not a regular file, too big or unreadable.</summary>
-    private static byte[]? readBounded(string path, out string reason)
+    private static byte[]? readBounded(string path, out string reason, int maxBytes = MaxFileBytes)
     {
         switch (FileProbe.Probe(path, out var size))
         {
@@ -268,9 +272,9 @@ public static class SafeFile
                 reason = "not a regular file";
                 return null;
         }
-        if (size > MaxFileBytes)
+        if (size > maxBytes)
         {
-            reason = $"larger than {MaxFileBytes / 1024} KiB";
+            reason = $"larger than {maxBytes / 1024} KiB";
             return null;
         }
 
@@ -279,7 +283,7 @@ public static class SafeFile
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
             // The size can change between the look and the read; never take more than the cap either way. The buffer is
             // borrowed: a fresh megabyte at every save made a full collection in the middle of a play.
-            const int limit = MaxFileBytes + 1;
+            var limit = maxBytes + 1;
             var buffer = ArrayPool<byte>.Shared.Rent(limit);
             try
             {
@@ -289,9 +293,9 @@ public static class SafeFile
                 {
                     total += n;
                 }
-                if (total > MaxFileBytes)
+                if (total > maxBytes)
                 {
-                    reason = $"larger than {MaxFileBytes / 1024} KiB";
+                    reason = $"larger than {maxBytes / 1024} KiB";
                     return null;
                 }
                 reason = "";
@@ -314,12 +318,7 @@ public static class SafeFile
 
     private static string? keepAside(string path, bool move)
     {
-        var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var target = path + CorruptInfix + stamp;
-        for (var n = 2; FileProbe.AnythingAt(target); n++)
-        {
-            target = path + CorruptInfix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
+        var target = uniqueName(path + CorruptInfix + stampNow());
 
         try
         {
@@ -333,7 +332,8 @@ public static class SafeFile
             }
             else
             {
-                File.WriteAllBytes(target, readBounded(path, out _) ?? []);
+                using var copy = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                copy.Write(readBounded(path, out _) ?? []);
             }
             return Path.GetFileName(target);
         }
@@ -342,6 +342,49 @@ public static class SafeFile
             GameLog.Warn($"Could not keep {Path.GetFileName(path)} aside: {ex.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Clears one of the game's own temporary names before it is written. A link, FIFO or device there holds nothing of
+    /// the player's and is removed (a link itself, never what it points at); a folder or a leftover file is moved aside
+    /// as "&lt;name&gt;.stale-&lt;timestamp&gt;", so the save goes on and nothing is lost.
+    /// </summary>
+    public static void ClearOwnName(string path)
+    {
+        if (!FileProbe.AnythingAt(path))
+        {
+            return;
+        }
+        bool link = FileProbe.IsLink(path);
+        var kind = link ? FileKind.Special : FileProbe.Probe(path, out _);
+        if (kind == FileKind.Special)
+        {
+            File.Delete(path);
+            return;
+        }
+        var target = uniqueName(path + StaleInfix + stampNow());
+        if (kind == FileKind.Directory)
+        {
+            Directory.Move(path, target);
+        }
+        else
+        {
+            File.Move(path, target);
+        }
+        GameLog.Warn($"{Path.GetFileName(path)} was in the way of a save; kept it as {Path.GetFileName(target)}.");
+    }
+
+    private static string stampNow() => WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+
+    /// <summary>The name, or the name with "-2", "-3"... when something already stands there.</summary>
+    internal static string uniqueName(string target)
+    {
+        var name = target;
+        for (var n = 2; FileProbe.AnythingAt(name); n++)
+        {
+            name = target + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return name;
     }
 
     private static void tryDelete(string path)
@@ -361,12 +404,9 @@ public static class SafeFile
 
     private static void writeDurably(string path, byte[] bytes)
     {
-        // A link or a FIFO left where the temporary file goes would send the bytes elsewhere or block the save.
-        if (FileProbe.Probe(path, out _) == FileKind.Special || (File.Exists(path) && new FileInfo(path).LinkTarget != null))
-        {
-            File.Delete(path);
-        }
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        ClearOwnName(path);
+        // A new file only: whatever appears at the name meanwhile (a link above all) makes the save fail, not write elsewhere.
+        using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         stream.Write(bytes, 0, bytes.Length);
         stream.Flush(flushToDisk: true);
     }

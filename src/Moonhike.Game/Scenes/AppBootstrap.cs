@@ -60,7 +60,9 @@ public static class AppBootstrap
         }
         else if (!folderLock.IsHeld)
         {
+            // Without the lock nothing keeps a second copy out, so this one must not write either.
             GameLog.Warn($"Could not lock the data folder {dir}: {folderLock.Failure}");
+            SaveStatus.RunWithoutSaving(dir, folderLock.Failure ?? "unknown");
         }
         return folderLock;
     }

@@ -117,8 +117,8 @@ public class DamagedStoreTests : IDisposable
         }
         else
         {
-            folder.Write(folder.ConfigPath, "{\"A\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
-            DataConfigIOManager.LoadData<SettingData>("A", out var hasA);
+            folder.Write(folder.ConfigPath, "{\"SettingData\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
+            DataConfigIOManager.LoadData<SettingData>("SettingData", out var hasA);
             Assert.False(hasA);
             DataFolder.ForgetMemory();
             Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>("B", out var hasB).BGMVolume);
@@ -281,8 +281,7 @@ public class DamagedStoreTests : IDisposable
     {
         PlayDataManager.SaveData(new PlayerData { BestStage = 4 }, "PlayerData");
         var before = folder.Read(folder.StorePath);
-        // A folder where the temporary file should go makes every write fail, as a full or read-only disk would.
-        Directory.CreateDirectory(folder.StorePath + ".tmp");
+        DataFolder.RefuseWrites("SPlayData.json");
 
         PlayDataManager.SaveData(new PlayerData { BestStage = 5 }, "PlayerData");
 

@@ -14,16 +14,14 @@ public class FailedSaveTests : IDisposable
     private DataFolder folder => game.Folder;
 
     [Theory]
-    // A folder where the temporary file must go stops every save of the file.
-    [InlineData("SPlayData.json.tmp", true)]
-    [InlineData("config.json.tmp", false)]
-    public void A_save_that_cannot_land_is_counted_told_once_and_retried(string obstacle, bool records)
+    [InlineData("SPlayData.json", true)]
+    [InlineData("config.json", false)]
+    public void A_save_that_cannot_land_is_counted_told_once_and_retried(string refused, bool records)
     {
         var gm = GameFixture.Add<GameManager>();
         var settings = GameFixture.Add<SettingManager>();
         gm.LoadGMData();
-        var path = Path.Combine(records ? folder.LocalDataDir : Path.GetDirectoryName(folder.ConfigPath)!, obstacle);
-        Directory.CreateDirectory(path);
+        DataFolder.RefuseWrites(refused);
 
         for (var i = 1; i <= 3; i++)
         {
@@ -39,7 +37,7 @@ public class FailedSaveTests : IDisposable
         Assert.Equal(records ? "Notice_SaveFailed" : "Notice_SettingsSaveFailed", told.TextKey);
 
         // The trouble goes away; the run's end tries once more and the player hears that saving works again.
-        Directory.Delete(path);
+        DataFolder.AllowWrites();
         Game.Scenes.AppBootstrap.SaveOnExit();
         Assert.Equal("Notice_SavedAgain", PlayerNotices.History[^1].TextKey);
 
@@ -53,15 +51,13 @@ public class FailedSaveTests : IDisposable
     {
         var gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
-        var block = folder.StorePath + ".tmp";
-
-        Directory.CreateDirectory(block);
+        DataFolder.RefuseWrites("SPlayData.json");
         gm.playerData.AddCrystal(1);
         gm.SaveData();
-        Directory.Delete(block);
+        DataFolder.AllowWrites();
         gm.playerData.AddCrystal(1);
         gm.SaveData();
-        Directory.CreateDirectory(block);
+        DataFolder.RefuseWrites("SPlayData.json");
         gm.playerData.AddCrystal(1);
         gm.SaveData();
 
@@ -69,14 +65,12 @@ public class FailedSaveTests : IDisposable
         Assert.True(PlayDataManager.HasUnsavedChanges);
     }
 
-    [Theory]
-    [InlineData("SPlayData.json.bak")]
-    [InlineData("SPlayData.json.bak.tmp")]
-    public void A_backup_that_cannot_be_made_does_not_stop_the_save(string obstacle)
+    [Fact]
+    public void A_backup_that_cannot_be_made_does_not_stop_the_save_and_is_told()
     {
         var gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
-        Directory.CreateDirectory(Path.Combine(folder.LocalDataDir, obstacle));
+        Directory.CreateDirectory(folder.StorePath + ".bak");
         DataFolder.ForgetMemory();
         gm.LoadGMData();
 
@@ -86,6 +80,55 @@ public class FailedSaveTests : IDisposable
         Assert.Contains("\\\"Crystal\\\":5", folder.Read(folder.StorePath), StringComparison.Ordinal);
         Assert.Empty(SaveStatus.Errors);
         Assert.Contains(folder.Log.Lines, l => l.StartsWith("Could not update SPlayData.json.bak", StringComparison.Ordinal));
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_BackupFailed" && n.Text.Contains("SPlayData.json"));
+    }
+
+    public static TheoryData<string, bool> StaleTempNames => new()
+    {
+        // The game's own temporary name, what stands there (true: a folder holding a file; false: a leftover file).
+        { "SPlayData.json.tmp", true },
+        { "SPlayData.json.tmp", false },
+        { "SPlayData.json.bak.tmp", true },
+        { "config.json.tmp", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(StaleTempNames))]
+    public void Whatever_stands_at_a_temporary_name_is_moved_aside_and_the_save_and_its_backup_land(string name, bool isFolder)
+    {
+        var gm = GameFixture.Add<GameManager>();
+        var settings = GameFixture.Add<SettingManager>();
+        gm.LoadGMData();
+        gm.playerData.AddCrystal(1);
+        gm.SaveData();
+        settings.SaveData();
+        var dir = name.StartsWith("config", StringComparison.Ordinal) ? Path.GetDirectoryName(folder.ConfigPath)! : folder.LocalDataDir;
+        var stale = Path.Combine(dir, name);
+        if (isFolder)
+        {
+            Directory.CreateDirectory(stale);
+            File.WriteAllText(Path.Combine(stale, "inside"), "kept");
+        }
+        else
+        {
+            File.WriteAllText(stale, "left by a cut write");
+        }
+        DataFolder.ForgetMemory();
+        gm.LoadGMData();
+        PlayDataManager.MarkBackupPoint();
+
+        gm.playerData.AddCrystal(5);
+        gm.SaveData();
+        settings.settingData.SetBGM(3);
+        settings.SaveData();
+
+        Assert.Empty(SaveStatus.Errors);
+        Assert.Contains("\\\"Crystal\\\":6", folder.Read(folder.StorePath), StringComparison.Ordinal);
+        Assert.Contains("\\\"Crystal\\\":1", folder.Read(folder.StorePath + ".bak"), StringComparison.Ordinal);
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_BackupFailed");
+        var kept = Assert.Single(folder.Files(dir, name + SafeFile.StaleInfix + "*").Concat(
+            Directory.GetDirectories(dir, name + SafeFile.StaleInfix + "*").Select(Path.GetFileName).OfType<string>()).Distinct());
+        Assert.Equal(isFolder ? "kept" : "left by a cut write", folder.Read(Path.Combine(dir, kept, isFolder ? "inside" : "")));
     }
 
     [Theory]

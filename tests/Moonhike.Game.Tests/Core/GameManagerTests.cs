@@ -11,7 +11,7 @@ public class GameManagerTests : IDisposable
         "{\"ActualData\":{"
         + "\"PlayerStatLevels\":\"{\\\"NormalStatLevels\\\":[0,0,0,0,0],\\\"SpecialStatLevels\\\":[0,0,0]}\","
         + "\"PlayerData\":\"{\\\"BestStage\\\":0,\\\"Crystal\\\":0,\\\"remainItems\\\":[3,3,3]}\","
-        + "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":false,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,false,false,false,false],\\\"lastVehicleIdx\\\":1}\"}}";
+        + "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":false,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,false,false,false,false],\\\"lastVehicleIdx\\\":1,\\\"seenLessons\\\":[]}\"}}";
 
     private readonly GameFixture game = new();
 
@@ -66,7 +66,7 @@ public class GameManagerTests : IDisposable
             NewRecords.Replace("\\\"SpecialStatLevels\\\":[0,0,0]", "\\\"SpecialStatLevels\\\":[0,1,0]", StringComparison.Ordinal)
                 .Replace("\\\"Crystal\\\":0", "\\\"Crystal\\\":40", StringComparison.Ordinal)
                 .Replace("[true,false,false,false,false]", "[true,false,true,false,false]", StringComparison.Ordinal)
-                .Replace("\\\"lastVehicleIdx\\\":1}\"}}", "\\\"lastVehicleIdx\\\":3}\",\"AdData\":\"{\\\"NormalStatLevels\\\":[],\\\"SpecialStatLevels\\\":[]}\"}}", StringComparison.Ordinal),
+                .Replace("\\\"lastVehicleIdx\\\":1,\\\"seenLessons\\\":[]}\"}}", "\\\"lastVehicleIdx\\\":3,\\\"seenLessons\\\":[]}\",\"AdData\":\"{\\\"NormalStatLevels\\\":[],\\\"SpecialStatLevels\\\":[]}\"}}", StringComparison.Ordinal),
             game.Folder.Read(game.Folder.StorePath));
 
         // Records changed in memory only are replaced by what the store holds.

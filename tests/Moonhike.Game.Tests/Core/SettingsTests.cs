@@ -41,6 +41,26 @@ public class SettingsTests : IDisposable
         Assert.False(manager.settingData.isLowQual);
     }
 
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("{\"Other\":\"1\"}")]
+    public void A_config_without_the_settings_record_is_damaged_the_backup_is_used_and_kept(string found)
+    {
+        var good = NewSettings.Replace("\\\"BGMVolume\\\":10", "\\\"BGMVolume\\\":3", StringComparison.Ordinal);
+        game.Folder.Write(game.Folder.ConfigPath + SafeFile.BackupSuffix, good);
+        game.Folder.Write(game.Folder.ConfigPath, found);
+
+        var manager = GameFixture.Add<SettingManager>();
+        manager.settingData.SetSFX(2);
+        manager.SaveData();
+
+        Assert.Equal(3, manager.settingData.BGMVolume);
+        Assert.Equal(good, game.Folder.Read(game.Folder.ConfigPath + SafeFile.BackupSuffix));
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_SettingsRestored");
+        var kept = Assert.Single(game.Folder.Files(Path.GetDirectoryName(game.Folder.ConfigPath)!, "config.json" + SafeFile.CorruptInfix + "*"));
+        Assert.Equal(found, game.Folder.Read(Path.Combine(Path.GetDirectoryName(game.Folder.ConfigPath)!, kept)));
+    }
+
     [Fact]
     public void Settings_saved_before_anything_was_read_reach_the_file()
     {

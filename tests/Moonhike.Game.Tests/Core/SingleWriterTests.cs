@@ -77,4 +77,46 @@ public class SingleWriterTests : IDisposable
         using var again = DataFolderLock.Acquire(folder.Root);
         Assert.True(again.IsHeld);
     }
+
+    [Fact]
+    public void A_lock_that_cannot_be_taken_for_any_reason_means_read_only_said_in_the_window_and_nothing_is_written()
+    {
+        var gm = GameFixture.Add<GameManager>();
+        gm.LoadGMData();
+        gm.playerData.AddCrystal(190);
+        gm.SaveData();
+        GameFixture.Add<SettingManager>().SaveData();
+        var preferences = PreferencesFile.InDataFolder();
+        preferences.SetInt(ConsentKeys.GdprApplies, 0);
+        preferences.Save();
+        Directory.CreateDirectory(Path.Combine(folder.Root, DataFolderLock.FileName));
+        string snapshot() => string.Join("\n", Directory.GetFileSystemEntries(folder.Root, "*", SearchOption.AllDirectories)
+            .Order(StringComparer.Ordinal).Select(p => p + (File.Exists(p) ? "=" + File.ReadAllText(p) : "/")));
+        var before = snapshot();
+
+        DataFolder.ForgetMemory();
+        GameFixture.ForgetManagers();
+        using var folderLock = AppBootstrap.LockDataFolder();
+        var gm2 = GameFixture.Add<GameManager>();
+        gm2.LoadGMData();
+        gm2.playerData.AddCrystal(1);
+        gm2.SaveData();
+        var analytics = new LocalAnalytics(Path.Combine(folder.Root, "QuobaData", LocalAnalytics.FileName), PreferencesFile.InDataFolder());
+        analytics.Initialize();
+        analytics.ReportAppActivation();
+        var cloud = new FolderGameService(Path.Combine(folder.Root, "CloudSaves"), background: false);
+        bool? signedIn = null;
+        cloud.Authenticate(ok => signedIn = ok);
+        AppBootstrap.SaveOnExit();
+
+        Assert.False(folderLock.IsHeld);
+        Assert.True(SaveStatus.IsReadOnly);
+        Assert.Equal(191, gm2.playerData.Crystal);
+        Assert.False(signedIn);
+        Assert.Equal(before, snapshot());
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_ReadOnlyNoLock" && n.Text.Contains(folder.Root, StringComparison.Ordinal));
+        Assert.Equal("Notice_ReadOnlyNoLockShort", PlayerNotices.Lasting?.TextKey);
+        // The cloud's notice would say the progress is still saved here, which it is not.
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_CloudFolderUnusable");
+    }
 }

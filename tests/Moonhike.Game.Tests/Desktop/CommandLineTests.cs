@@ -13,6 +13,9 @@ public class CommandLineTests
     [InlineData("--bogus", "--bogus")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--autoplay robot", "--autoplay")]
+    [InlineData("--fps 1e-30", "--fps")]
+    [InlineData("--seconds Infinity", "--seconds")]
+    [InlineData("--gallery-objects 2147483647", "--gallery-objects")]
     public void Bad_input_is_one_error_naming_the_option(string args, string named)
     {
         var r = CommandLine.Parse(args.Split(' '));
@@ -46,5 +49,18 @@ public class CommandLineTests
     {
         var o = CommandLine.Parse(args.Split(' ')).Options!;
         Assert.Equal((autoplay, human, rideOnly), (o.Autoplay, o.HumanAutoplay, o.RideOnlyAutoplay));
+    }
+
+    [Theory]
+    [InlineData("--cloud-dir")]
+    [InlineData("--input")]
+    [InlineData("--report")]
+    [InlineData("--screenshot")]
+    [InlineData("--write-icon")]
+    public void An_empty_path_is_one_error_naming_the_option(string option)
+    {
+        var r = CommandLine.Parse([option, ""]);
+        Assert.Null(r.Options);
+        Assert.Contains(option, r.Error, StringComparison.Ordinal);
     }
 }

@@ -98,4 +98,82 @@ public class OutputPathTests : IDisposable
         Assert.Null(r.Options);
         Assert.Contains(named, r.Error, StringComparison.Ordinal);
     }
+
+    private int run(params string[] args)
+    {
+        var err = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            return Program.Main(args);
+        }
+        finally
+        {
+            Console.SetError(was);
+            lastError = err.ToString();
+            Tests.Support.GameFixture.ForgetManagers();
+        }
+    }
+
+    private string lastError = "";
+
+    public static TheoryData<string, string> GameFiles => new()
+    {
+        // Where --report points, relative to the data folder, and what stands there first (a link: to the store).
+        { "QuobaData/LocalData/SPlayData.json", "store" },
+        { "QuobaData/config.json", "" },
+        { "moonhike.lock", "" },
+        { "CloudSaves/quobaMoonhikeData.savedgame", "" },
+        { "elsewhere-link.json", "link" },
+    };
+
+    [Theory]
+    [MemberData(nameof(GameFiles))]
+    public void A_report_aimed_at_one_of_the_games_files_is_refused_before_the_play_and_the_file_is_untouched(string relative, string first)
+    {
+        var data = Path.Combine(root, "data");
+        var store = Path.Combine(data, "QuobaData", "LocalData", "SPlayData.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(store)!);
+        File.WriteAllText(store, "the player's progress");
+        var target = Path.Combine(data, relative);
+        if (first == "link")
+        {
+            File.CreateSymbolicLink(target, store);
+        }
+
+        Assert.Equal(2, run("--headless", "--stage", "1", "--seconds", "0.05", "--data-dir", data, "--report", target));
+
+        Assert.StartsWith("error: --report ", lastError, StringComparison.Ordinal);
+        Assert.Contains("game's own files", lastError, StringComparison.Ordinal);
+        Assert.Equal("the player's progress", File.ReadAllText(store));
+    }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("/dev/full")]
+    [InlineData("/proc/version")]
+    public void A_report_or_input_that_is_not_a_plain_file_is_refused_before_the_play(string what)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+        var path = what;
+        if (what == "fifo")
+        {
+            path = Path.Combine(root, "fifo");
+            using var mk = System.Diagnostics.Process.Start("mkfifo", path);
+            mk.WaitForExit();
+        }
+        var data = Path.Combine(root, "data");
+
+        Assert.Equal(2, run("--headless", "--stage", "1", "--seconds", "0.05", "--data-dir", data, "--report", path));
+        Assert.StartsWith("error: --report ", lastError, StringComparison.Ordinal);
+        if (what != "/proc/version")
+        {
+            Assert.Equal(2, run("--headless", "--stage", "1", "--seconds", "0.05", "--data-dir", data, "--input", what == "fifo" ? path : "/dev/zero"));
+            Assert.StartsWith("error: --input ", lastError, StringComparison.Ordinal);
+        }
+    }
 }

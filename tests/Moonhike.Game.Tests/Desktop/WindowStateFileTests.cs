@@ -1,5 +1,6 @@
 using Moonhike.Desktop;
 using Moonhike.Engine.Raylib;
+using Moonhike.Engine.Raylib.Window;
 using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Desktop;
@@ -25,6 +26,9 @@ public class WindowStateFileTests
     [InlineData("not json")]
     [InlineData("{\"X\":0,\"Y\":0,\"Width\":0,\"Height\":960,\"FullScreen\":false}")]
     [InlineData("{\"X\":0,\"Y\":0,\"Width\":432,\"Height\":99999999,\"FullScreen\":false}")]
+    [InlineData("{\"X\":0,\"Y\":0,\"Width\":16384,\"Height\":16384,\"FullScreen\":false}")]
+    [InlineData("{\"X\":0,\"Y\":0,\"Width\":7680,\"Height\":7680,\"FullScreen\":false}")]
+    [InlineData("{\"X\":2000000000,\"Y\":0,\"Width\":800,\"Height\":600,\"FullScreen\":false}")]
     public void A_damaged_or_impossible_window_state_opens_the_default_window(string content)
     {
         using var folder = new DataFolder();
@@ -33,5 +37,26 @@ public class WindowStateFileTests
         File.WriteAllText(path, content);
 
         Assert.Null(WindowStateFile.Load(folder.Root));
+    }
+
+    public static TheoryData<WindowPlacement, WindowPlacement> Fits => new()
+    {
+        // Kept place, and where it opens on a 1920x1080 screen beside a 1280x1024 one at its right.
+        { new(100, 50, 800, 600, false), new(100, 50, 800, 600, false) },
+        { new(2000, 100, 800, 600, false), new(2000, 100, 800, 600, false) },
+        // Larger than the screen it is on: shrunk to that screen.
+        { new(0, 0, 4000, 3000, false), new(0, 0, 1920, 1080, false) },
+        // Off every screen: brought onto the nearest part of the first.
+        { new(-5000, -5000, 800, 600, true), new(0, 0, 800, 600, true) },
+        // Half off the right edge of the right-hand screen: moved in.
+        { new(2900, 900, 800, 600, false), new(2400, 424, 800, 600, false) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fits))]
+    public void A_kept_window_is_fitted_to_the_screens_there_are(WindowPlacement kept, WindowPlacement opened)
+    {
+        ScreenArea[] screens = [new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024)];
+        Assert.Equal(opened, Moonhike.Engine.Raylib.Window.WindowFit.Fit(kept, screens));
     }
 }

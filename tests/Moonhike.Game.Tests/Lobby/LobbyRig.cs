@@ -16,10 +16,13 @@ namespace Moonhike.Game.Tests.Lobby;
 public sealed class LobbyRig : IDisposable
 {
     /// <param name="sceneChanger">Keep the real scene changer, so start and back-to-lobby really change scenes.</param>
-    public LobbyRig(Action<GameManager>? records = null, bool sceneChanger = false)
+    /// <param name="width">The window's size, the opening size unless told.</param>
+    public LobbyRig(Action<GameManager>? records = null, bool sceneChanger = false, int width = 432, int height = 960)
     {
         Game = new GameFixture();
         Host = Game.Host;
+        Host.world.screen.width = width;
+        Host.world.screen.height = height;
         this.sceneChanger = sceneChanger;
         launch(records);
     }

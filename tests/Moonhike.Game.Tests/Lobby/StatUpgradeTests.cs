@@ -270,6 +270,53 @@ public class StatUpgradeTests : IDisposable
     }
 
     [Theory]
+    // What the next level changes, from the play's own formulas; at the top level the value alone.
+    [InlineData(false, 0, 0, "Mining 3.7 → 3.99 a second")]
+    [InlineData(false, 3, 0, "Hits hurt 0% → 0.5% less")]
+    [InlineData(false, 4, 49, "Spirits lost on hits 51% → 50%")]
+    [InlineData(false, 2, 50, "Speed 13 m/s (top)")]
+    [InlineData(true, 0, 0, "Life 150 → 160")]
+    [InlineData(true, 2, 9, "Super spirits 36.5% → 40%")]
+    [InlineData(true, 0, 10, "Life 250 (top)")]
+    public void Each_row_says_what_its_next_level_changes_in_the_plays_numbers(bool special, int idx, int level, string expected)
+    {
+        (special ? gm.statLevels.SpecialStatLevels : gm.statLevels.NormalStatLevels)[idx] = level;
+        withLocale("en", () =>
+        {
+            show();
+            Assert.Equal(expected, (special ? upgrader.specialEffectTexts : upgrader.normalEffectTexts)[idx].text);
+        });
+    }
+
+    [Fact]
+    public void A_purchase_moves_the_rows_line_on_and_a_change_of_language_rewrites_it()
+    {
+        gm.playerData.Crystal = 1500;
+        withLocale("en", () =>
+        {
+            show();
+            press(upgrader.specialUpgrageBtnObjs[0]);
+            Assert.Equal("Life 160 → 170", upgrader.specialEffectTexts[0].text);
+            Localization.locale = "ko";
+            Assert.Equal("체력 160 → 170", upgrader.specialEffectTexts[0].text);
+        });
+    }
+
+    private static void withLocale(string locale, Action act)
+    {
+        var previous = Localization.locale;
+        Localization.locale = locale;
+        try
+        {
+            act();
+        }
+        finally
+        {
+            Localization.locale = previous;
+        }
+    }
+
+    [Theory]
     [InlineData("en")]
     [InlineData("ko")]
     public void Every_panel_text_has_an_entry_in_both_tables(string locale)
@@ -278,6 +325,9 @@ public class StatUpgradeTests : IDisposable
         [
             .. ClearPanelBuilder.NormalStatKeys, .. ClearPanelBuilder.SpecialStatKeys,
             "Clear_Title", "Clear_Earned", "Clear_Bonus", "Clear_BonusTaken", "Clear_PlayOn", "Upgrade_Title", "Upgrade_Lv",
+            .. Enumerable.Range(0, 5).SelectMany(i => new[] { StatEffects.Key(false, i, false), StatEffects.Key(false, i, true) }),
+            .. Enumerable.Range(0, 3).SelectMany(i => new[] { StatEffects.Key(true, i, false), StatEffects.Key(true, i, true) }),
+            "Lesson_FirstHit", "Lesson_Counters", "Lesson_ClearCrystals", "Lesson_UpgradeLevels",
         ];
         var previous = Localization.locale;
         Localization.locale = locale;

@@ -25,9 +25,9 @@ public class MonsterContactTests : IDisposable
         rig.Host.world.rootObjects.Where(o => o.name == "Burst" && !o.isDestroyed).ToList();
 
     [Fact]
-    public void A_monster_on_the_player_is_harmless_while_it_appears_and_hits_once_its_pre_action_begins()
+    public void A_monster_on_the_player_is_harmless_while_it_appears_and_for_the_lead_after_its_warning_shows_then_hits()
     {
-        // Standing on the player from the start: the contact begins when the volume is switched on.
+        // Standing on the player from the start: the contact begins when the volume is switched on, at 1 s.
         var monster = spawn(MonsterRig.BaseMonster(appearLength: 1f), Vector3.zero, scale: 2f);
 
         rig.Run(0.9f);
@@ -35,7 +35,12 @@ public class MonsterContactTests : IDisposable
         Assert.Contains(monster, MonsterRig.Live);
         Assert.Empty(bursts());
 
-        rig.Run(0.3f);
+        // Touchable and warned, but not yet for long enough to steer off.
+        rig.Run(0.1f + MonsterController.ContactLeadTime - 0.1f);
+        Assert.Equal(0, rig.Status.hitCount);
+        Assert.Contains(monster, MonsterRig.Live);
+
+        rig.Run(0.2f);
         Assert.Equal(1, rig.Status.hitCount);
         Assert.DoesNotContain(monster, MonsterRig.Live);
         Assert.True(monster.gameObject.isDestroyed);
@@ -44,6 +49,21 @@ public class MonsterContactTests : IDisposable
         var burst = Assert.Single(bursts());
         Assert.Equal(new Vector3(0.5f, 1.5f, 1f), burst.transform.position);
         Assert.Equal(2f, burst.transform.localScale.x, 4);
+    }
+
+    [Fact]
+    public void A_player_who_leaves_within_the_lead_is_never_hit_and_one_who_touches_after_it_is()
+    {
+        var monster = spawn(MonsterRig.BaseMonster(appearLength: 0.2f), Vector3.zero);
+        rig.Run(0.5f);
+        rig.Character.transform.position = new Vector3(10f, 0f, 0f);
+        rig.Run(0.6f);
+        Assert.Equal(0, rig.Status.hitCount);
+
+        rig.Character.transform.position = Vector3.zero;
+        rig.Run(0.1f);
+        Assert.Equal(1, rig.Status.hitCount);
+        Assert.DoesNotContain(monster, MonsterRig.Live);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Monsters;
+using Moonhike.Game.Monsters.Mon001;
 using Moonhike.Game.Monsters.Mon002;
 using Moonhike.Game.Play;
 using Moonhike.Game.Scenes.Play.Monsters;
@@ -84,5 +85,44 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
             monster.InitEnemy(player);
             return monster;
         }
+    }
+
+    public static TheoryData<string> Arrivals => new() { "lunger", "falling lunger", "bomber", "jumper", "crossing walker", "sky bomb" };
+
+    /// <summary>
+    /// A monster that shows up right on the rider: whatever hurts (its touch, its act), the rider had the least margin
+    /// from the first moment it was warned of (a warning over it, or the monster becoming touchable) to ride off.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Arrivals))]
+    public void A_monster_arriving_on_the_rider_never_hurts_before_the_rider_could_react(string family)
+    {
+        var rig = target.Rig;
+        var at = rig.Position;
+        var template = family switch
+        {
+            "lunger" => Mon001Templates.Lunger,
+            "falling lunger" => Mon001Templates.Faller,
+            "bomber" => Mon003Templates.Bomber,
+            "jumper" => Mon004Templates.Jumper,
+            "crossing walker" => Mon005Templates.Walker,
+            _ => Mon005Templates.SkyBomb,
+        };
+        bool falls = family == "falling lunger";
+        var monster = Component.Instantiate(template, falls ? at + Vector3.up * Mon001Generator_EvadeTemp.DropHeight : at,
+            falls ? Quat.LookRotation(Vector3.down, Vector3.back) : Quat.identity).GetComponent<MonsterController>()!;
+        monster.InitEnemy(rig.Character.transform);
+
+        float dt = rig.Host.frameTime, t = 0f, warned = -1f, hit = -1f;
+        while (t < 8f && hit < 0f)
+        {
+            rig.Host.RunFrame();
+            t += dt;
+            if (warned < 0f && (DangerSense.DrawnWarningCovers(at) || monster.touchableTime >= 0f)) warned = t;
+            if (rig.Status.hitCount > 0) hit = t;
+        }
+        output.WriteLine($"{family}: warned at {warned:0.00} s, hit at {hit:0.00} s");
+        if (hit < 0f) return;
+        Assert.True(warned >= 0f && hit - warned >= LeastMargin, $"{family}: hit {hit - warned:0.00} s after the first warning");
     }
 }

@@ -48,6 +48,17 @@ public sealed class DataFolder : IDisposable
 
     public string Read(string path) => File.ReadAllText(path);
 
+    /// <summary>Every write of the named file fails as a full disk would, until <see cref="AllowWrites"/>.</summary>
+    public static void RefuseWrites(string fileName) => SafeFile.StepHook = (step, path) =>
+    {
+        if (step == SafeFileStep.TempWritten && Path.GetFileName(path) == fileName)
+        {
+            throw new IOException($"No space left on device : '{path}'");
+        }
+    };
+
+    public static void AllowWrites() => SafeFile.StepHook = null;
+
     public void Write(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

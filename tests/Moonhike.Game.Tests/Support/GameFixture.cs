@@ -34,6 +34,7 @@ public sealed class GameFixture : IDisposable
         CloudSaveManager.Reset();
         StartupFindings.Reset();
         GDPRDetail.Reset();
+        Moonhike.Game.Scenes.Ui.LobbySettings.Reset();
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public class Mon001FallShadow : Behaviour
     /// <summary>The height from which the shadow starts to show.</summary>
     public float startHeight = 25f;
 
+    private MeshRenderer? look;
+
     /// <summary>The shadow's size for a monster at <paramref name="height"/>: a quarter at the start height, full at the ground.</summary>
     public static float SizeAt(float height, float startHeight, float landedSize) =>
         landedSize * (0.25f + 0.75f * Mathf.Clamp01(1f - height / startHeight));
@@ -35,5 +37,11 @@ public class Mon001FallShadow : Behaviour
         float size = SizeAt(p.y, startHeight, landedSize);
         var parentScale = transform.lossyScale.x;
         shadow.localScale = Vector3.one * (parentScale != 0f ? size / parentScale : size);
+        // A landing mark drawn as a warning turns towards its danger colour as the monster comes down.
+        look ??= shadow.GetComponent<MeshRenderer>();
+        if (look != null && look.sharedMaterial?.shaderName == ShaderNames.Telegraph)
+        {
+            look.material.SetFloat(ShaderProps.ColorChange, Mathf.Clamp01(1f - p.y / startHeight));
+        }
     }
 }

@@ -33,6 +33,38 @@ public class Mon001Indicator : MonsterIndicatorCtrl
 
     public SequenceHandle? transitSequence;
 
+    /// <summary>The strip under the indicator object, cut short where the map ends; none: drawn at full length.</summary>
+    public Transform? strip;
+
+    /// <summary>The strip's full length and how far it reaches behind the monster, world units.</summary>
+    public float stripLength, stripBack;
+
+    /// <summary>How far past the map's bounds the strip still reaches: the rider's vehicle is wider than its centre.</summary>
+    public const float StripPastBounds = 0.6f;
+
+    /// <summary>The strip's length as drawn now, world units.</summary>
+    public float drawnStripLength { get; private set; }
+
+    protected override void LateUpdate()
+    {
+        if (strip == null || indicatorObj == null || !indicatorObj.activeSelf || stripLength <= 0f) return;
+        float length = stripLength;
+        var map = Play.PlaySystemRefStorage.mapManager;
+        if (map != null)
+        {
+            // From the strip's back edge, so a monster standing at the very edge still shows what lies ahead of it.
+            var back = transform.position - transform.forward * stripBack;
+            length = MathF.Min(stripLength, map.GroundAhead(back, transform.forward, stripLength) + StripPastBounds);
+        }
+        if (MathF.Abs(length - drawnStripLength) < 0.01f) return;
+        drawnStripLength = length;
+        // The strip is built in shares of the reach its holder is scaled to (the holder's own shrink after a lunge
+        // then still shrinks it).
+        if (range <= 0f) return;
+        strip.localPosition = new Vector3(strip.localPosition.x, strip.localPosition.y, (0.5f * length - stripBack) / range);
+        strip.localScale = new Vector3(strip.localScale.x, strip.localScale.y, length / range);
+    }
+
     public override void InitIndicator()
     {
         setFloat(ShaderProps.Rotate, deactiveRotate);

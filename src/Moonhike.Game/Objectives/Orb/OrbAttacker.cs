@@ -15,6 +15,12 @@ public class OrbAttacker : Behaviour
     public SceneObject? playerTransform;
     public bool isAttack;
 
+    /// <summary>Seconds between the range showing and its first harm: a rider inside it has time to ride out.</summary>
+    public float armTime = 1.5f;
+
+    /// <summary>Seconds since the attack began.</summary>
+    public float attackTime;
+
     /// <summary>From now on, for the rest of the play, the orb hurts a player inside its range.</summary>
     public void StartAttack()
     {
@@ -33,11 +39,17 @@ public class OrbAttacker : Behaviour
             attackVFX.SetActive(true);
         }
         isAttack = true;
+        attackTime = 0f;
     }
 
     protected override void Update()
     {
         if (!isAttack || playerStat == null || playerTransform == null)
+        {
+            return;
+        }
+        attackTime += Time.deltaTime;
+        if (attackTime < armTime)
         {
             return;
         }

@@ -1,8 +1,9 @@
+using System.Globalization;
 using Moonhike.Engine;
 
 namespace Moonhike.Game.Objectives.Spirits;
 
-/// <summary>The per-type counters on the screen layer: one row per type in play, "delivered / goal".</summary>
+/// <summary>The per-type counters on the screen layer: one row per type in play, "delivered / goal", stopping at the goal with a mark.</summary>
 public class SpiritUIController : Behaviour
 {
     /// <summary>Row pitch in canvas units.</summary>
@@ -13,6 +14,9 @@ public class SpiritUIController : Behaviour
     public RectTransform? uiBGTransform;
     public Color completeColor = new(1f, 0.8f, 0.3f);
     public int numofSpirits = 3;
+
+    /// <summary>Per row, the mark shown once its goal is met.</summary>
+    public List<SceneObject> doneMarks = [];
 
     public void InitUI(int types)
     {
@@ -51,10 +55,16 @@ public class SpiritUIController : Behaviour
         for (var i = 0; i < rows; i++)
         {
             var label = uiTexts[i];
-            label.text = string.Format("{0} / {1}", current[i], max[i]);
-            if (current[i] >= max[i])
+            var done = current[i] >= max[i];
+            // Spirits brought past the goal still count for the orb, but the counter stops at what the clear needs.
+            label.text = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", done ? max[i] : current[i], max[i]);
+            if (done)
             {
                 label.color = completeColor;
+            }
+            if (i < doneMarks.Count && doneMarks[i] != null)
+            {
+                doneMarks[i].SetActive(done);
             }
         }
     }

@@ -31,8 +31,8 @@ public class TutorialController : Behaviour
     public bool hasAppeartutorial4;
     public bool readyForLastTuto;
 
-    // The hint that a game over covered, shown again on resurrection.
-    private SceneObject? hiddenByGameover;
+    // A game over hides the first hints; a resurrection brings back the one the tutorial has reached by then.
+    private bool hiddenByGameover;
 
     protected override void Start()
     {
@@ -65,6 +65,11 @@ public class TutorialController : Behaviour
             tutorial1?.SetActive(false);
             tutorial2?.SetActive(false);
             tutorial3?.SetActive(true);
+            // This hint says what a clear's crystals are for; the lesson of the same need not follow it.
+            if (gm.progressData.Learn(LessonNames.ClearCrystals))
+            {
+                gm.SaveData();
+            }
             this.DelayedCallRealTime(() => hasAppeartutorial3 = true, 0.05f);
         }, ClearHintDelay));
         hub.SubscribeGameoverAction(hideForGameover);
@@ -102,7 +107,11 @@ public class TutorialController : Behaviour
         {
             hasChangeTutorial = true;
             tutorial1?.SetActive(false);
-            tutorial2?.SetActive(true);
+            // Behind a game over the next hint waits for the resurrection.
+            if (!hiddenByGameover)
+            {
+                tutorial2?.SetActive(true);
+            }
         }
     }
 
@@ -113,14 +122,19 @@ public class TutorialController : Behaviour
             if (hint != null && hint.activeSelf)
             {
                 hint.SetActive(false);
-                hiddenByGameover = hint;
+                hiddenByGameover = true;
             }
         }
     }
 
     private void showAfterResurrection()
     {
-        hiddenByGameover?.SetActive(true);
-        hiddenByGameover = null;
+        if (!hiddenByGameover)
+        {
+            return;
+        }
+        hiddenByGameover = false;
+        // A finger held through the game over may have moved the tutorial on; only its current hint comes back.
+        (hasChangeTutorial ? tutorial2 : tutorial1)?.SetActive(true);
     }
 }

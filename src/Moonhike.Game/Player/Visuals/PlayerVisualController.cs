@@ -16,6 +16,9 @@ public class PlayerVisualController : Behaviour
     private static readonly Vector3 shadowFullScale = new(1.5f, 1.5f, 1f);
 
     public SceneObject? hitFX;
+
+    /// <summary>Shows where a hit came from.</summary>
+    public HitDirectionMarker? hitMarker;
     public SceneObject? disappearPortal;
     public ParticleEmitter? hitParticle;
     public SceneObject? buffParticleObj;
@@ -135,6 +138,7 @@ public class PlayerVisualController : Behaviour
 
     public void SetHitFX(Vector3 hitpos, float duration)
     {
+        hitMarker?.Show(hitpos);
         int n = (int)(duration / 0.58f);
         if (hitParticle != null)
         {

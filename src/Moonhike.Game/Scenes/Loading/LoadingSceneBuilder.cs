@@ -40,6 +40,12 @@ public static class LoadingSceneBuilder
         var title = UiFactory.Text("LoadingTitle", root, Localization.Get("Loading_Title"), 84, Color.white);
         title.fontStyle = FontStyle.Bold;
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 0.58f), Vector2.zero, new Vector2(1000f, 140f));
+        // Across the screen less its margins, shrinking to fit a narrow window.
+        title.rectTransform!.anchorMin = new Vector2(0f, 0.58f);
+        title.rectTransform.anchorMax = new Vector2(1f, 0.58f);
+        title.rectTransform.sizeDelta = new Vector2(-80f, 140f);
+        title.bestFit = true;
+        title.minFontSize = 48;
 
         var bar = UiFactory.Place(UiFactory.Element("LoadingBar", root), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(BarWidth, BarHeight));
         UiFactory.Stretch(UiFactory.Panel("LoadingBarBack", bar, new Color(1f, 1f, 1f, 0.16f)).Rect());

@@ -54,6 +54,10 @@ public static class LobbyHudBuilder
     private static LogoDecoPlayer buildLogo(Transform root)
     {
         var box = UiFactory.Place(UiFactory.Element("Logo", root), new Vector2(0.5f, 1f), new Vector2(0f, -370f), new Vector2(760f, 170f));
+        // A soft plate under the title and its tagline: a bright star of a full sky never sits in the letters.
+        var plate = UiFactory.Panel("LogoPlate", box, new Color(0.04f, 0.04f, 0.14f, 0.5f));
+        plate.raycastTarget = false;
+        UiFactory.Place(plate.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, -30f), new Vector2(740f, 250f));
         var shine = Keyed(UiFactory.Text("LogoShine", box, "", 100, new Color(1f, 0.95f, 0.7f, 0.9f)), "Lobby_Title");
         shine.fontStyle = FontStyle.Bold;
         UiFactory.Place(shine.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(780f, 170f));
@@ -173,6 +177,7 @@ public static class LobbyHudBuilder
     private static void buildStageSelect(Transform root, StageSetter setter)
     {
         var box = UiFactory.Panel("StageSelect", root, new Color(0.07f, 0.08f, 0.16f, 0.82f)).Rect();
+        box.gameObject.AddComponent<Play.Tutorials.KeepClearOfHints>();
         box.GetComponent<UiImage>()!.raycastTarget = false;
         UiFactory.Place(box, new Vector2(0.5f, 0f), new Vector2(0f, 420f), new Vector2(640f, 230f));
         var label = Keyed(UiFactory.Text("StageLabel", box, "", 40, softWhite), "Lobby_Stage");

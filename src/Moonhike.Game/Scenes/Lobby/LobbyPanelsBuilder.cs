@@ -34,15 +34,19 @@ public static class LobbyPanelsBuilder
 
     const float RowHeight = 250f;
 
+    /// <summary>The free place on the upgrade panel, between the list and the close button, for a lesson's box.</summary>
+    public const string UpgradeHintSlotName = "UpgradeHintSlot";
+
     public static (SceneObject panel, StatLvUpgrader upgrader) BuildUpgradePanel(Transform root, LobbyMenu menu, CrystalUIManager crystalUI)
     {
         // The list's own header (title, alarm, balance) heads the panel.
-        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1460f), menu);
+        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1600f), menu);
         var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(920f, 1140f));
         // The balance sits where the close button would: the close button goes to the foot of the panel.
         var close = (RectTransform)box.FindDeep("UpgradePanelClose")!;
         UiFactory.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f));
         var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
+        UiFactory.Place(UiFactory.Element(UpgradeHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 210f));
         // The lobby's balance at the top follows every purchase as well as the panel's own.
         var own = upgrader.crystalUI;
         upgrader.crystalUI = new BothCounters(own, crystalUI);
@@ -71,7 +75,8 @@ public static class LobbyPanelsBuilder
         UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 200f));
         var name = Keyed(UiFactory.Text("VehicleName", row, "", 48, Color.white, TextAnchor.MiddleLeft), "Vehicle_Name" + number);
         name.fontStyle = FontStyle.Bold;
-        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -20f), new Vector2(640f, 70f));
+        // Above the goal line of a locked vehicle, which starts 80 down.
+        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -16f), new Vector2(640f, 60f));
 
         var (kind, goal) = Unlocks[number - 1];
         var unlocker = kind switch

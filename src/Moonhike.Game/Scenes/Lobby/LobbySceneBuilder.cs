@@ -109,5 +109,6 @@ public static class LobbySceneBuilder
         });
 
         LobbyTutorialBuilder.Build(hud.vehiclesButton.transform, vehiclePanel, unlockPopup.gameObject);
+        LobbyTutorialBuilder.BuildLessons(upgradePanel);
     }
 }

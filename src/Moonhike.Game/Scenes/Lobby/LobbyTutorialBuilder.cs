@@ -24,4 +24,29 @@ public static class LobbyTutorialBuilder
         tutorial.boxUnlockObj = unlockPopup;
         return tutorial;
     }
+
+    /// <summary>The lobby's lesson: what the upgrade levels do, the first time the upgrade panel opens.</summary>
+    public static LessonTeller BuildLessons(SceneObject upgradePanel)
+    {
+        var root = SceneObject.Find(CanvasName)!.transform;
+        var holder = new SceneObject(LessonSceneBuilder.TellerName);
+        holder.transform.SetParent(root, false);
+        var teller = holder.AddComponent<LessonTeller>();
+        var slot = upgradePanel.transform.FindDeep(LobbyPanelsBuilder.UpgradeHintSlotName);
+        var firstRow = upgradePanel.transform.FindDeep("StatRow_Normal0");
+        var hint = HintBuilder.Build(root, "LessonUpgradeLevels", "Lesson_UpgradeLevels", firstRow, Vector2.zero, ringSize: 0f, tapToGoOn: true,
+            boxSize: (slot as RectTransform)?.sizeDelta, boxSlot: slot, textSize: 40);
+        teller.lessons =
+        [
+            new Lesson
+            {
+                name = LessonNames.UpgradeLevels,
+                hint = hint,
+                isDue = () => upgradePanel.activeInHierarchy,
+                // Past the panel's opening.
+                dueFor = 0.4f,
+            },
+        ];
+        return teller;
+    }
 }

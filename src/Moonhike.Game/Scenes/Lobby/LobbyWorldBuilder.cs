@@ -158,7 +158,9 @@ public static class LobbyWorldBuilder
             anim.gameObject.AddComponent<RandomAimator>();
         }
         LobbyModels.Lookout(root, "Deco_Lookout", new Vector3(-2.9f, 0f, 7.8f));
-        LobbyModels.RingedPlanet(root, "Deco_Planet", new Vector3(-5.5f, 5.5f, 30f));
+        // Low on the right, under the top bar and beside the title, clear of the spirits and the portal.
+        LobbyModels.RingedPlanet(root, "Deco_Planet", new Vector3(7.2f, 3.5f, 30f));
+        root.Find("Deco_Planet")!.localScale = new Vector3(0.6f, 0.6f, 0.6f);
         return [.. Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).gameObject)];
     }
 

@@ -22,7 +22,8 @@ public static class MapModelBuilder
     // Lifts within the ground pass so the rim never fights the ground for the same depth.
     private const float RimLift = 0.0004f;
 
-    private static readonly Color rimColor = new(0.1f, 0.05f, 0.2f, 0.42f);
+    /// <summary>The translucent band laid over the ground's rim.</summary>
+    public static readonly Color RimColor = new(0.1f, 0.05f, 0.2f, 0.42f);
     private static readonly Color pillarBaseColor = new(0.08f, 0.04f, 0.16f, 0.35f);
 
     private static Texture? groundTexture;
@@ -152,7 +153,7 @@ public static class MapModelBuilder
         rim.transform.localPosition = new Vector3(0f, RimLift, 0f);
         var rimRenderer = rim.AddComponent<MeshRenderer>();
         rimRenderer.mesh = rimMesh(outline, RimWidth);
-        rimRenderer.sharedMaterial = new Material(ShaderNames.Transparent) { color = rimColor };
+        rimRenderer.sharedMaterial = new Material(ShaderNames.Transparent) { color = RimColor };
         rimRenderer.drawLayer = DrawLayer.Ground;
         rimRenderer.sortingOrder = 1;
     }

@@ -136,6 +136,7 @@ public static class ClearPanelBuilder
             upgrader.normalLvTexts.Add(row.lv);
             upgrader.normalPriceTexts.Add(row.price);
             upgrader.normalUpgrageBtnObjs.Add(row.button);
+            upgrader.normalEffectTexts.Add(row.effect);
         }
         y -= 20f;
         for (var i = 0; i < PlayerStatLevels.SpecialStatNum; i++, y -= RowStep)
@@ -145,6 +146,7 @@ public static class ClearPanelBuilder
             upgrader.specialLvTexts.Add(row.lv);
             upgrader.specialPriceTexts.Add(row.price);
             upgrader.specialUpgrageBtnObjs.Add(row.button);
+            upgrader.specialEffectTexts.Add(row.effect);
         }
 
         var audio = parent.gameObject.AddComponent<SoundSource>();
@@ -155,7 +157,7 @@ public static class ClearPanelBuilder
         return upgrader;
     }
 
-    static (UiText lv, UiText price, SceneObject button) buildRow(RectTransform parent, string name, string statKey, Color back, float y, Action buy)
+    static (UiText lv, UiText price, SceneObject button, UiText effect) buildRow(RectTransform parent, string name, string statKey, Color back, float y, Action buy)
     {
         var row = UiFactory.Panel("StatRow_" + name, parent, back).Rect();
         row.GetComponent<UiImage>()!.raycastTarget = false;
@@ -163,7 +165,14 @@ public static class ClearPanelBuilder
 
         var stat = UiFactory.Text("StatName", row, "", 42, Color.white, TextAnchor.MiddleLeft);
         LocalizedText.Bind(stat, statKey);
-        UiFactory.Place(stat.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(390f, RowHeight));
+        stat.bestFit = true;
+        stat.minFontSize = 30;
+        UiFactory.Place(stat.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 20f), new Vector2(390f, 56f));
+        // Under the name: what the next level changes, in the play's numbers.
+        var effect = UiFactory.Text("StatEffect", row, "", 32, softWhite, TextAnchor.MiddleLeft);
+        effect.bestFit = true;
+        effect.minFontSize = 22;
+        UiFactory.Place(effect.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, -28f), new Vector2(390f, 40f));
 
         var lvLabel = UiFactory.Text("StatLvLabel", row, "", 30, softWhite, TextAnchor.MiddleRight);
         LocalizedText.Bind(lvLabel, "Upgrade_Lv");
@@ -181,7 +190,7 @@ public static class ClearPanelBuilder
         var button = UiFactory.IconButton("UpgradeButton", row, UiIcon.Plus, buy);
         UiMotions.AnimateButton(button);
         UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(96f, 96f));
-        return (lv, price, button.gameObject);
+        return (lv, price, button.gameObject, effect);
     }
 
     static void connectOrb(OrbController? orb, UiText crystalTxt, UiButton bonus, StatLvUpgrader upgrader)

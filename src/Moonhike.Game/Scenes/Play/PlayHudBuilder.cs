@@ -43,6 +43,7 @@ public static class PlayHudBuilder
 
         // Stage number, top left under the life gauge, so the top centre of the map stays in view.
         var stageBox = UiFactory.Place(UiFactory.Element("StageBox", root), new Vector2(0f, 1f), StageBoxAt, StageBoxSize);
+        stageBox.gameObject.AddComponent<Tutorials.KeepClearOfHints>();
         UiFactory.Stretch(UiFactory.Panel("StageBoxPanel", stageBox).Rect()).GetComponent<UiImage>()!.raycastTarget = false;
         var stageLabel = UiFactory.Text("StageLabel", stageBox, "", 34, new Color(1f, 1f, 1f, 0.8f));
         LocalizedText.Bind(stageLabel, "Play_Stage", "").shape = t => t.Trim();
@@ -106,6 +107,7 @@ public static class PlayHudBuilder
     static PLifeSpriter BuildLifeGauge(Transform root)
     {
         var box = UiFactory.Place(UiFactory.Element("LifeGauge", root), new Vector2(0f, 1f), new Vector2(170f, TopRowY), new Vector2(120f, 120f));
+        box.gameObject.AddComponent<Tutorials.KeepClearOfHints>();
         box.pivot = new Vector2(0f, 0.5f);
         var heart = UiFactory.Image("LifeHeart", box, Sprites.Icon(UiIcon.Heart), new Color(1f, 0.42f, 0.5f));
         UiFactory.Place(heart.Rect(), new Vector2(0f, 0.5f), new Vector2(-95f, 0f), new Vector2(110f, 110f));

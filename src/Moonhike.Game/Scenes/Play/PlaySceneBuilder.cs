@@ -77,7 +77,11 @@ public static class PlaySceneBuilder
         Tutorials.TutorialSceneBuilder.Build(SceneObject.Find("IdleStick")?.transform, orb.orbTransform, clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform,
             upgrades.normalUpgrageBtnObjs.Count > 0 ? upgrades.normalUpgrageBtnObjs[0].transform : null, upgrades.gameObject,
             clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
-        Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null);
+        Tutorials.LessonSceneBuilder.Build(SceneObject.Find(Objectives.SpiritCounterBuilder.CounterName)!.transform, orb.orb, clear.clearObj,
+            clear.crystalTxt.transform.parent ?? clear.crystalTxt.transform, upgrades.transform.FindDeep("StatRow_Normal0"),
+            clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
+        Tutorials.TutorialSceneBuilder.BuildVehicleHint(clear.clearObj.transform.FindDeep("ClearLobbyButton"), toHomePopup: null,
+            clear.clearObj.transform.FindDeep(ClearPanelBuilder.ClearHintSlotName));
         PlayPoolWarmup.Warm(Core.GameManager.Instance?.stageNum ?? 1);
     }
 

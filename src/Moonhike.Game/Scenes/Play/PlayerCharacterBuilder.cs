@@ -48,7 +48,58 @@ public static class PlayerCharacterBuilder
         visuals.disappearPortal.SetActive(false);
         visuals.buffParticleObj = Child(PlayerEffects.BuffParticles, player.transform);
         visuals.buffParticleObj.SetActive(false);
+        visuals.hitMarker = AddHitMarker(player.transform);
+        AddDizzinessMarker(player.transform);
         return player;
+    }
+
+    /// <summary>Red on the ground, pointing at where a hit came from.</summary>
+    static readonly Color hitColor = new(1f, 0.2f, 0.15f);
+
+    static HitDirectionMarker AddHitMarker(Transform parent)
+    {
+        var holder = new SceneObject("HitMarker");
+        holder.transform.SetParent(parent, false);
+        var marker = holder.AddComponent<HitDirectionMarker>();
+
+        var wedgeMat = new Material(ShaderNames.Telegraph);
+        wedgeMat.SetColor(ShaderProps.WarningColor, hitColor);
+        wedgeMat.SetColor(ShaderProps.DangerColor, hitColor);
+        wedgeMat.SetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain);
+        wedgeMat.SetFloat(ShaderProps.Rotate, HitDirectionMarker.RotateFor(HitDirectionMarker.WedgeHalfAngle));
+        wedgeMat.SetFloat(ShaderProps.ColorChange, 1f);
+        marker.wedge = flatPart(holder.transform, "HitWedge", Shape.Disc, wedgeMat, 5.5f);
+
+        var ringMat = new Material(ShaderNames.Marker) { color = Color.Lerp(hitColor, Color.white, 0.45f) };
+        ringMat.SetFloat(ShaderProps.AlphaParam, 1f);
+        marker.sourceRing = flatPart(holder.transform, "HitSource", Shape.Ring, ringMat, 1.2f);
+        return marker;
+    }
+
+    static void AddDizzinessMarker(Transform parent)
+    {
+        var holder = new SceneObject("DizzinessMarker");
+        holder.transform.SetParent(parent, false);
+        var marker = holder.AddComponent<DizzinessMarker>();
+        var mat = new Material(ShaderNames.Gauge) { color = new Color(1f, 0.88f, 0.25f) };
+        mat.SetColor(ShaderProps.FullColor, new Color(1f, 0.18f, 0.12f));
+        mat.SetColor(ShaderProps.BackColor, new Color(0.04f, 0.02f, 0.06f, 0.7f));
+        mat.SetFloat(ShaderProps.Ratio, 0f);
+        marker.ring = flatPart(holder.transform, "DizzinessRing", Shape.Ring, mat, 3.6f);
+    }
+
+    static MeshRenderer flatPart(Transform parent, string name, Shape shape, Material material, float diameter)
+    {
+        var obj = new SceneObject(name);
+        obj.transform.SetParent(parent, false);
+        obj.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+        obj.transform.localScale = new Vector3(diameter, 1f, diameter);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.shape = shape;
+        r.drawLayer = DrawLayer.GroundDecal;
+        r.sharedMaterial = material;
+        obj.SetActive(false);
+        return r;
     }
 
     static SceneObject Child(Template template, Transform parent) =>

@@ -41,6 +41,10 @@ public static class PrologueSceneBuilder
 
         var captionBox = UiFactory.Panel("CaptionBox", root, new Color(0.04f, 0.05f, 0.12f, 0.82f));
         UiFactory.Place(captionBox.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(980f, 360f));
+        // Across the screen less its margins: a narrow window is less than 980 wide.
+        captionBox.rectTransform!.anchorMin = new Vector2(0f, 0f);
+        captionBox.rectTransform.anchorMax = new Vector2(1f, 0f);
+        captionBox.rectTransform.sizeDelta = new Vector2(-100f, 360f);
         captionBox.raycastTarget = false;
         var caption = UiFactory.Text("Caption", captionBox.transform, "", 50, Color.white);
         caption.lineSpacing = 1.3f;

@@ -26,17 +26,7 @@ public static class WarningShowcaseBuilder
 
     public static void Build()
     {
-        Shader.SetGlobalColor(ShaderProps.FillLightColor, new Color(0.6f, 0.62f, 0.78f));
-        Shader.SetGlobalColor(ShaderProps.KeyLightColor, new Color(1f, 0.97f, 0.88f));
-        Shader.SetGlobalVector(ShaderProps.InvertedDirLight, new Vector3(-0.4f, 0.8f, -0.45f).normalized);
-        var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
-        var cam = camObj.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = ViewHalfHeight;
-        cam.backgroundColor = new Color(0.05f, 0.06f, 0.14f);
-        camObj.transform.position = new Vector3(0f, 60f, 0f);
-        camObj.transform.rotation = Quat.LookRotation(Vector3.down, Vector3.forward);
-
+        SetUpView(ViewHalfHeight);
         var floor = new SceneObject("Ground");
         floor.transform.localScale = new Vector3(40f, 1f, 70f);
         var fr = floor.AddComponent<MeshRenderer>();
@@ -44,7 +34,26 @@ public static class WarningShowcaseBuilder
         fr.drawLayer = DrawLayer.Ground;
         fr.sharedMaterial = new Material(ShaderNames.Unlit) { color = ground };
         World.current.looks.shadowPlaneY = 0f;
+        buildRows();
+    }
 
+    /// <summary>Lights and a camera looking straight down on a view <paramref name="halfHeight"/> units high either side.</summary>
+    internal static void SetUpView(float halfHeight)
+    {
+        Shader.SetGlobalColor(ShaderProps.FillLightColor, new Color(0.6f, 0.62f, 0.78f));
+        Shader.SetGlobalColor(ShaderProps.KeyLightColor, new Color(1f, 0.97f, 0.88f));
+        Shader.SetGlobalVector(ShaderProps.InvertedDirLight, new Vector3(-0.4f, 0.8f, -0.45f).normalized);
+        var camObj = new SceneObject("Main Camera") { tag = Camera.MainCameraTag };
+        var cam = camObj.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = halfHeight;
+        cam.backgroundColor = new Color(0.05f, 0.06f, 0.14f);
+        camObj.transform.position = new Vector3(0f, 60f, 0f);
+        camObj.transform.rotation = Quat.LookRotation(Vector3.down, Vector3.forward);
+    }
+
+    private static void buildRows()
+    {
         var east = Quat.LookRotation(Vector3.right, Vector3.up);
         var canvas = UiFactory.Canvas("ShowcaseLabels", sortingOrder: 10);
 
@@ -63,20 +72,24 @@ public static class WarningShowcaseBuilder
 
         // Where they overlap, each keeps its own edge, colour and pattern.
         label(canvas, "Overlapping, as from stage 10 on", -16.6f);
+        // Four bomb fields at different points of their fuses: four edges and four fills, not a sea of rings.
         bomb(new Vector3(1f, 0f, -25f), 0.8f);
+        bomb(new Vector3(8.5f, 0f, -21.5f), 0.3f);
+        bomb(new Vector3(-6.5f, 0f, -27f), 0.55f);
+        bomb(new Vector3(7f, 0f, -29.5f), 0.95f);
         charge(new Vector3(0f, 0f, -23.5f), Quat.LookRotation(new Vector3(1f, 0f, 0.35f), Vector3.up), 0.5f);
         lunge(new Vector3(-10f, 0f, -29f), Quat.LookRotation(new Vector3(1f, 0f, 0.5f), Vector3.up), 0.9f);
         landing(new Vector3(3.5f, 0f, -27.5f), 0.9f);
         walker(new Vector3(-11f, 0f, -19.5f), east);
     }
 
-    static MonsterController place(Template template, Vector3 at, Quat rotation)
+    internal static MonsterController place(Template template, Vector3 at, Quat rotation)
     {
         var obj = Component.Instantiate(template, at, rotation);
         return obj.GetComponent<MonsterController>()!;
     }
 
-    static void show(MonsterController m, float progress, Action? then = null)
+    internal static void show(MonsterController m, float progress, Action? then = null)
     {
         var indicator = m.GetComponent<MonsterIndicatorCtrl>()!;
         m.gameObject.AddComponent<WarningPose>().apply = () =>
@@ -87,27 +100,27 @@ public static class WarningShowcaseBuilder
         };
     }
 
-    static void lunge(Vector3 at, Quat facing, float windUp) => show(place(Mon001Templates.Lunger, at, facing), windUp);
+    internal static void lunge(Vector3 at, Quat facing, float windUp) => show(place(Mon001Templates.Lunger, at, facing), windUp);
 
-    static void charge(Vector3 at, Quat facing, float stretch) => show(place(Mon002Templates.Charger, at, facing), stretch);
+    internal static void charge(Vector3 at, Quat facing, float stretch) => show(place(Mon002Templates.Charger, at, facing), stretch);
 
-    static void bomb(Vector3 at, float charge) => show(place(Mon003Templates.Bomber, at, Quat.identity), charge);
+    internal static void bomb(Vector3 at, float charge) => show(place(Mon003Templates.Bomber, at, Quat.identity), charge);
 
-    static void landing(Vector3 at, float fall)
+    internal static void landing(Vector3 at, float fall)
     {
         var m = place(Mon004Templates.Jumper, at, Quat.identity);
         var action = m.GetComponent<Mon004State_Action>()!;
         show(m, fall, () => m.GetComponent<MonsterIndicatorCtrl>()!.GetIndicatorTransform()!.localScale = Vector3.one * (2f * action.attRange));
     }
 
-    static void skyBomb(Vector3 at, float fall)
+    internal static void skyBomb(Vector3 at, float fall)
     {
         var m = place(Mon005Templates.SkyBomb, at, Quat.identity);
         float radius = m.GetComponent<Monsters.Mon005.Mon005bState_Action>()!.bombRadius;
         show(m, fall, () => m.GetComponent<MonsterIndicatorCtrl>()!.GetIndicatorTransform()!.localScale = Vector3.one * 2f * radius);
     }
 
-    static void walker(Vector3 at, Quat facing) => show(place(Mon005Templates.Walker, at, facing), 1f);
+    internal static void walker(Vector3 at, Quat facing) => show(place(Mon005Templates.Walker, at, facing), 1f);
 
     static void label(Canvas canvas, string text, float z)
     {

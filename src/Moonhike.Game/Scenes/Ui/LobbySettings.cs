@@ -15,6 +15,9 @@ public static class LobbySettings
 
     public static void Install() => LobbyMenu.settingsOpener = open;
 
+    /// <summary>Forgets the pop-up built for an earlier lobby (tests run many worlds in one process).</summary>
+    public static void Reset() => built = null;
+
     private static void open(Transform lobbyRoot)
     {
         if (built == null || built.settingsPanel.isDestroyed)

@@ -125,13 +125,21 @@ public static class SettingsPanelBuilder
         UiFactory.Place(r, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(RowWidth, height));
         var label = UiFactory.Text("Label", r, "", 46, Color.white, TextAnchor.MiddleLeft);
         LocalizedText.Bind(label, labelKey);
-        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(330f, 100f));
+        // Clear of the first control of any row (the language and quality pairs start 340 in); a long word shrinks.
+        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(290f, 100f));
+        label.bestFit = true;
+        label.minFontSize = 30;
         return r;
     }
 
     static void volumeRow(Transform box, float y, string labelKey, string name, SoundSource click, VolumeController volume, bool isMusic)
     {
         var r = row(box, y, labelKey, 150f);
+        // The mute button starts 155 in: the label keeps to the room before it, shrinking a long word to fit.
+        var label = r.Find("Label")!.GetComponent<UiText>()!;
+        label.rectTransform!.sizeDelta = new Vector2(150f, 100f);
+        label.bestFit = true;
+        label.minFontSize = 30;
         var mute = UiFactory.IconButton(name + "Mute", r, UiIcon.SoundOn);
         UiFactory.Place(mute.Rect(), new Vector2(0f, 0.5f), new Vector2(205f, 0f), new Vector2(100f, 100f));
         UiMotions.AnimateButton(mute, click);

@@ -68,6 +68,79 @@ public class CloudSaveTests : IDisposable
         Assert.Equal(damaged, PlayerNotices.History.Any(n => n.TextKey == "Notice_CloudCopyDamaged"));
     }
 
+    /// <summary>A store with the given player record and extra record texts (already JSON-escaped where needed).</summary>
+    private static string storeWith(string player, string stats = "[1,0,0,0,0]", int vehicle = 1, string extra = "x") =>
+        "{\"ActualData\":{" +
+        "\"PlayerStatLevels\":\"{\\\"NormalStatLevels\\\":" + stats + ",\\\"SpecialStatLevels\\\":[0,0,0]}\"," +
+        "\"PlayerData\":\"" + player + "\"," +
+        "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":true,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,false,false,false,false],\\\"lastVehicleIdx\\\":" + vehicle + "}\"," +
+        "\"Extra\":\"" + extra + "\"}}";
+
+    private static string player(long best, long crystal, string items = "[3,3,3]") =>
+        "{\\\"BestStage\\\":" + best + ",\\\"Crystal\\\":" + crystal + ",\\\"remainItems\\\":" + items + "}";
+
+    public static TheoryData<string, byte[], bool> CloudCopies => new()
+    {
+        // Case, the cloud copy's bytes, taken (false: refused, told, and this machine's copy uploaded).
+        { "in range and further on", bytes(storeWith(player(12, 100))), true },
+        { "a small record of emoji", bytes(storeWith(player(12, 100), extra: string.Concat(Enumerable.Repeat("\U0001F600", 1000)))), true },
+        { "best stage beyond the last stage", bytes(storeWith(player(int.MaxValue, 0))), false },
+        { "negative crystals", bytes(storeWith(player(12, -5))), false },
+        { "an item count beyond the cap", bytes(storeWith(player(12, 5, "[3,5000,3]"))), false },
+        { "a stat level beyond the top", bytes(storeWith(player(12, 5), stats: "[99,0,0,0,0]")), false },
+        { "no such vehicle", bytes(storeWith(player(12, 5), vehicle: 9)), false },
+        // 934 KB as sent, but each emoji takes 12 bytes in the game's own form: 2.4 MB here, past the read limit.
+        { "emoji that outgrow the limit here", bytes(storeWith(player(12, 100), extra: string.Concat(Enumerable.Repeat("\U0001F600", 230_000)))), false },
+        { "larger than a store may be", bytes(storeWith(player(12, 100), extra: new string('a', SafeFile.MaxFileBytes))), false },
+        { "not UTF-8", [0x7B, 0xFF, 0xFE, 0x7D], false },
+        { "a null record", bytes("{\"ActualData\":{\"PlayerData\":null}}"), false },
+    };
+
+    private static byte[] bytes(string text) => Encoding.UTF8.GetBytes(text);
+
+    [Theory]
+    [MemberData(nameof(CloudCopies))]
+    public void A_cloud_copy_is_taken_only_when_the_game_could_have_written_it(string _, byte[] copy, bool taken)
+    {
+        var local = StartupFixture.Store(7, false, "local");
+        game.Folder.Write(game.Folder.StorePath, local);
+        cloud.Content = copy;
+
+        Assert.True(load());
+
+        if (taken)
+        {
+            Assert.Equal(12, extractPlayer(storeFile).BestStage);
+            Assert.Empty(cloud.Commits);
+            return;
+        }
+        Assert.Equal(local, storeFile);
+        Assert.Equal(local, Encoding.UTF8.GetString(Assert.Single(cloud.Commits).data));
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_CloudCopyDamaged");
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_CloudCopyTaken");
+    }
+
+    private static PlayerData extractPlayer(string storeText) =>
+        RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(storeText).ActualData[nameof(PlayerData)]);
+
+    [Theory]
+    [InlineData(false, 490)]
+    [InlineData(true, 500)]
+    public void A_tie_keeps_this_machines_copy_unless_it_was_just_repaired_from_its_backup(bool damaged, int crystalsKept)
+    {
+        var backupCopy = storeWith(player(7, 490));
+        game.Folder.Write(game.Folder.StorePath + SafeFile.BackupSuffix, backupCopy);
+        game.Folder.Write(game.Folder.StorePath, damaged ? "{\"ActualData\":{\"Player" : backupCopy);
+        cloud.Content = bytes(storeWith(player(7, 500)));
+        // The start-up loads the records before it compares them with the cloud.
+        PlayDataManager.InitData();
+
+        Assert.True(load());
+
+        Assert.Equal(crystalsKept, extractPlayer(storeFile).Crystal);
+        Assert.Equal(damaged ? 0 : 1, cloud.Commits.Count);
+    }
+
     [Fact]
     public void A_damaged_cloud_copy_is_said_in_the_log()
     {
@@ -78,7 +151,7 @@ public class CloudSaveTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_open_or_read_changes_nothing_and_never_completes_while_a_read_that_cannot_start_uploads()
+    public void A_failed_open_or_read_changes_nothing_and_never_completes_while_a_damaged_or_unreadable_copy_uploads_and_is_told()
     {
         game.Folder.Write(game.Folder.StorePath, StartupFixture.Store(3, false));
         cloud.Content = Encoding.UTF8.GetBytes(StartupFixture.Store(40, true));
@@ -86,14 +159,21 @@ public class CloudSaveTests : IDisposable
         cloud.OpenStatus = SavedGameStatus.Unavailable;
         Assert.False(load());
         cloud.OpenStatus = SavedGameStatus.Success;
-        cloud.ReadStatus = SavedGameStatus.Damaged;
+        cloud.ReadStatus = SavedGameStatus.Unavailable;
         Assert.False(load());
         Assert.Empty(cloud.Commits);
         Assert.Equal(StartupFixture.Store(3, false), storeFile);
 
-        cloud.ReadThrows = true;
+        // A saved game that is there but damaged never silently turns the cloud off: it is told and replaced.
+        cloud.ReadStatus = SavedGameStatus.Damaged;
         Assert.True(load());
         Assert.Single(cloud.Commits);
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_CloudCopyDamaged");
+
+        cloud.ReadStatus = SavedGameStatus.Success;
+        cloud.ReadThrows = true;
+        Assert.True(load());
+        Assert.Equal(2, cloud.Commits.Count);
         Assert.Equal(StartupFixture.Store(3, false), storeFile);
     }
 

@@ -74,6 +74,29 @@ public class VersionCheckTests : IDisposable
     }
 
     [Theory]
+    // The page's redirect, and whether the newer page behind it is read.
+    [InlineData("to/http", true)]
+    [InlineData("to/ws", false)]
+    [InlineData("to/ftp", false)]
+    [InlineData("to/gopher", false)]
+    [InlineData("loop", false)]
+    public void Redirects_are_followed_only_to_http_or_https_and_only_a_few_times(string page, bool read)
+    {
+        string? text = null;
+        bool answered = false;
+        new HttpVersionPageSource(server.Url(page)).Fetch(t => (text, answered) = (t, true));
+        var wall = Stopwatch.StartNew();
+        while (!answered && wall.Elapsed.TotalSeconds < 10)
+        {
+            MainThreadQueue.RunPending();
+            Thread.Sleep(5);
+        }
+
+        Assert.True(answered);
+        Assert.Equal(read ? "1.3.0" : null, text == null ? null : PublishedVersion.Find(text));
+    }
+
+    [Theory]
     [InlineData("ftp://127.0.0.1/version")]
     [InlineData("file:///etc/passwd")]
     [InlineData("not an address")]

@@ -45,6 +45,16 @@ public sealed class VersionPageServer : IDisposable
 
     private async Task answer(HttpListenerContext context)
     {
+        // "/to/SCHEME" sends the client on to the newer page under that scheme, "/loop" to itself.
+        var path = context.Request.Url?.AbsolutePath ?? "";
+        if (path.StartsWith("/to/", StringComparison.Ordinal) || path == "/loop")
+        {
+            var scheme = path == "/loop" ? "http" : path[4..];
+            context.Response.StatusCode = 302;
+            context.Response.RedirectLocation = path == "/loop" ? Url("loop") : $"{scheme}://127.0.0.1:{Port}/newer";
+            context.Response.Close();
+            return;
+        }
         string? page = context.Request.Url?.AbsolutePath switch
         {
             "/older" => "<html><body><h1>Quoba Moonhike</h1><p>Current version 0.9.4</p></body></html>",

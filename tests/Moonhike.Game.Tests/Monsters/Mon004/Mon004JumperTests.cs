@@ -114,12 +114,14 @@ public class Mon004JumperTests : IDisposable
     }
 
     [Fact]
-    public void A_crouching_jumper_on_the_player_hits_and_bursts_but_one_in_the_air_passes_over()
+    public void A_jumper_that_appears_on_the_player_takes_off_without_a_hit_and_one_in_the_air_passes_over()
     {
+        // Its crouch is shorter than the lead a touch needs after a monster shows: no hit the rider could not see coming.
         var crouching = spawn(rig.Position, Quat.identity, moveSpeed: 0f);
         rig.Run(Mon004Templates.AppearLength + 0.2f);
-        Assert.Equal(1, rig.Status.hitCount);
-        Assert.True(crouching.gameObject.isDestroyed);
+        Assert.Equal(0, rig.Status.hitCount);
+        Assert.False(crouching.gameObject.isDestroyed);
+        crouching.DestroyEnemy();
 
         rig.Run(3f);
         var hopping = spawn(rig.Position + new Vector3(10f, 0f, 0f), Quat.identity, moveSpeed: 0f);
@@ -128,7 +130,7 @@ public class Mon004JumperTests : IDisposable
         rig.Run(0.1f);
         hopping.transform.position = rig.Position;
         rig.Run(0.2f);
-        Assert.Equal(1, rig.Status.hitCount);
+        Assert.Equal(0, rig.Status.hitCount);
         Assert.False(hopping.gameObject.isDestroyed);
     }
 }

@@ -135,8 +135,14 @@ public class OrbAttackTests : IDisposable
         player.Host.RunFrames(30);
         Assert.Equal(250f, player.Lifer.currentLife);
 
+        // Inside, but the range has only just shown: time to ride out before it hurts.
         attacker.transform.position = PlayerRig.Home + new Vector3(6.4f, 0f, 0f);
-        player.Host.RunFrames(30);
-        Assert.Equal(250f - 30 * 20f / 60f, player.Lifer.currentLife, 2);
+        player.Host.RunFrames(50);
+        Assert.True(attacker.attackTime < attacker.armTime);
+        Assert.Equal(250f, player.Lifer.currentLife);
+
+        // Then it hurts at its rate: about 30 frames of harm in the 40 frames up to 2 s.
+        player.Host.RunFrames(40);
+        Assert.InRange(player.Lifer.currentLife, 250f - 32 * 20f / 60f, 250f - 29 * 20f / 60f);
     }
 }

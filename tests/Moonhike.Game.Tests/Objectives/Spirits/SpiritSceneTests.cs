@@ -63,7 +63,7 @@ public sealed class SpiritSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_counters_show_one_row_per_type_in_play_and_turn_gold_on_a_met_goal()
+    public void The_counters_show_one_row_per_type_in_play_and_stop_gold_and_marked_at_a_met_goal()
     {
         fixture.Host.RunFrame();
 
@@ -77,9 +77,12 @@ public sealed class SpiritSceneTests : IDisposable
         orb.GetSpirit(0, super: false);
         Assert.Equal(["1 / 3"], shownCounts());
         Assert.Equal(Color.white, scene.counters.uiTexts[0].color);
+        Assert.False(scene.counters.doneMarks[0].activeSelf);
+        // A super spirit counts three: past the goal, the counter stops at it.
         orb.GetSpirit(0, super: true);
-        Assert.Equal(["4 / 3"], shownCounts());
+        Assert.Equal(["3 / 3"], shownCounts());
         Assert.Equal(scene.counters.completeColor, scene.counters.uiTexts[0].color);
+        Assert.True(scene.counters.doneMarks[0].activeSelf);
     }
 
     [Theory]

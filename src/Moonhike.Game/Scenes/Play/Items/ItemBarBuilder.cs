@@ -246,8 +246,10 @@ public static class ItemBarBuilder
         var popup = canvas.gameObject.AddComponent<ItemRewardPopup>();
         var box = UiFactory.Panel("RewardPopup", canvas.transform);
         box.raycastTarget = false;
-        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 260f), new Vector2(560f, 480f));
+        // In the upper field, under the top bar: the middle of the field, where the rider rides, stays in sight.
+        UiFactory.Place(box.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -670f), new Vector2(560f, 480f));
         box.rectTransform!.pivot = new Vector2(0.5f, 0.5f);
+        box.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
         var glow = UiFactory.Image("RewardGlow", box.transform, Sprites.Icon(UiIcon.Star), new Color(1f, 0.85f, 0.4f, 0.35f));
         glow.raycastTarget = false;
         UiFactory.Place(glow.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -20f), new Vector2(300f, 300f));
@@ -289,6 +291,10 @@ public static class ItemBarBuilder
         label.bestFit = true;
         label.minFontSize = 26;
         UiFactory.Stretch(label.Rect(), 10f);
+        // The label reaches into the field: it says its piece at the start and when it changes, then folds away.
+        var fold = image.gameObject.AddComponent<FoldingLabel>();
+        fold.plate = plate.gameObject;
+        fold.label = label;
         var control = image.gameObject.AddComponent<ItemRewardButton>();
         control.itemManager = manager;
         control.button = press;

@@ -90,7 +90,14 @@ public static class Mon001Templates
 
         // Closed right at the strip's closing point, so that it grows from the first frame it is shown.
         var telegraph = stripTelegraph(root.transform);
-        root.AddComponent(new Mon001Indicator { indicatorObj = telegraph, deactiveRotate = TelegraphLook.StripClosedRotate });
+        root.AddComponent(new Mon001Indicator
+        {
+            indicatorObj = telegraph,
+            deactiveRotate = TelegraphLook.StripClosedRotate,
+            strip = telegraph.transform.Find("IndicatorStrip"),
+            stripLength = LungeStripLength,
+            stripBack = LungeStripBack,
+        });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.9f);
         root.AddComponent(new MonsterShadowCtrl { shadowObj = shadow });
@@ -127,7 +134,9 @@ public static class Mon001Templates
         hidden.SetActive(false);
         root.AddComponent(new Mon001Indicator_EvadeTemp { indicatorObj = hidden });
 
+        // Where it will land, in the lunge's warning look so it reads on every floor; it reddens as the monster nears.
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
+        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = WarningStyle.Lunge.NewMaterial();
         root.AddComponent(new Mon001FallShadow { shadow = shadow.transform, startHeight = Mon001Generator_EvadeTemp.DropHeight });
 
         root.AddComponent<MonsterState_Appear>();

@@ -14,6 +14,9 @@ public static class OrbLook
     public static readonly Color Pale = new(1f, 0.97f, 0.88f);
     public static readonly Color AttackColor = new(1f, 0.22f, 0.3f);
 
+    /// <summary>The light inner line round the attack's range (a near-black outline lies outside it).</summary>
+    public static readonly Color AttackRimColor = Color.Lerp(AttackColor, Color.white, TelegraphLook.LightMix);
+
     /// <summary>Height of the sphere's centre above the ground.</summary>
     public const float FloatHeight = 3.6f;
     public const float BodyDiameter = 3.4f;

@@ -178,8 +178,11 @@ public static class OrbSceneBuilder
     static SceneObject buildAttackFX(SceneObject root)
     {
         var disc = flat(root.transform, "OrbAttackFX", Shape.Disc, OrbLook.Marker(OrbLook.AttackColor, 0.28f), 0.025f, 1f);
-        var rim = flat(disc.transform, "Rim", Shape.Mesh, OrbLook.Marker(OrbLook.AttackColor, 0.75f), 0.001f, 1f);
+        // Two tones round its edge, like the monsters' warnings, so the range reads on every floor.
+        var rim = flat(disc.transform, "Rim", Shape.Mesh, OrbLook.Marker(OrbLook.AttackRimColor, 1f), 0.001f, 1f);
         rim.mesh = OrbLook.ThinRing(0.015f);
+        var outline = flat(disc.transform, "RimOutline", Shape.Mesh, OrbLook.Marker(TelegraphLook.DefaultOutline, 1f), 0.001f, 1.03f);
+        outline.mesh = OrbLook.ThinRing(0.015f);
         var sparks = child(disc.transform, "Sparks", new Vector3(0f, 0.05f, 0f)).gameObject;
         var e = OrbLook.Stream(sparks, OrbLook.AttackColor, 20f, 0.8f, 1f, 0.25f, EmitterShape.Circle, 0.45f);
         e.simulationSpace = SimulationSpace.Local;

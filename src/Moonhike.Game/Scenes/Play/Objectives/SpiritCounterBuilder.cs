@@ -32,6 +32,7 @@ public static class SpiritCounterBuilder
 
         var bg = UiFactory.Panel(BackgroundName, box);
         bg.raycastTarget = false;
+        bg.gameObject.AddComponent<Tutorials.KeepClearOfHints>();
         var bgRect = bg.Rect();
         bgRect.anchorMin = bgRect.anchorMax = bgRect.pivot = new Vector2(0.5f, 0.5f);
         bgRect.sizeDelta = new Vector2(Width, 3f * SpiritUIController.textSpacing + 45f);
@@ -49,6 +50,13 @@ public static class SpiritCounterBuilder
             var icon = UiFactory.Image($"SpiritIcon{type}", row, SpiritLook.IconOf(type), SpiritLook.ColorOf(type));
             icon.raycastTarget = false;
             UiFactory.Place(icon.Rect(), new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(54f, 54f));
+
+            // A badge on the type's icon once its goal is met.
+            var mark = UiFactory.Image($"SpiritDone{type}", icon.transform, Sprites.Icon(UiIcon.Check), UiFactory.goldColor);
+            mark.raycastTarget = false;
+            UiFactory.Place(mark.Rect(), new Vector2(1f, 0f), new Vector2(4f, -4f), new Vector2(34f, 34f));
+            mark.gameObject.SetActive(false);
+            ui.doneMarks.Add(mark.gameObject);
 
             var label = UiFactory.Text($"SpiritCount{type}", row, "0 / 0", 50, Color.white, TextAnchor.MiddleRight);
             UiFactory.Place(label.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(180f, 60f));

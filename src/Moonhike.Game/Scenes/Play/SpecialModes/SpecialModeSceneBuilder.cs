@@ -111,6 +111,8 @@ public static class SpecialModeSceneBuilder
         var canvas = UiFactory.Canvas("SpecialCanvas", sortingOrder: 30);
         var dim = UiFactory.Image(WarningName, canvas.transform, null, dimColor);
         UiFactory.Stretch(dim.Rect());
+        // The first hints wait under it until it has gone.
+        dim.gameObject.AddComponent<Moonhike.Game.Play.Tutorials.CoversHints>();
         var box = UiFactory.Panel("SpecialBox", dim.transform);
         UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), new Vector2(0f, 120f), new Vector2(960f, 330f + 3 * RowHeight));
         box.rectTransform!.pivot = new Vector2(0.5f, 0.5f);

@@ -52,6 +52,10 @@ public static class HintBuilder
         hint.pivot = new Vector2(0.5f, 0.5f);
         var follow = hint.gameObject.AddComponent<TutorialPositioner>();
         follow.targetTransform = target;
+        // Seen only while its target is, and one hint at a time.
+        var gate = hint.gameObject.AddComponent<HintGate>();
+        gate.target = target;
+        gate.waitsForTap = tapToGoOn;
 
         if (ringSize > 0f)
         {

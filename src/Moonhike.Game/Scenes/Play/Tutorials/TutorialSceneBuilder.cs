@@ -22,7 +22,8 @@ public static class TutorialSceneBuilder
         var holder = new SceneObject("TutorialController");
         holder.transform.SetParent(root, false);
         var tutorial = holder.AddComponent<TutorialController>();
-        tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 430f), ringSize: 380f);
+        // Low, between the stick and the free item's label: the rider above it stays in sight.
+        tutorial.tutorial1 = HintBuilder.Build(root, "Tutorial1", "Tuto_Move", stick, new Vector2(0f, 340f), ringSize: 380f);
         tutorial.tutorial2 = HintBuilder.Build(root, "Tutorial2", "Tuto_Deliver", orb, new Vector2(0f, 420f), ringSize: 0f);
         tutorial.tutorial3 = HintBuilder.Build(root, "Tutorial3", "Tuto_Crystals", crystals, new Vector2(0f, -300f), ringSize: 260f, tapToGoOn: true,
             boxSize: (clearHintSlot as RectTransform)?.sizeDelta, boxSlot: clearHintSlot, textSize: clearHintSlot != null ? 40 : 46);
@@ -36,13 +37,15 @@ public static class TutorialSceneBuilder
     /// The play half of the vehicle tutorial, on the same layer: a hint on the clear panel's lobby button. The lobby
     /// button goes straight to the lobby, so there is no pop-up for a second hint to point at.
     /// </summary>
-    public static EquipTutorial_Play BuildVehicleHint(Transform? lobbyButton, SceneObject? toHomePopup)
+    /// <param name="clearHintSlot">The free place on the clear panel for its hints' boxes; the panel has no other room.</param>
+    public static EquipTutorial_Play BuildVehicleHint(Transform? lobbyButton, SceneObject? toHomePopup, Transform? clearHintSlot = null)
     {
         var root = SceneObject.Find(CanvasName)!.transform;
         var holder = new SceneObject("EquipTutorial_Play");
         holder.transform.SetParent(root, false);
         var tutorial = holder.AddComponent<EquipTutorial_Play>();
-        tutorial.tutorial1 = HintBuilder.Build(root, "EquipTutorialPlay1", "Tuto_Home", lobbyButton, new Vector2(290f, -330f), ringSize: 190f);
+        tutorial.tutorial1 = HintBuilder.Build(root, "EquipTutorialPlay1", "Tuto_Home", lobbyButton, new Vector2(290f, -330f), ringSize: 190f,
+            boxSize: (clearHintSlot as RectTransform)?.sizeDelta, boxSlot: clearHintSlot, textSize: clearHintSlot != null ? 40 : 46);
         tutorial.tutorial2 = HintBuilder.Build(root, "EquipTutorialPlay2", "Tuto_HomeConfirm", toHomePopup?.transform, new Vector2(0f, 300f), ringSize: 0f);
         tutorial.toHomePopup = toHomePopup;
         return tutorial;
