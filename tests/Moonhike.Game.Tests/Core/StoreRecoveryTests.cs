@@ -202,6 +202,30 @@ public class StoreRecoveryTests : IDisposable
         return writes;
     }
 
+    public static TheoryData<string, string> DamagedWithoutBackup => new()
+    {
+        { "the whole file", "{\"ActualData\":{\"Player" },
+        { "one record", store(("PlayerStatLevels", Stats), ("PlayerData", "{not json"), ("ProgressData", Progress)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWithoutBackup))]
+    public void Damage_with_no_good_copy_left_says_the_records_start_anew_and_names_the_kept_file(string damaged, string main)
+    {
+        folder.Write(folder.StorePath, main);
+        var gm = GameFixture.Add<GameManager>();
+
+        gm.LoadGMData();
+
+        Assert.Equal((0, 0), (gm.playerData.BestStage, gm.playerData.Crystal));
+        var kept = Assert.Single(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+        Assert.Equal(main, folder.Read(Path.Combine(folder.LocalDataDir, kept)));
+        var notice = Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
+        Assert.Contains(kept, Localization.Format(notice.TextKey, notice.Args), StringComparison.Ordinal);
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_RecordsRestored");
+        Assert.True(damaged.Length > 0);
+    }
+
     private static string record(string json) => json.Replace("\"", "\\\"", StringComparison.Ordinal);
 
     private static string store(params (string key, string text)[] records) =>
