@@ -1,6 +1,6 @@
-using Moonhike.Game.Tests.Support;
 using Moonhike.Desktop;
 using Moonhike.Engine;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Desktop;
 

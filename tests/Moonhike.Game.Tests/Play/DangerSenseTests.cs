@@ -1,7 +1,7 @@
-using Moonhike.Game.Tests.Support;
 using Moonhike.Engine;
 using Moonhike.Game.Monsters;
 using Moonhike.Game.Play;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 

@@ -1,5 +1,5 @@
-using Moonhike.Game.Tests.Support;
 using Moonhike.Engine;
+using Moonhike.Game.Tests.Support;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Util;

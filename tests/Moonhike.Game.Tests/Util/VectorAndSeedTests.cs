@@ -1,6 +1,6 @@
-using Moonhike.Game.Tests.Support;
 using Moonhike.Engine;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Util;

@@ -1,6 +1,6 @@
-using Moonhike.Game.Tests.Support;
 using Moonhike.Engine;
 using Moonhike.Game.Player.CameraRig;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Player.CameraRig;
 
