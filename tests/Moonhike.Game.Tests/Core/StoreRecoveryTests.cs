@@ -202,6 +202,28 @@ public class StoreRecoveryTests : IDisposable
         return writes;
     }
 
+    [Fact]
+    public void A_repair_from_the_backup_keeps_the_stores_own_records_the_backup_lacks_or_holds_older()
+    {
+        var ownStats = record("{\"NormalStatLevels\":[7,0,0,0,0],\"SpecialStatLevels\":[0,0,1]}");
+        var timers = record("{\"RemainCrystalTime\":120,\"lastCrystalRewardDate\":638500000000000000,\"AdCount\":4}");
+        folder.Write(backupPath, GoodStore);
+        folder.Write(folder.StorePath, store(("PlayerStatLevels", ownStats), ("AdData", timers)));
+        var gm = GameFixture.Add<GameManager>();
+
+        gm.LoadGMData();
+
+        // The missing records come from the backup; the store's own stay as they were, the reward timers included.
+        Assert.Equal((9, 120), (gm.playerData.BestStage, gm.playerData.Crystal));
+        Assert.Equal([7, 0, 0, 0, 0], gm.statLevels.NormalStatLevels);
+        DataFolder.ForgetMemory();
+        var next = GameFixture.Add<GameManager>("Next run");
+        next.LoadGMData();
+        Assert.Equal([7, 0, 0, 0, 0], next.statLevels.NormalStatLevels);
+        Assert.Equal(4, PlayDataManager.LoadData<Moonhike.Game.Services.AdData>("AdData", out _)!.AdCount);
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+    }
+
     public static TheoryData<string, string> DamagedWithoutBackup => new()
     {
         { "the whole file", "{\"ActualData\":{\"Player" },
