@@ -63,6 +63,13 @@ public class TimedRewardTests
         Assert.InRange(popup.shownIdx, 1, 3);
         // The pop-up says what was granted, as the crystal reward shows its amount.
         Assert.Equal("+1 " + new[] { "Heart", "Bomb", "Shield" }[popup.shownIdx - 1], lobby.Text("RewardAmount"));
+        // At once, before the next one-second check: the count on the lobby, the button off, its countdown running.
+        var item = lobby.Named("ItemRewardButton").transform;
+        Assert.Equal("4", lobby.Text("ItemCount" + (popup.shownIdx - 1)));
+        Assert.False(lobby.Named("ItemRewardButton").GetComponent<UiButton>()!.interactable);
+        Assert.False(item.FindDeep("Ready")!.gameObject.activeSelf);
+        Assert.Equal("3:00", item.FindDeep("CountdownText")!.GetComponent<UiText>()!.text);
+        Assert.True(item.FindDeep("Countdown")!.gameObject.activeSelf);
 
         // The handler refuses while the cool-down runs, but the service has already counted the claim.
         lobby.Find<RewardButtonBehaviour>().CallRewardAd();
