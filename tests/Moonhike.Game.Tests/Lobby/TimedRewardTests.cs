@@ -61,6 +61,8 @@ public class TimedRewardTests
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         var popup = lobby.Find<RewardActivator>();
         Assert.InRange(popup.shownIdx, 1, 3);
+        Assert.Same(popup.rewardSprites[popup.shownIdx], popup.image1!.sprite);
+        Assert.True(popup.audioSource!.isPlaying);
         // The pop-up says what was granted, as the crystal reward shows its amount.
         Assert.Equal("+1 " + new[] { "Heart", "Bomb", "Shield" }[popup.shownIdx - 1], lobby.Text("RewardAmount"));
         // At once, before the next one-second check: the count on the lobby, the button off, its countdown running.

@@ -77,7 +77,12 @@ public class VehicleTests
         Assert.Equal(5000, lobby.Gm.playerData.Crystal);
         Assert.Equal("5000", lobby.Text("CrystalBalanceText"));
         Assert.True(lobby.Gm.progressData.VehicleUnlocks[1]);
-        Assert.Equal(1, lobby.Find<VehicleUnlockPopup>().shownIdx);
+        var unlocked = lobby.Find<VehicleUnlockPopup>();
+        Assert.Equal(1, unlocked.shownIdx);
+        // The pop-up shows vehicle 2: its picture, its name, with its sound.
+        Assert.Same(unlocked.rewardSprites[1], unlocked.image1!.sprite);
+        Assert.Equal(Moonhike.Game.Platform.Localization.Get(unlocked.vehicleNameKeys[1]), unlocked.nameText!.text);
+        Assert.True(unlocked.audioSource!.isPlaying);
         Assert.NotNull(SceneObject.Find("RideButton2"));
         Assert.Equal(1, lobby.Gm.EqIdx);
 
