@@ -86,6 +86,7 @@ public class StoreRecoveryTests : IDisposable
     [InlineData("no records", "{\"ActualData\":{}}")]
     [InlineData("a record that does not read", "{\"ActualData\":{\"PlayerStatLevels\":\"x\",\"PlayerData\":\"x\",\"ProgressData\":\"x\"}}")]
     [InlineData("not a store", "[1,2]")]
+    [InlineData("one record of three that does not read", "{\"ActualData\":{\"PlayerStatLevels\":\"{}\",\"PlayerData\":\"{not json\",\"ProgressData\":\"{}\"}}")]
     public void A_store_that_is_not_good_never_becomes_the_backup(string kind, string main)
     {
         folder.Write(folder.StorePath, GoodStore);
