@@ -72,6 +72,7 @@ public class PlayItemsTests : IDisposable
         Assert.Equal("2", button(ItemBarBuilder.HeartIndex).remainTxt!.text);
         Assert.Equal([1, 0, 0], items.itemsUsed);
         Assert.Contains("\\\"remainItems\\\":[2,3,3]", File.ReadAllText(fx.Folder.StorePath));
+        Assert.Equal([2, 3, 3], fx.Relaunch().playerData.remainItems);
     }
 
     [Theory]
