@@ -12,6 +12,7 @@ public sealed class FakeGameService : IGameService, ISavedGamesClient
     public bool OpenNeverAnswers { get; set; }
     public SavedGameStatus ReadStatus { get; set; } = SavedGameStatus.Success;
     public bool ReadThrows { get; set; }
+    public bool ReadNeverAnswers { get; set; }
     public byte[] Content { get; set; } = [];
     public DateTime LastModified { get; set; } = new(2024, 5, 6, 11, 0, 0, DateTimeKind.Local);
     public List<(byte[] data, TimeSpan playedTime, string description)> Commits { get; } = [];
@@ -42,6 +43,10 @@ public sealed class FakeGameService : IGameService, ISavedGamesClient
         if (ReadThrows)
         {
             throw new InvalidOperationException("the saved game is not open");
+        }
+        if (ReadNeverAnswers)
+        {
+            return;
         }
         done(ReadStatus, ReadStatus == SavedGameStatus.Success ? Content : null);
     }

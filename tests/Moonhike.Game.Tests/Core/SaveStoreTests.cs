@@ -115,4 +115,27 @@ public class SaveStoreTests : IDisposable
         Assert.Equal([9, 0, 0, 0, 0], stats.NormalStatLevels);
         Assert.Equal([1, 2, 3], stats.SpecialStatLevels);
     }
+
+    [Fact]
+    public void Saves_and_reads_leave_no_file_of_the_data_folder_open()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var player = new PlayerData();
+        player.InitItem();
+        for (var i = 0; i < 40; i++)
+        {
+            player.AddCrystal(1);
+            PlayDataManager.SaveData(player, "PlayerData");
+            DataConfigIOManager.SaveData(new SettingData { BGMVolume = i % 10 }, nameof(SettingData));
+            DataFolder.ForgetMemory();
+            PlayDataManager.LoadData<PlayerData>("PlayerData", out _);
+            DataConfigIOManager.LoadData<SettingData>(nameof(SettingData), out _);
+        }
+
+        var open = Directory.GetFiles("/proc/self/fd")
+            .Select(fd => new FileInfo(fd).LinkTarget)
+            .Where(target => target != null && target.StartsWith(folder.Root, StringComparison.Ordinal))
+            .ToList();
+        Assert.Empty(open);
+    }
 }

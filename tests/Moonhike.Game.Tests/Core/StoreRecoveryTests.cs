@@ -86,6 +86,7 @@ public class StoreRecoveryTests : IDisposable
     [InlineData("no records", "{\"ActualData\":{}}")]
     [InlineData("a record that does not read", "{\"ActualData\":{\"PlayerStatLevels\":\"x\",\"PlayerData\":\"x\",\"ProgressData\":\"x\"}}")]
     [InlineData("not a store", "[1,2]")]
+    [InlineData("one record of three that does not read", "{\"ActualData\":{\"PlayerStatLevels\":\"{}\",\"PlayerData\":\"{not json\",\"ProgressData\":\"{}\"}}")]
     public void A_store_that_is_not_good_never_becomes_the_backup(string kind, string main)
     {
         folder.Write(folder.StorePath, GoodStore);
@@ -200,6 +201,52 @@ public class StoreRecoveryTests : IDisposable
             }
         };
         return writes;
+    }
+
+    [Fact]
+    public void A_repair_from_the_backup_keeps_the_stores_own_records_the_backup_lacks_or_holds_older()
+    {
+        var ownStats = record("{\"NormalStatLevels\":[7,0,0,0,0],\"SpecialStatLevels\":[0,0,1]}");
+        var timers = record("{\"RemainCrystalTime\":120,\"lastCrystalRewardDate\":638500000000000000,\"AdCount\":4}");
+        folder.Write(backupPath, GoodStore);
+        folder.Write(folder.StorePath, store(("PlayerStatLevels", ownStats), ("AdData", timers)));
+        var gm = GameFixture.Add<GameManager>();
+
+        gm.LoadGMData();
+
+        // The missing records come from the backup; the store's own stay as they were, the reward timers included.
+        Assert.Equal((9, 120), (gm.playerData.BestStage, gm.playerData.Crystal));
+        Assert.Equal([7, 0, 0, 0, 0], gm.statLevels.NormalStatLevels);
+        DataFolder.ForgetMemory();
+        var next = GameFixture.Add<GameManager>("Next run");
+        next.LoadGMData();
+        Assert.Equal([7, 0, 0, 0, 0], next.statLevels.NormalStatLevels);
+        Assert.Equal(4, PlayDataManager.LoadData<Moonhike.Game.Services.AdData>("AdData", out _)!.AdCount);
+        Assert.Equal(GoodStore, folder.Read(backupPath));
+    }
+
+    public static TheoryData<string, string> DamagedWithoutBackup => new()
+    {
+        { "the whole file", "{\"ActualData\":{\"Player" },
+        { "one record", store(("PlayerStatLevels", Stats), ("PlayerData", "{not json"), ("ProgressData", Progress)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedWithoutBackup))]
+    public void Damage_with_no_good_copy_left_says_the_records_start_anew_and_names_the_kept_file(string damaged, string main)
+    {
+        folder.Write(folder.StorePath, main);
+        var gm = GameFixture.Add<GameManager>();
+
+        gm.LoadGMData();
+
+        Assert.Equal((0, 0), (gm.playerData.BestStage, gm.playerData.Crystal));
+        var kept = Assert.Single(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
+        Assert.Equal(main, folder.Read(Path.Combine(folder.LocalDataDir, kept)));
+        var notice = Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
+        Assert.Contains(kept, Localization.Format(notice.TextKey, notice.Args), StringComparison.Ordinal);
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_RecordsRestored");
+        Assert.True(damaged.Length > 0);
     }
 
     private static string record(string json) => json.Replace("\"", "\\\"", StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using Moonhike.Desktop;
 using Moonhike.Engine;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Desktop;
 
@@ -41,7 +42,7 @@ public class InputScriptTests
     [Fact]
     public void Replay_goes_through_the_engine_input_and_reports_missing_elements()
     {
-        var host = new HeadlessHost(60f);
+        var host = TestHost.New(60f);
         var tapped = new List<Vector2>();
         var player = new InputScriptPlayer(InputScript.Parse(Sample), _ => null);
         var phases = new List<TouchPhase>();

@@ -56,4 +56,26 @@ public class LateCloudCopyTests
         lobby.Host.RunFrames(2);
         Assert.Equal(4090, lobby.Gm.playerData.Crystal);
     }
+
+    [Fact]
+    public void The_open_lobby_shows_the_cloud_copys_items_and_vehicle()
+    {
+        using var lobby = new LobbyRig(gm => gm.progressData.hasSeenPrologue = true);
+        lobby.Host.RunSeconds(0.5f);
+        Assert.Equal("EQ001T", lobby.Find<TitleTavloSetter>().eqObj!.name);
+
+        answerLate("{\"ActualData\":{"
+            + "\"PlayerStatLevels\":\"{\\\"NormalStatLevels\\\":[1,0,0,0,0],\\\"SpecialStatLevels\\\":[0,0,0]}\","
+            + "\"PlayerData\":\"{\\\"BestStage\\\":6,\\\"Crystal\\\":60,\\\"remainItems\\\":[5,1,0]}\","
+            + "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":true,\\\"hasSeenEquipTuto\\\":true,"
+            + "\\\"VehicleUnlocks\\\":[true,true,false,false,false],\\\"lastVehicleIdx\\\":2}\"}}");
+        lobby.Host.RunFrames(2);
+
+        Assert.Equal(["5", "1", "0"], new[] { lobby.Text("ItemCount0"), lobby.Text("ItemCount1"), lobby.Text("ItemCount2") });
+        Assert.Equal("EQ002T", lobby.Find<TitleTavloSetter>().eqObj!.name);
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.NotNull(SceneObject.Find("RideButton1"));
+        Assert.Null(SceneObject.Find("RideButton2"));
+    }
 }

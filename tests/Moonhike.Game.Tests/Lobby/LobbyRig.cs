@@ -42,7 +42,7 @@ public sealed class LobbyRig : IDisposable
     {
         DataFolder.ForgetMemory();
         GameFixture.ForgetManagers();
-        Host = new HeadlessHost(60f);
+        Host = TestHost.New(60f);
         launch(null);
     }
 
@@ -84,18 +84,8 @@ public sealed class LobbyRig : IDisposable
 
     public string Text(string name) => Named(name).GetComponent<UiText>()!.text;
 
-    /// <summary>Presses a screen button as a click would.</summary>
-    public void Press(string name)
-    {
-        var obj = Named(name);
-        if (obj.GetComponent<Moonhike.Game.UI.Widgets.PushButton>() is { } push)
-        {
-            push.OnPointerDown(new PointerEventData());
-            push.OnPointerUp(new PointerEventData());
-            return;
-        }
-        obj.GetComponent<UiButton>()!.OnPointerClick(new PointerEventData());
-    }
+    /// <summary>Taps a screen button through the screen layer, as a player's finger or click would.</summary>
+    public void Press(string name) => Host.Tap(Named(name));
 
     /// <summary>Centre of a visible screen element, in engine pixels.</summary>
     public Vector2 ScreenCentre(string name) => ((RectTransform)Named(name).transform).GetScreenRect().center;

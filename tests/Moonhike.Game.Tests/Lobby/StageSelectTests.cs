@@ -87,6 +87,25 @@ public class StageSelectTests
     }
 
     [Fact]
+    public void Start_sends_Tavlo_off_with_the_departure_sound_and_the_portal_answers()
+    {
+        using var lobby = new LobbyRig();
+        var stage = lobby.Stage;
+        var rider = new[] { stage.charAnim!, stage.eqAnim! };
+        var before = rider.Select(a => a.currentStateName).ToArray();
+
+        lobby.Host.RunSeconds(1f);
+        lobby.Press("StartButton");
+
+        Assert.True(stage.hasStart);
+        Assert.True(stage.audioSrc!.isPlaying);
+        // Tavlo and the vehicle each leave the spot they idled in.
+        Assert.All(rider.Zip(before), p => Assert.NotEqual(p.Second, p.First.currentStateName));
+        lobby.Host.RunSeconds(TouchTrg_Portal.DepartSoundDelaySTATIC + 0.1f);
+        Assert.True(stage.portal!.startAudio!.activeSelf);
+    }
+
+    [Fact]
     public void After_Start_the_greyed_arrows_no_longer_change_the_stage_when_tapped()
     {
         using var lobby = new LobbyRig(gm => gm.playerData.BestStage = 12);
@@ -150,6 +169,7 @@ public class StageSelectTests
         if (backButton == "PauseLobbyButton")
         {
             lobby.Press("PauseButton");
+            lobby.Host.RunSeconds(0.5f);
         }
         else
         {
@@ -158,7 +178,11 @@ public class StageSelectTests
         }
         lobby.Press(backButton);
         // Leaving a paused play asks once more.
-        if (backButton == "PauseLobbyButton") lobby.Press("LeaveConfirmButton");
+        if (backButton == "PauseLobbyButton")
+        {
+            lobby.Host.RunSeconds(0.5f);
+            lobby.Press("LeaveConfirmButton");
+        }
         Assert.True(changer.IsChanging);
         lobby.Host.RunUntil(() => SceneManager.activeSceneIndex == 2 && !changer.IsChanging, 1200);
         Assert.Equal((2, false), (SceneManager.activeSceneIndex, changer.IsChanging));

@@ -61,8 +61,17 @@ public class TimedRewardTests
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         var popup = lobby.Find<RewardActivator>();
         Assert.InRange(popup.shownIdx, 1, 3);
+        Assert.Same(popup.rewardSprites[popup.shownIdx], popup.image1!.sprite);
+        Assert.True(popup.audioSource!.isPlaying);
         // The pop-up says what was granted, as the crystal reward shows its amount.
         Assert.Equal("+1 " + new[] { "Heart", "Bomb", "Shield" }[popup.shownIdx - 1], lobby.Text("RewardAmount"));
+        // At once, before the next one-second check: the count on the lobby, the button off, its countdown running.
+        var item = lobby.Named("ItemRewardButton").transform;
+        Assert.Equal("4", lobby.Text("ItemCount" + (popup.shownIdx - 1)));
+        Assert.False(lobby.Named("ItemRewardButton").GetComponent<UiButton>()!.interactable);
+        Assert.False(item.FindDeep("Ready")!.gameObject.activeSelf);
+        Assert.Equal("3:00", item.FindDeep("CountdownText")!.GetComponent<UiText>()!.text);
+        Assert.True(item.FindDeep("Countdown")!.gameObject.activeSelf);
 
         // The handler refuses while the cool-down runs, but the service has already counted the claim.
         lobby.Find<RewardButtonBehaviour>().CallRewardAd();
@@ -70,6 +79,12 @@ public class TimedRewardTests
         lobby.Host.RunFrame();
         Assert.Equal(10, lobby.Gm.playerData.remainItems.Sum());
         Assert.Equal(3, lobby.Ads.AdDataInUse().AdCount);
+
+        // The next run of the game still holds the item and its running cool-down.
+        var items = lobby.Gm.playerData.remainItems.ToArray();
+        lobby.Relaunch();
+        Assert.Equal(items, lobby.Gm.playerData.remainItems);
+        Assert.False(lobby.Named("ItemRewardButton").GetComponent<UiButton>()!.interactable);
     }
 
     [Theory]
@@ -89,6 +104,7 @@ public class TimedRewardTests
             Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
 
             // The crystal reward after an item still shows its own amount.
+            lobby.Press("RewardPopupOk");
             lobby.Press("CrystalRewardButton");
             lobby.Host.RunFrame();
             Assert.Equal(0, popup.shownIdx);

@@ -77,7 +77,12 @@ public class VehicleTests
         Assert.Equal(5000, lobby.Gm.playerData.Crystal);
         Assert.Equal("5000", lobby.Text("CrystalBalanceText"));
         Assert.True(lobby.Gm.progressData.VehicleUnlocks[1]);
-        Assert.Equal(1, lobby.Find<VehicleUnlockPopup>().shownIdx);
+        var unlocked = lobby.Find<VehicleUnlockPopup>();
+        Assert.Equal(1, unlocked.shownIdx);
+        // The pop-up shows vehicle 2: its picture, its name, with its sound.
+        Assert.Same(unlocked.rewardSprites[1], unlocked.image1!.sprite);
+        Assert.Equal(Moonhike.Game.Platform.Localization.Get(unlocked.vehicleNameKeys[1]), unlocked.nameText!.text);
+        Assert.True(unlocked.audioSource!.isPlaying);
         Assert.NotNull(SceneObject.Find("RideButton2"));
         Assert.Equal(1, lobby.Gm.EqIdx);
 
@@ -87,6 +92,14 @@ public class VehicleTests
         lobby.Host.RunFrames(2);
         Assert.Null(SceneObject.Find("UnlockPopup"));
         Assert.NotNull(SceneObject.Find("VehiclePanel"));
+
+        // Bought for good: the next run offers it to ride and keeps the balance spent.
+        lobby.Relaunch();
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.True(lobby.Gm.playerData.Crystal == 5000, string.Join("\n", lobby.Game.Folder.Log.Lines));
+        Assert.NotNull(SceneObject.Find("RideButton2"));
+        Assert.Null(SceneObject.Find("UnlockButton2"));
     }
 
     [Fact]
@@ -184,6 +197,28 @@ public class VehicleTests
         Assert.Equal(4, lobby.Gm.EqIdx);
         Assert.Equal(4, lobby.Gm.progressData.lastVehicleIdx);
         Assert.Equal("EQ004T", lobby.Find<TitleTavloSetter>().eqObj!.name);
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(2)]
+    public void The_first_and_the_last_vehicle_can_be_ridden_and_the_choice_outlives_a_restart(int other)
+    {
+        using var lobby = new LobbyRig(gm =>
+        {
+            for (var i = 0; i < 5; i++) gm.progressData.UnlockVehicle(i);
+        });
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        lobby.Press("RideButton" + other);
+        Assert.Equal(other, lobby.Gm.EqIdx);
+        lobby.Press("RideButton1");
+        Assert.Equal(1, lobby.Gm.EqIdx);
+        lobby.Press("RideButton" + other);
+
+        lobby.Relaunch();
+        Assert.Equal(other, lobby.Gm.EqIdx);
+        Assert.Equal($"EQ00{other}T", lobby.Find<TitleTavloSetter>().eqObj!.name);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Moonhike.Engine;
 using Moonhike.Game.Monsters;
 using Moonhike.Game.Play;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
@@ -24,7 +25,7 @@ public class DangerSenseTests
     [Fact]
     public void Steps_aside_of_a_lunge_and_out_of_a_blast_and_ignores_what_is_far()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.New();
         var fan = Warning(Shape.Disc, Vector3.zero, 8f, fan: true);
         // Ahead of the lunge, a little to the right: go further right, not back.
         var aside = DangerSense.Escape(new Vector3(0.5f, 0f, 2f));
@@ -40,7 +41,7 @@ public class DangerSenseTests
     [Fact]
     public void Leaves_a_lane_by_its_nearest_side()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.New();
         var lane = new SceneObject("lane");
         lane.transform.localScale = new Vector3(2f, 1f, 20f);
         var r = lane.AddComponent<MeshRenderer>();
@@ -72,7 +73,7 @@ public class DangerSenseTests
     [InlineData(0.1f, 9.5f, true)]
     public void As_drawn_a_strip_covers_only_as_far_as_it_has_opened(float rotate, float ahead, bool covered)
     {
-        _ = new HeadlessHost();
+        _ = TestHost.New();
         Strip(10f, rotate);
         Assert.Equal(covered, DangerSense.DrawnWarningCovers(new Vector3(0.5f, 0f, ahead)));
     }
@@ -80,7 +81,7 @@ public class DangerSenseTests
     [Fact]
     public void A_first_time_player_leaves_a_drawn_warning_by_the_nearest_clear_ground_and_waits_at_its_edge()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.New();
         Strip(10f, 0.1f);
         // Inside, near its left edge: out to the left, not along it.
         var way = DangerSense.Escape(new Vector3(-0.6f, 0f, 5f), asDrawn: true);

@@ -28,7 +28,7 @@ public sealed class PlayerRig : IDisposable
         MapFixture.ForgetMap();
         Folder = new DataFolder();
         GameFixture.ForgetManagers();
-        Host = new HeadlessHost(fps);
+        Host = TestHost.New(fps);
 
         Settings = GameFixture.Add<SettingManager>();
         Hub = new SceneObject("PlayProcess").AddComponent<PlayProcessController>();

@@ -72,6 +72,25 @@ public class PlayItemsTests : IDisposable
         Assert.Equal("2", button(ItemBarBuilder.HeartIndex).remainTxt!.text);
         Assert.Equal([1, 0, 0], items.itemsUsed);
         Assert.Contains("\\\"remainItems\\\":[2,3,3]", File.ReadAllText(fx.Folder.StorePath));
+        Assert.Equal([2, 3, 3], fx.Relaunch().playerData.remainItems);
+    }
+
+    [Theory]
+    [InlineData(ItemBarBuilder.HeartIndex)]
+    [InlineData(ItemBarBuilder.BombIndex)]
+    [InlineData(ItemBarBuilder.ImmuneIndex)]
+    public void A_tap_on_an_item_button_uses_that_item(int index)
+    {
+        play();
+        lifer.LossTickLife(40f, out _);
+
+        fx.Host.Tap(button(index).gameObject);
+
+        var expected = new[] { 3, 3, 3 };
+        expected[index] = 2;
+        Assert.Equal(expected, gm.playerData.remainItems);
+        Assert.Equal(index == ItemBarBuilder.HeartIndex, lifer.currentLife == lifer.maxLife);
+        Assert.Equal(index == ItemBarBuilder.ImmuneIndex, PlaySystemRefStorage.playerStatManager!.isImmune);
     }
 
     [Fact]
@@ -199,10 +218,9 @@ public class PlayItemsTests : IDisposable
         var service = AdManager.Instance!;
         play();
         var control = Component.FindObjectOfType<ItemRewardButton>()!;
-        control.CallRewardAd();
-        fx.Host.RunFrame();
-        control.CallRewardAd();
-        fx.Host.RunFrames(2);
+        fx.Host.Tap(control.gameObject);
+        // A second tap lands on the spent control and grants nothing more.
+        fx.Host.Tap(control.gameObject);
 
         Assert.Equal(10, gm.playerData.remainItems.Sum());
         Assert.True(control.isTaken);

@@ -15,12 +15,12 @@ public sealed class GameFixture : IDisposable
     {
         Folder = new DataFolder();
         ForgetManagers();
-        Host = new HeadlessHost(60f);
+        Host = TestHost.New(60f);
     }
 
     public DataFolder Folder { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     public static void ForgetManagers()
     {
@@ -57,6 +57,19 @@ public sealed class GameFixture : IDisposable
         Host.world.scenes.Activate(PlaySceneBuilder.BuildIndex);
         if (!waitForReady) Component.FindObjectOfType<Moonhike.Game.Play.PlayReadyBeat>()?.Begin();
         return gm;
+    }
+
+    /// <summary>
+    /// Quits and starts the game again over the same data folder and wall clock: nothing stays in memory, a new engine
+    /// runs, and the app-wide managers read what the files hold.
+    /// </summary>
+    public GameManager Relaunch()
+    {
+        DataFolder.ForgetMemory();
+        ForgetManagers();
+        Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
+        GameScenes.Register(Host.world);
+        return AppBootstrap.CreateManagers();
     }
 
     /// <summary>A new object holding one component of type T, woken at once.</summary>

@@ -72,3 +72,63 @@ public class LobbySettingsTests : IDisposable
         rig.Host.RunFrames(2);
     }
 }
+
+/// <summary>Each control of the settings, tapped on its own, is what the next run of the game finds.</summary>
+public class SettingsKeptAcrossRunsTests : IDisposable
+{
+    private readonly LobbyRig rig = new();
+
+    public void Dispose()
+    {
+        Localization.locale = "en";
+        if (SceneObject.Find("SettingsCanvas") is { } screens)
+        {
+            Component.Destroy(screens);
+            rig.Host.RunFrames(1);
+        }
+        rig.Dispose();
+    }
+
+    public static TheoryData<string, string> Controls => new()
+    {
+        { "MusicDown", "BGMVolume 9" },
+        { "EffectsDown", "SFXVolume 9" },
+        { "MusicMute", "BGMMute True" },
+        { "EffectsMute", "SFXMute True" },
+        { "LanguageKo", "Language ko" },
+        { "QualityLow", "isLowQual True" },
+        { "VibrationSwitch", "isHaptic False" },
+        { "OrbIndicatorSwitch", "OrbIndicatorOn False" },
+        { "IdleStickSwitch", "waitVStickImgOn False" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void A_single_control_tapped_is_found_by_the_next_run(string control, string expected)
+    {
+        rig.Press(Moonhike.Game.Scenes.Lobby.LobbyHudBuilder.SettingsButtonName);
+        rig.Host.RunSeconds(0.5f);
+        rig.Press(control);
+        // Leaving the game without closing the settings first.
+        Component.Destroy(rig.Named("SettingsCanvas"));
+        rig.Host.RunFrame();
+        rig.Relaunch();
+
+        var s = Moonhike.Game.Core.SettingManager.Instance!.settingData;
+        var all = new Dictionary<string, string>
+        {
+            ["BGMVolume"] = $"{s.BGMVolume}", ["SFXVolume"] = $"{s.SFXVolume}", ["BGMMute"] = $"{s.BGMMute}", ["SFXMute"] = $"{s.SFXMute}",
+            ["Language"] = s.Language, ["isLowQual"] = $"{s.isLowQual}", ["isHaptic"] = $"{s.isHaptic}",
+            ["OrbIndicatorOn"] = $"{s.OrbIndicatorOn}", ["waitVStickImgOn"] = $"{s.waitVStickImgOn}",
+        };
+        var fresh = new Dictionary<string, string>
+        {
+            ["BGMVolume"] = "10", ["SFXVolume"] = "10", ["BGMMute"] = "False", ["SFXMute"] = "False", ["Language"] = "en",
+            ["isLowQual"] = "False", ["isHaptic"] = "True", ["OrbIndicatorOn"] = "True", ["waitVStickImgOn"] = "True",
+        };
+        var parts = expected.Split(' ');
+        fresh[parts[0]] = parts[1];
+        // That one setting changed, and nothing else with it.
+        Assert.Equal(fresh, all);
+    }
+}

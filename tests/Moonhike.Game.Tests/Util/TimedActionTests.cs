@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Tests.Support;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Util;
@@ -10,7 +11,7 @@ public class TimedActionTests
     [Fact]
     public void Delayed_call_waits_for_play_time_and_real_time_call_does_not()
     {
-        var engine = new HeadlessHost(60f);
+        var engine = TestHost.New(60f);
         var host = new SceneObject("h").AddComponent<Host>();
         int scaled = 0, real = 0;
         host.DelayedCall(() => scaled++, 1f);
@@ -30,7 +31,7 @@ public class TimedActionTests
     [Fact]
     public void Reused_delayed_calls_each_run_their_own_action_once_at_their_own_time()
     {
-        var engine = new HeadlessHost(60f);
+        var engine = TestHost.New(60f);
         var host = new SceneObject("h").AddComponent<Host>();
         var doomed = new SceneObject("d").AddComponent<Host>();
         var log = new List<string>();
@@ -44,7 +45,7 @@ public class TimedActionTests
         doomed.DelayedCall(() => log.Add("never"), 0.1f);
         host.DelayedCall(() => throw new InvalidOperationException("faulty"), 0.2f);
         Component.Destroy(doomed.gameObject);
-        engine.RunFrames(15);
+        using (engine.ExpectErrors()) engine.RunFrames(15);
         host.DelayedCall(() => log.Add("d@" + Time.frameCount), 0.25f);
         engine.RunFrames(120);
 
@@ -57,7 +58,7 @@ public class TimedActionTests
     [InlineData(0.5f, 3f)]  // lands exactly on the target
     public void Scale_interpolation(float duration, float expected)
     {
-        var engine = new HeadlessHost(60f);
+        var engine = TestHost.New(60f);
         var host = new SceneObject("h").AddComponent<Host>();
         var target = new SceneObject("t").transform;
         var seen = new List<float>();
@@ -74,7 +75,7 @@ public class TimedActionTests
     [Fact]
     public void On_off_sequence_switches_and_switches_back()
     {
-        var engine = new HeadlessHost(60f);
+        var engine = TestHost.New(60f);
         var host = new SceneObject("h").AddComponent<Host>();
         var obj = new SceneObject("o");
         obj.SetActive(false);

@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Util;
@@ -35,7 +36,7 @@ public class VectorAndSeedTests
     [Fact]
     public void Reseeds_in_the_same_millisecond_differ_and_the_offset_wraps()
     {
-        _ = new HeadlessHost();
+        _ = TestHost.New();
         var saved = WallClock.Current;
         try
         {

@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core.SceneFlow;
 
@@ -206,5 +207,29 @@ public class SceneFlowTests : IDisposable
         flow.SecondsUntilActive(2);
 
         Assert.Equal([0, 2, 1, 3, 1, 3, 1, 2], flow.Shown);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(40)]
+    public void A_player_at_any_best_stage_gets_from_the_play_back_to_the_lobby_past_the_interstitial(int best)
+    {
+        flow.EffectsOf = i => i == 3 ? o =>
+        {
+            o.AddComponent<Moonhike.Game.Play.PlaySceneController>();
+            o.AddComponent(new SceneCngFX_InterAD { adProbability = 1f });
+        } : null;
+        flow.Start();
+        GameFixture.Add<Moonhike.Game.Services.AdManager>();
+        GameManager.Instance!.playerData.BestStage = best;
+        flow.SecondsUntilActive(2);
+        flow.Scenes.ReadyNextScene(1);
+        flow.SecondsUntilActive(3);
+
+        Component.FindObjectOfType<Moonhike.Game.Play.PlaySceneController>()!.LoadLobby();
+        Assert.True(flow.Host.RunUntil(() => flow.Active == 1, 300));
+        Assert.NotNull(flow.SecondsUntilActive(2));
+        Assert.Equal([0, 2, 1, 3, 1, 2], flow.Shown);
     }
 }

@@ -159,6 +159,20 @@ public class StartupSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_cloud_read_that_never_answers_leaves_the_local_records_after_about_a_second()
+    {
+        start.Cloud.ReadNeverAnswers = true;
+        start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(5, seenPrologue: true));
+        start.Launch();
+
+        var took = start.SecondsUntilStartupEnds();
+
+        Assert.NotNull(took);
+        Assert.InRange(took!.Value, 0.95, 1.3);
+        Assert.Equal(5, GameManager.Instance!.playerData.BestStage);
+    }
+
+    [Fact]
     public void The_start_up_screen_says_which_step_it_is_on()
     {
         start.Consent.FormNeverCloses = true;

@@ -22,7 +22,7 @@ public sealed class SpiritRig : IDisposable
         fixture = new GameFixture();
         if (fps != 60f)
         {
-            Host = new HeadlessHost(fps);
+            Host = TestHost.New(fps);
         }
         else
         {

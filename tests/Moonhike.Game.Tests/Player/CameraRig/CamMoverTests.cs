@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Player.CameraRig;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Player.CameraRig;
 
@@ -19,7 +20,7 @@ public class CamMoverTests
 
     static (HeadlessHost host, CamMover cam, Transform player) Rig(float fps)
     {
-        var host = new HeadlessHost(fps);
+        var host = TestHost.New(fps);
         var player = new SceneObject("p").transform;
         var cam = host.world.Construct(() =>
         {
