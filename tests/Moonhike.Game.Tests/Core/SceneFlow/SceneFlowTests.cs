@@ -219,7 +219,8 @@ public class SceneFlowTests : IDisposable
         {
             o.AddComponent<Moonhike.Game.Play.PlaySceneController>();
             o.AddComponent(new SceneCngFX_InterAD { adProbability = 1f });
-        } : null;
+        }
+        : null;
         flow.Start();
         GameFixture.Add<Moonhike.Game.Services.AdManager>();
         GameManager.Instance!.playerData.BestStage = best;
