@@ -81,7 +81,10 @@ public class AdData
         if (remain <= 0f)
         {
             remain = ReadyTimeSTATIC;
+            return (int)remain;
         }
-        return (int)remain;
+        // Whole seconds rounded up: the last fraction of a second still reads as waiting, so the reward never shows
+        // ready while a claim would be refused.
+        return (int)MathF.Ceiling(remain);
     }
 }

@@ -116,13 +116,14 @@ public class RewardServiceTests : IDisposable
     }
 
     [Fact]
-    public void The_last_fraction_of_a_second_reads_zero_but_is_not_yet_ready()
+    public void The_last_fraction_of_a_second_still_reads_as_waiting_until_a_claim_would_be_taken()
     {
         var data = ads.AdDataInUse();
         data.ResetCrystalTime();
         game.Folder.Clock.Advance(TimeSpan.FromSeconds(179.6));
 
-        Assert.Equal(0, data.CalculateRemainCrystalTime());
+        // Read as 0 it showed the reward ready while its claim was still refused.
+        Assert.Equal(1, data.CalculateRemainCrystalTime());
         Assert.True(data.RemainCrystalTime > 0f);
         game.Folder.Clock.Advance(TimeSpan.FromSeconds(0.5));
         Assert.Equal(-1, data.CalculateRemainCrystalTime());
