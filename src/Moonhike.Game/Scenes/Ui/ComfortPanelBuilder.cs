@@ -159,18 +159,27 @@ public static class ComfortPanelBuilder
     public static string PadBindAndSay(string action, GamepadButton pad)
     {
         if (SettingManager.Instance is not { } manager) return "";
-        string label(string a) => Localization.Get(KeyBindingRules.Actions.First(x => x.name == a).labelKey);
         var outcome = PadBindingRules.Bind(manager.settingData, action, pad, out var clash);
+        return say(manager, outcome, action, clash, PadName(pad), PadBindingRules.Apply);
+    }
+
+    /// <summary>
+    /// What a binding came to, in the player's words; a new binding is saved and put to work at once.
+    /// </summary>
+    static string say(SettingManager manager, KeyBindingRules.Outcome outcome, string action, string? clash, string shown,
+        Action<SettingData, InputState> apply)
+    {
+        string label(string a) => Localization.Get(KeyBindingRules.Actions.First(x => x.name == a).labelKey);
         switch (outcome)
         {
             case KeyBindingRules.Outcome.Bound:
                 manager.SaveData();
-                PadBindingRules.Apply(manager.settingData, World.current.input);
-                return Localization.Format("Keys_Bound", label(action), PadName(pad));
+                apply(manager.settingData, World.current.input);
+                return Localization.Format("Keys_Bound", label(action), shown);
             case KeyBindingRules.Outcome.Clash:
-                return Localization.Format("Keys_Clash", PadName(pad), label(clash!));
+                return Localization.Format("Keys_Clash", shown, label(clash!));
             default:
-                return Localization.Format("Keys_Reserved", PadName(pad));
+                return Localization.Format("Keys_Reserved", shown);
         }
     }
 
@@ -231,19 +240,8 @@ public static class ComfortPanelBuilder
     public static string BindAndSay(string action, KeyCode key)
     {
         if (SettingManager.Instance is not { } manager) return "";
-        string label(string a) => Localization.Get(KeyBindingRules.Actions.First(x => x.name == a).labelKey);
         var outcome = KeyBindingRules.Bind(manager.settingData, action, key, out var clash);
-        switch (outcome)
-        {
-            case KeyBindingRules.Outcome.Bound:
-                manager.SaveData();
-                KeyBindingRules.Apply(manager.settingData, World.current.input);
-                return Localization.Format("Keys_Bound", label(action), KeyName(key));
-            case KeyBindingRules.Outcome.Clash:
-                return Localization.Format("Keys_Clash", KeyName(key), label(clash!));
-            default:
-                return Localization.Format("Keys_Reserved", KeyName(key));
-        }
+        return say(manager, outcome, action, clash, KeyName(key), KeyBindingRules.Apply);
     }
 
     /// <summary>A key as its cap reads: "1" for Alpha1, "Esc" for Escape.</summary>
