@@ -83,15 +83,15 @@ public static class ClearPanelBuilder
         playOn.firstFocus = 1;
         LocalizedText.Bind(playOn.GetComponentInChildren<UiText>()!, "Clear_PlayOn");
         UiMotions.AnimateButton(playOn);
-        UiFactory.Place(playOn.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(600f, 150f));
+        UiFactory.Place(playOn.Rect(), new Vector2(0.5f, 0f), new Vector2(-120f, 80f), new Vector2(560f, 150f));
 
         // Free room between the last stat row and the play-on button, where the first play's clear-panel hints sit
         // without covering anything of the panel.
         UiFactory.Place(UiFactory.Element(ClearHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 232f), new Vector2(920f, 126f));
 
         PlayHudBuilder.lobbyButton("ClearLobbyButton", box, scene);
-        // Beside "Play on", in the corner it leaves free.
-        Replays.ReplayWatch.AddButton(box, new Vector2(1f, 0f), new Vector2(-12f, 80f), new Vector2(170f, 150f), 34);
+        // Beside "Play on", the two sharing the bottom row with the same margins.
+        Replays.ReplayWatch.AddButton(box, new Vector2(0.5f, 0f), new Vector2(300f, 80f), new Vector2(280f, 150f), 40);
         connectOrb(orb, crystalTxt, bonus, upgrader);
         dim.gameObject.SetActive(false);
         return new ClearPanel(dim.gameObject, crystalTxt, bonus, upgrader);
