@@ -160,7 +160,8 @@ read -r floor_best floor_crystal < <(read_store "$store") || { echo "FAIL: the s
 # One lobby visit to its end, unkilled: it must claim the crystal reward, and its length sets its kill moments.
 lobby_script="$work/lobby.txt"
 printf '%s\n' '2.0 tap "CrystalRewardButton"' '3.0 key Escape' '3.5 tap "ItemRewardButton"' '4.5 key Escape' > "$lobby_script"
-lobby_run() { dotnet "$dll" --headless --seconds 6 --input "$lobby_script" --data-dir "$data" "$@"; }
+lobby_args=(--headless --seconds 6 --input "$lobby_script" --data-dir "$data")
+lobby_run() { dotnet "$dll" "${lobby_args[@]}" "$@"; }
 t0=$(date +%s%N)
 lobby_run >"$work/lobby-0.log" 2>&1 || { echo "FAIL: the first lobby visit ended with an error" >&2; cat "$work/lobby-0.log" >&2; exit 1; }
 lobby_ms=$(( ($(date +%s%N) - t0) / 1000000 ))
@@ -194,7 +195,8 @@ while [ "$killed" -lt "$kills" ]; do
   run_start=$(python3 -c 'from datetime import datetime, timedelta; print((datetime.now() - datetime(1, 1, 1)) // timedelta(microseconds=1) * 10)')
   if [ -n "$lobby" ]; then
     lobbies=$((lobbies + 1))
-    lobby_run >"$log" 2>&1 &
+    # Started directly, not through the function: $! must be the game itself, or the kill would end only a subshell.
+    dotnet "$dll" "${lobby_args[@]}" >"$log" 2>&1 &
   else
     dotnet "$dll" --headless --stage "$stage" --autoplay --seconds 300 --seed "$runs" --data-dir "$data" >"$log" 2>&1 &
   fi
