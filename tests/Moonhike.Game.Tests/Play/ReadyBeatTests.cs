@@ -84,6 +84,28 @@ public class ReadyBeatTests : IDisposable
     }
 
     [Fact]
+    public void An_item_key_under_the_ready_prompt_spends_nothing_and_works_once_the_play_has_begun()
+    {
+        var gm = waitingPlay(2);
+        fx.Host.RunSeconds(3f);
+        int hearts = gm.playerData.GetRemainItem(0);
+        fx.Host.input.KeyPressed(KeyCode.Alpha1);
+        fx.Host.input.KeyReleased(KeyCode.Alpha1);
+        fx.Host.RunFrames(3);
+        Assert.Equal(hearts, gm.playerData.GetRemainItem(0));
+        Assert.False(beat.hasBegun);
+
+        fx.Host.input.KeyPressed(KeyCode.D);
+        fx.Host.RunFrames(2);
+        fx.Host.input.KeyReleased(KeyCode.D);
+        fx.Host.RunFrames(2);
+        fx.Host.input.KeyPressed(KeyCode.Alpha1);
+        fx.Host.input.KeyReleased(KeyCode.Alpha1);
+        fx.Host.RunFrames(3);
+        Assert.Equal(hearts - 1, gm.playerData.GetRemainItem(0));
+    }
+
+    [Fact]
     public void A_tap_on_a_button_leaves_the_play_waiting_and_a_tap_on_the_field_starts_it()
     {
         waitingPlay(2);

@@ -71,10 +71,13 @@ public class ItemManager : Behaviour
 
     public int GetRemainAmount(int idx) => itemData?.GetRemainItem(idx) ?? 0;
 
-    /// <summary>Spends one of item <paramref name="idx"/> when items may be used and one is left; saved at once.</summary>
+    /// <summary>
+    /// Spends one of item <paramref name="idx"/> when items may be used and one is left; saved at once. Not before the
+    /// play has begun: a heart, bomb or shield spent under the ready prompt would be wasted on nothing.
+    /// </summary>
     public bool UseItem(int idx)
     {
-        if (!canUse || itemData == null || GetRemainAmount(idx) <= 0)
+        if (!canUse || !PlayReadyBeat.HasBegun || itemData == null || GetRemainAmount(idx) <= 0)
         {
             return false;
         }
