@@ -18,13 +18,8 @@ public class PanelLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var panel in new[] { "GameOverPanel", "PausePanel", "ClearPanel" })
-        {
-            // The opening size, the widest shape kept (9:16), a short window and a narrow one.
-            data.Add(panel, 432, 960);
-            data.Add(panel, 540, 960);
-            data.Add(panel, 338, 600);
-            data.Add(panel, 300, 1000);
-        }
+            foreach (var (w, h) in WindowShapes.Supported)
+                data.Add(panel, w, h);
         return data;
     }
 
@@ -67,12 +62,8 @@ public class PanelLayoutTests
             ("lobby", "UpgradePanel"), ("lobby", "VehiclePanel"), ("lobby", "SettingsPanel"), ("play", "SettingsPanel"),
         ];
         foreach (var (scene, panel) in screens)
-        {
-            data.Add(scene, panel, 432, 960);
-            data.Add(scene, panel, 540, 960);
-            data.Add(scene, panel, 338, 600);
-            data.Add(scene, panel, 300, 1000);
-        }
+            foreach (var (w, h) in WindowShapes.Supported)
+                data.Add(scene, panel, w, h);
         return data;
     }
 
@@ -107,12 +98,8 @@ public class PanelLayoutTests
     {
         var data = new TheoryData<int, int, int>();
         foreach (var scene in new[] { 0, 1, 4 })
-        {
-            data.Add(scene, 432, 960);
-            data.Add(scene, 540, 960);
-            data.Add(scene, 338, 600);
-            data.Add(scene, 300, 1000);
-        }
+            foreach (var (w, h) in WindowShapes.Supported)
+                data.Add(scene, w, h);
         return data;
     }
 

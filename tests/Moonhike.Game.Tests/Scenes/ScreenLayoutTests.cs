@@ -16,9 +16,6 @@ namespace Moonhike.Game.Tests.Scenes;
 /// </summary>
 public class ScreenLayoutTests
 {
-    // The opening size, the widest shape kept (9:16), a short window and a narrow one.
-    static readonly (int w, int h)[] shapes = [(432, 960), (540, 960), (338, 600), (300, 1000)];
-
     public static TheoryData<string, string, int, int> PlayHints()
     {
         var data = new TheoryData<string, string, int, int>();
@@ -29,7 +26,7 @@ public class ScreenLayoutTests
             ("EquipTutorialPlay1", "clear"),
         ];
         foreach (var (hint, context) in hints)
-            foreach (var (w, h) in shapes)
+            foreach (var (w, h) in WindowShapes.Supported)
                 data.Add(hint, context, w, h);
         return data;
     }
@@ -58,7 +55,7 @@ public class ScreenLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var hint in new[] { "Tutorial1", "Tutorial2", "LessonFirstHit", "LessonCounters" })
-            foreach (var (w, h) in shapes)
+            foreach (var (w, h) in WindowShapes.Supported)
                 data.Add(hint, w, h);
         return data;
     }
@@ -94,7 +91,7 @@ public class ScreenLayoutTests
     public static TheoryData<int, int> Shapes()
     {
         var data = new TheoryData<int, int>();
-        foreach (var (w, h) in shapes) data.Add(w, h);
+        foreach (var (w, h) in WindowShapes.Supported) data.Add(w, h);
         return data;
     }
 
