@@ -7,9 +7,6 @@ namespace Moonhike.Game.Tests.Play;
 
 public class DangerSenseTests
 {
-    // No monster bodies: the live list outlives the engines of earlier tests.
-    public DangerSenseTests() => MonGeneratorManager.AllMonsterListSTATIC.Clear();
-
     static MeshRenderer Warning(Shape shape, Vector3 at, float size, bool fan)
     {
         var o = new SceneObject("warning");
