@@ -67,9 +67,10 @@ public static class CloudSaveManager
     /// 1 when the cloud copy should replace the local one, 2 when the local copy is newer or equal (it is uploaded),
     /// 0 when neither holds a player record.
     /// </summary>
-    /// <remarks>A tie goes to the cloud when the local records were repaired from their backup this run: the backup is a
-    /// play old, and the cloud copy was written from the records before the damage.</remarks>
-    public static int checkCloudNewer(SPlayData? local, SPlayData? cloud, bool localRepaired = false)
+    /// <remarks>A tie goes to the cloud when the local records were repaired from a backup this run and the cloud copy
+    /// was written after that backup's content: it then holds what the damage lost. A cloud copy older than the backup
+    /// would lose what was saved since (both times in UTC).</remarks>
+    public static int checkCloudNewer(SPlayData? local, SPlayData? cloud, DateTime? localRepairedFrom = null, DateTime? cloudWrittenAt = null)
     {
         const string key = nameof(PlayerData);
         if (local?.ActualData == null || !local.ActualData.ContainsKey(key))
@@ -82,7 +83,9 @@ public static class CloudSaveManager
         }
         int localBest = extractBestStage(local.ActualData[key]) ?? 0;
         int? cloudBest = extractBestStage(cloudText);
-        return cloudBest is int best && (localBest < best || (localRepaired && localBest == best)) ? 1 : 2;
+        // A tie stays here, unless these records came back from a backup older than the cloud copy.
+        bool cloudAfterRepair = localRepairedFrom is DateTime repaired && cloudWrittenAt is DateTime written && written > repaired;
+        return cloudBest is int best && (localBest < best || (cloudAfterRepair && localBest == best)) ? 1 : 2;
     }
 
     /// <summary>The best stage of a player record's text, or null when the text is not a player record.</summary>
@@ -225,7 +228,7 @@ public static class CloudSaveManager
         }
 
         var local = DataLocalIOManager.LoadData<SPlayData>(PlayDataManager.StoreFileKey, out _);
-        switch (checkCloudNewer(local, cloud, PlayDataManager.RepairedThisRun))
+        switch (checkCloudNewer(local, cloud, PlayDataManager.RepairedFromCopyOf, metaDat?.LastModified.ToUniversalTime()))
         {
             case 2:
                 uploadLocal(local);

@@ -51,6 +51,8 @@ public static class DataLocalIOManager
     internal static T? ReadBackup<T>(string fileKey)
         where T : class => SafeFile.ReadBackup(PathOf(fileKey), RecordJson.Parse<T>);
 
+    internal static DateTime? BackupWrittenAt(string fileKey) => SafeFile.BackupWrittenAt(PathOf(fileKey));
+
     internal static string? KeepCopyAsCorrupt(string fileKey) => SafeFile.KeepCopyAsCorrupt(PathOf(fileKey));
 
     /// <summary>Forgets the registered paths (a new data folder, or a fresh run in a test).</summary>

@@ -30,8 +30,11 @@ public static class PlayDataManager
     /// <summary>The store in memory, or null before the first load or save.</summary>
     public static SPlayData? PlayData => playData;
 
-    /// <summary>True once this run's records came (wholly or in part) from the backup: they may be a play behind.</summary>
-    public static bool RepairedThisRun { get; private set; }
+    /// <summary>
+    /// Set once this run's records came (wholly or in part) from the backup: when that backup's content was written
+    /// (UTC). They may be a play behind a cloud copy written later.
+    /// </summary>
+    public static DateTime? RepairedFromCopyOf { get; private set; }
 
     /// <summary>True while the store in memory holds changes that the last write could not put on disk.</summary>
     public static bool HasUnsavedChanges => unsaved;
@@ -42,7 +45,7 @@ public static class PlayDataManager
         var loaded = DataLocalIOManager.Load<SPlayData>(StoreFileKey, out var outcome);
         if (outcome == SafeReadOutcome.Restored)
         {
-            RepairedThisRun = true;
+            noteRepaired();
             SaveStatus.Restored(settings: false);
         }
         else if (outcome == SafeReadOutcome.Lost)
@@ -92,7 +95,7 @@ public static class PlayDataManager
             store.ActualData[dataKey] = backupText!;
             writeKeepingBackup();
             GameLog.Warn($"Record {dataKey} was restored from the backup.");
-            RepairedThisRun = true;
+            noteRepaired();
             SaveStatus.Restored(settings: false);
             hasdata = true;
             return backupRecord;
@@ -205,6 +208,9 @@ public static class PlayDataManager
         CloudSave?.Invoke(RecordJson.Serialize(playData));
     }
 
+    private static void noteRepaired() =>
+        RepairedFromCopyOf ??= DataLocalIOManager.BackupWrittenAt(StoreFileKey) ?? DateTime.MinValue;
+
     /// <summary>Forgets the in-memory store (a fresh run in a test).</summary>
     internal static void Reset()
     {
@@ -212,7 +218,7 @@ public static class PlayDataManager
         backupDue = true;
         unsaved = false;
         loggedTimers = null;
-        RepairedThisRun = false;
+        RepairedFromCopyOf = null;
     }
 
     /// <summary>
@@ -272,7 +278,7 @@ public static class PlayDataManager
         GameLog.Warn($"{StoreFileName} lacked {string.Join(", ", restorable)}; restored from {StoreFileName}{SafeFile.BackupSuffix} "
             + $"and kept the file as {kept ?? "(not kept)"}.");
         writeKeepingBackup();
-        RepairedThisRun = true;
+        noteRepaired();
         SaveStatus.Restored(settings: false);
     }
 

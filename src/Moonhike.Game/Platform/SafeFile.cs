@@ -186,6 +186,13 @@ public static class SafeFile
         return tryParseFile(backup, parse, MaxFileBytes, out var value, out _, out _) ? value : null;
     }
 
+    /// <summary>When the content of the file's backup was written (UTC), or null when there is no backup.</summary>
+    public static DateTime? BackupWrittenAt(string path)
+    {
+        var backup = BackupPathOf(Path.GetFullPath(path));
+        return File.Exists(backup) ? File.GetLastWriteTimeUtc(backup) : null;
+    }
+
     /// <summary>Keeps a copy of the file as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (for a file whose content is only partly damaged).</summary>
     public static string? KeepCopyAsCorrupt(string path)
     {
@@ -212,6 +219,8 @@ public static class SafeFile
         try
         {
             writeDurably(backupTemp, current);
+            // The backup keeps the time its content was written: a restore compares that with the cloud copy's.
+            File.SetLastWriteTimeUtc(backupTemp, File.GetLastWriteTimeUtc(full));
             StepHook?.Invoke(SafeFileStep.BackupCopied, full);
             File.Move(backupTemp, backup, overwrite: true);
             StepHook?.Invoke(SafeFileStep.BackupReplaced, full);

@@ -54,6 +54,20 @@ public class SaveStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_backup_keeps_the_time_its_content_was_written_not_the_time_it_became_the_backup()
+    {
+        var path = Path.Combine(folder.Root, "any.json");
+        SafeFile.Write(path, "{\"a\":1}");
+        var firstWritten = new DateTime(2026, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+        File.SetLastWriteTimeUtc(path, firstWritten);
+
+        SafeFile.Write(path, "{\"a\":2}");
+
+        Assert.Equal("{\"a\":1}", File.ReadAllText(path + SafeFile.BackupSuffix));
+        Assert.Equal(firstWritten, SafeFile.BackupWrittenAt(path));
+    }
+
+    [Fact]
     public void Sync_from_cloud_replaces_the_whole_store_in_memory_and_on_disk()
     {
         PlayDataManager.SaveData(new PlayerData { BestStage = 7 }, "PlayerData");

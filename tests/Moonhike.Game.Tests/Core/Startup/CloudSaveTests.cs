@@ -124,21 +124,24 @@ public class CloudSaveTests : IDisposable
         RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(storeText).ActualData[nameof(PlayerData)]);
 
     [Theory]
-    [InlineData(false, 490)]
-    [InlineData(true, 500)]
-    public void A_tie_keeps_this_machines_copy_unless_it_was_just_repaired_from_its_backup(bool damaged, int crystalsKept)
+    [InlineData(false, 1, 490)]
+    [InlineData(true, 1, 500)]
+    // A cloud copy older than the backup would undo what was saved since.
+    [InlineData(true, -1, 490)]
+    public void A_tie_keeps_this_machines_copy_unless_it_was_repaired_from_a_backup_older_than_the_cloud_copy(bool damaged, int cloudMinutesAfterBackup, int crystalsKept)
     {
         var backupCopy = storeWith(player(7, 490));
         game.Folder.Write(game.Folder.StorePath + SafeFile.BackupSuffix, backupCopy);
         game.Folder.Write(game.Folder.StorePath, damaged ? "{\"ActualData\":{\"Player" : backupCopy);
         cloud.Content = bytes(storeWith(player(7, 500)));
+        cloud.LastModified = File.GetLastWriteTime(game.Folder.StorePath + SafeFile.BackupSuffix).AddMinutes(cloudMinutesAfterBackup);
         // The start-up loads the records before it compares them with the cloud.
         PlayDataManager.InitData();
 
         Assert.True(load());
 
         Assert.Equal(crystalsKept, extractPlayer(storeFile).Crystal);
-        Assert.Equal(damaged ? 0 : 1, cloud.Commits.Count);
+        Assert.Equal(crystalsKept == 500 ? 0 : 1, cloud.Commits.Count);
     }
 
     [Fact]
