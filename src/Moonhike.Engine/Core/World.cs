@@ -10,9 +10,10 @@ namespace Moonhike.Engine;
 /// </summary>
 public sealed class World
 {
-    static World? installed;
+    // One engine per thread: a host runs its world on one thread, and tests running side by side each have their own.
+    [ThreadStatic] static World? installed;
 
-    /// <summary>The engine the facades talk to; a host installs it at start, each test makes a fresh one.</summary>
+    /// <summary>The engine the facades talk to on this thread; a host installs it at start, each test makes a fresh one.</summary>
     public static World current => installed ?? throw new InvalidOperationException("No engine is running: create a World first.");
 
     public static bool hasCurrent => installed != null;
@@ -30,6 +31,8 @@ public sealed class World
     public readonly AudioSystem audio = new();
     public readonly UiSystem ui;
     public readonly RandomGenerator random = new(0);
+
+    object?[] locals = [];
 
     readonly List<SceneObject> roots = new();
     readonly List<Component> allComponents = new();
@@ -79,6 +82,25 @@ public sealed class World
     public void Install() => installed = this;
 
     public int frameCount => clocks.frameCount;
+
+    /// <summary>
+    /// The one <typeparamref name="T"/> of this world, made on first use and dropped with the world: where code built
+    /// on the engine keeps what a run holds, instead of in statics (a new world starts from new state).
+    /// </summary>
+    public T Local<T>()
+        where T : class, new()
+    {
+        int slot = LocalSlot<T>.index;
+        if (slot >= locals.Length)
+        {
+            Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+        }
+        return (T)(locals[slot] ??= new T());
+    }
+
+    /// <summary>The <typeparamref name="T"/> of the world running on this thread (see <see cref="Local{T}"/>).</summary>
+    public static T CurrentLocal<T>()
+        where T : class, new() => current.Local<T>();
 
     internal int NextCreationIndex() => ++creationCounter;
 
@@ -595,4 +617,17 @@ public sealed class World
     public int missedBuilds { get; private set; }
 
     public int liveComponentCount => allComponents.Count - destroyedComponents;
+}
+
+/// <summary>A fixed index per type of world-local state, so a lookup is one array read.</summary>
+static class LocalSlot<T>
+{
+    internal static readonly int index = LocalSlots.Next();
+}
+
+static class LocalSlots
+{
+    static int count;
+
+    internal static int Next() => Interlocked.Increment(ref count) - 1;
 }

@@ -18,11 +18,9 @@ public sealed class CanvasScaler : Behaviour
     /// </summary>
     public static float layerScale
     {
-        get => scale;
-        set => scale = float.IsFinite(value) ? Math.Clamp(value, MinLayerScale, 1f) : 1f;
+        get => World.current.ui.layerScale;
+        set => World.current.ui.layerScale = float.IsFinite(value) ? Math.Clamp(value, MinLayerScale, 1f) : 1f;
     }
-
-    static float scale = 1f;
 
     /// <summary>0 fits the reference width to the screen, 1 the reference height; clamped to 0..1.</summary>
     public float matchWidthOrHeight
@@ -37,6 +35,6 @@ public sealed class CanvasScaler : Behaviour
         if (!(screenWidth > 0f) || !(screenHeight > 0f) || !(referenceResolution.x > 0f) || !(referenceResolution.y > 0f)) return 1f;
         float byWidth = MathF.Log(screenWidth / referenceResolution.x);
         float byHeight = MathF.Log(screenHeight / referenceResolution.y);
-        return MathF.Exp(byWidth + (byHeight - byWidth) * match) * scale;
+        return MathF.Exp(byWidth + (byHeight - byWidth) * match) * layerScale;
     }
 }

@@ -22,6 +22,8 @@ public sealed class UiSystem
     List<SceneObject> hoverPath = new();
     List<SceneObject> nextPath = new();
     int canvasCounter;
+    /// <summary>The player's size for every screen layer (see <see cref="CanvasScaler.layerScale"/>).</summary>
+    internal float layerScale = 1f;
     bool orderDirty;
     bool pressing;
     SceneObject? clickTarget;
