@@ -32,7 +32,8 @@ public sealed class World
     public readonly UiSystem ui;
     public readonly RandomGenerator random = new(0);
 
-    object?[] locals = [];
+    volatile object?[] locals = [];
+    readonly object localsLock = new();
 
     readonly List<SceneObject> roots = new();
     readonly List<Component> allComponents = new();
@@ -91,11 +92,28 @@ public sealed class World
         where T : class, new()
     {
         int slot = LocalSlot<T>.index;
-        if (slot >= locals.Length)
+        var table = locals;
+        return slot < table.Length && table[slot] is T made ? made : MakeLocal<T>(slot);
+    }
+
+    // A scene may be built on a pool thread while the window opens: making a local takes a lock, reading one does not.
+    T MakeLocal<T>(int slot)
+        where T : class, new()
+    {
+        lock (localsLock)
         {
-            Array.Resize(ref locals, Math.Max(slot + 1, locals.Length * 2));
+            var table = locals;
+            if (slot >= table.Length)
+            {
+                Array.Resize(ref table, Math.Max(slot + 1, table.Length * 2));
+            }
+            if (table[slot] is not T made)
+            {
+                table[slot] = made = new T();
+            }
+            locals = table;
+            return made;
         }
-        return (T)(locals[slot] ??= new T());
     }
 
     /// <summary>The <typeparamref name="T"/> of the world running on this thread (see <see cref="Local{T}"/>).</summary>
