@@ -75,7 +75,12 @@ public sealed class RaylibHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
+        // The engine is installed per thread: the build on the pool thread must see this world, not none.
+        var building = buildBeforeFirstFrame == null ? null : Task.Run(() =>
+        {
+            world.Install();
+            buildBeforeFirstFrame();
+        });
         // However the window ends (it may fail to open), the build is over before the run returns.
         try { return RunWindow(world, perFrame, building); }
         finally { building?.Wait(); }
