@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 
 namespace Moonhike.Bench.Stage;
@@ -21,7 +22,7 @@ public sealed class StageRun
     public static StageRun Headless() => Run(["--headless", "--seconds", "180"]);
 
     /// <summary>A windowed run of <paramref name="seconds"/>; needs a display (a virtual one will do).</summary>
-    public static StageRun Windowed(int seconds) => Run(["--seconds", seconds.ToString(), "--screenshot", "{dir}/window.png"]);
+    public static StageRun Windowed(int seconds) => Run(["--seconds", seconds.ToString(CultureInfo.InvariantCulture), "--screenshot", "{dir}/window.png"]);
 
     static StageRun Run(string[] mode)
     {
@@ -37,7 +38,7 @@ public sealed class StageRun
             };
             psi.ArgumentList.Add(DesktopDll);
             foreach (var a in mode) psi.ArgumentList.Add(a.Replace("{dir}", dir));
-            foreach (var a in new[] { "--stage", Stage.ToString(), "--seed", "1", "--autoplay", "--data-dir", dir, "--report", Path.Combine(dir, "r.json") })
+            foreach (var a in new[] { "--stage", Stage.ToString(CultureInfo.InvariantCulture), "--seed", "1", "--autoplay", "--data-dir", dir, "--report", Path.Combine(dir, "r.json") })
                 psi.ArgumentList.Add(a);
             var sw = Stopwatch.StartNew();
             using var p = Process.Start(psi) ?? throw new InvalidOperationException("The game could not be started.");

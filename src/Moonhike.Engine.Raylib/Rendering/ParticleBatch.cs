@@ -99,7 +99,7 @@ internal sealed class ParticleBatch
         if (drawn) DrawCalls.immediate++;
     }
 
-    public void DrawLines(List<LineDrawer> lines, NVector3 eye)
+    public static void DrawLines(List<LineDrawer> lines, NVector3 eye)
     {
         Rlgl.DisableBackfaceCulling();
         for (int pass = 0; pass < 2; pass++)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Moonhike.Engine.Raylib.Rendering;
 
 /// <summary>GLSL 330 sources of the drawing routines. Flat shapes read their own position as p in −1..1 (x right, y forward).</summary>
@@ -39,9 +41,9 @@ internal static class ShaderSources
         var copy = new System.Text.StringBuilder();
         for (int i = 0; i < extras; i++)
         {
-            decl.Append($"layout(location = {InstancedProgram.ExtraLocation + i}) in vec4 instance{names[i]};\n");
-            decl.Append($"flat out vec4 frag{names[i]};\n");
-            copy.Append($"    frag{names[i]} = instance{names[i]};\n");
+            decl.Append(CultureInfo.InvariantCulture, $"layout(location = {InstancedProgram.ExtraLocation + i}) in vec4 instance{names[i]};\n");
+            decl.Append(CultureInfo.InvariantCulture, $"flat out vec4 frag{names[i]};\n");
+            copy.Append(CultureInfo.InvariantCulture, $"    frag{names[i]} = instance{names[i]};\n");
         }
         return $$"""
             #version 330

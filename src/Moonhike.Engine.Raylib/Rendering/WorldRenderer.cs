@@ -115,7 +115,7 @@ public sealed class WorldRenderer
         Rlgl.DisableDepthMask();
         DrawPass(blended, globals);
         effects.DrawParticles(looks.emitterList, Handedness.Point(ct.right), Handedness.Point(ct.up));
-        effects.DrawLines(looks.lineList, eye);
+        ParticleBatch.DrawLines(looks.lineList, eye);
         Rlgl.DisableDepthTest();
         DrawPass(overlay, globals);
         Rlgl.EnableDepthTest();

@@ -69,13 +69,13 @@ public sealed class Animator : Behaviour
     {
         if (layer is not (0 or -1))
         {
-            Warn("has one layer; layer {Layer} does not exist", layer);
+            Log?.LogWarning("Animator on '{Name}' has one layer; layer {Layer} does not exist.", gameObject.name, layer);
             return;
         }
         var target = controllerValue?.FindState(stateName);
         if (target == null)
         {
-            Warn("has no state '{State}'", stateName);
+            Log?.LogWarning("Animator on '{Name}' has no state '{State}'.", gameObject.name, stateName);
             return;
         }
         pendingState = target;
@@ -122,18 +122,18 @@ public sealed class Animator : Behaviour
         var c = controllerValue;
         if (c == null)
         {
-            Warn("has no controller (parameter '{Parameter}')", parameter);
+            Log?.LogWarning("Animator on '{Name}' has no controller (parameter '{Parameter}').", gameObject.name, parameter);
             return -1;
         }
         int i = c.IndexOf(parameter);
         if (i < 0)
         {
-            Warn("has no parameter '{Parameter}'", parameter);
+            Log?.LogWarning("Animator on '{Name}' has no parameter '{Parameter}'.", gameObject.name, parameter);
             return -1;
         }
         if (c.TypeOf(i) != type)
         {
-            Warn("parameter '{Parameter}' is not a " + type, parameter);
+            Log?.LogWarning("Animator on '{Name}': parameter '{Parameter}' is not a {Type}.", gameObject.name, parameter, type);
             return -1;
         }
         SyncParameters();
@@ -152,10 +152,8 @@ public sealed class Animator : Behaviour
         return i >= 0 ? values[i] : 0f;
     }
 
-    void Warn(string what, object arg)
-    {
-        if (World.hasCurrent) World.current.log.LogWarning("Animator on '{Name}' " + what + ".", gameObject.name, arg);
-    }
+    /// <summary>Where a misuse is reported; none once the world is gone.</summary>
+    static ILogger? Log => World.hasCurrent ? World.current.log : null;
 
     float Multiplier(AnimatorState s)
     {

@@ -377,7 +377,7 @@ public sealed class World
                 var build = obj.pooled;
                 // Destroyed before it woke: no callback runs, and it is due at once since nothing ever held it.
                 DestroyNow(obj);
-                if (build != null) pools.MarkDue(build, frameCount);
+                if (build != null) TemplatePools.MarkDue(build, frameCount);
             }
             return 0;
         });

@@ -144,7 +144,7 @@ public sealed class SequenceScheduler
         }
     }
 
-    void WaitOn(SequenceHandle h, SequenceHandle other)
+    static void WaitOn(SequenceHandle h, SequenceHandle other)
     {
         if (other.kind == SequenceHandle.WaitKind.Done)
         {

@@ -29,7 +29,7 @@ public class AnimatorTests
         return c;
     }
 
-    (Animator anim, Driver driver) Make(AnimatorController c)
+    static (Animator anim, Driver driver) Make(AnimatorController c)
     {
         var o = new SceneObject("model");
         var anim = o.AddComponent<Animator>();

@@ -36,12 +36,12 @@ public class DestroyBookkeepingTests
             if (gone.Contains(r.id)) host.world.Destroy(r.gameObject);
         log.Clear();
         host.RunFrame();
-        Assert.Equal(destroyed * 2, log.Count(e => e.EndsWith(".OnDisable") || e.EndsWith(".OnDestroy")));
+        Assert.Equal(destroyed * 2, log.Count(e => e.EndsWith(".OnDisable", StringComparison.Ordinal) || e.EndsWith(".OnDestroy", StringComparison.Ordinal)));
 
         var expectedOrder = all.Where(r => !gone.Contains(r.id)).Select(r => r.id + ".Update").ToList();
         log.Clear();
         host.RunFrame();
-        Assert.Equal(expectedOrder, log.Where(e => e.EndsWith(".Update")).ToList());
+        Assert.Equal(expectedOrder, log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)).ToList());
 
         var survivors = made - destroyed;
         Assert.Equal(survivors, host.world.FindObjectsOfType<Recorder>().Length);
@@ -59,6 +59,6 @@ public class DestroyBookkeepingTests
         host.RunFrame();
         log.Clear();
         host.RunFrame();
-        Assert.Equal(expectedOrder.Append("late.Update"), log.Where(e => e.EndsWith(".Update")));
+        Assert.Equal(expectedOrder.Append("late.Update"), log.Where(e => e.EndsWith(".Update", StringComparison.Ordinal)));
     }
 }

@@ -32,13 +32,13 @@ public class DestroyTests
         host.RunFrame();
 
         Assert.All(kids.Append(grandchild).Append(parent), r => Assert.True(r.gameObject.isDestroyed, r.id));
-        Assert.Equal(["c0", "c1", "c2", "g", "p"], log.Where(e => e.EndsWith(".OnDestroy")).Select(e => e.Split('.')[0]).Order());
+        Assert.Equal(["c0", "c1", "c2", "g", "p"], log.Where(e => e.EndsWith(".OnDestroy", StringComparison.Ordinal)).Select(e => e.Split('.')[0]).Order());
         Assert.Equal(["keep"], RootNames(host));
         Assert.Equal(before, host.world.liveComponentCount);
         Assert.Equal(["keep"], Component.FindObjectsOfType<Recorder>().Select(r => r.id));
         log.Clear();
         host.RunFrame();
-        Assert.Equal(["keep.Update", "keep.LateUpdate"], log.Where(e => !e.EndsWith("FixedUpdate")));
+        Assert.Equal(["keep.Update", "keep.LateUpdate"], log.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
     }
 
     [Theory]
@@ -83,7 +83,7 @@ public class DestroyTests
         Assert.Equal([true, false, true], new[] { first, second, third }.Select(r => r.gameObject.isDestroyed));
         host.RunFrames(30);
         Assert.Equal([true, true, true], new[] { first, second, third }.Select(r => r.gameObject.isDestroyed));
-        Assert.Equal(["a.OnDestroy", "b.OnDestroy", "c.OnDestroy"], log.Where(e => e.EndsWith(".OnDestroy")).Order());
+        Assert.Equal(["a.OnDestroy", "b.OnDestroy", "c.OnDestroy"], log.Where(e => e.EndsWith(".OnDestroy", StringComparison.Ordinal)).Order());
     }
 
     sealed class Other : Behaviour
@@ -107,7 +107,7 @@ public class DestroyTests
         Assert.Same(victim, victim.gameObject.GetComponent<Recorder>());
         host.RunFrame();
 
-        Assert.Equal(["v.Update", "v.LateUpdate", "v.OnDisable", "v.OnDestroy"], log.Where(e => !e.EndsWith("FixedUpdate")));
+        Assert.Equal(["v.Update", "v.LateUpdate", "v.OnDisable", "v.OnDestroy"], log.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         Assert.False(victim.gameObject.isDestroyed);
         Assert.True(victim.isDestroyed);
         Assert.False(victim.isActiveAndEnabled);
@@ -118,7 +118,7 @@ public class DestroyTests
         log.Clear();
         int updates = other.updates;
         host.RunFrame();
-        Assert.DoesNotContain(log, e => e.StartsWith("v."));
+        Assert.DoesNotContain(log, e => e.StartsWith("v.", StringComparison.Ordinal));
         Assert.Equal(updates + 1, other.updates);
     }
 

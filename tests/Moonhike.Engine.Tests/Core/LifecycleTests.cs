@@ -113,13 +113,13 @@ public class LifecycleTests
         // The victim still gets its late update in the frame of the request, then goes.
         Assert.Equal(
             new[] { "v.Update", "k.Update", "v.LateUpdate", "k.LateUpdate", "v.OnDisable", "v.OnDestroy" },
-            log.Where(e => !e.EndsWith("FixedUpdate")));
+            log.Where(e => !e.EndsWith("FixedUpdate", StringComparison.Ordinal)));
         Assert.True(victim.gameObject.isDestroyed);
         Assert.Null(SceneObject.Find("v"));
         log.Clear();
         killer.onUpdate = null;
         host.RunFrame();
-        Assert.DoesNotContain(log, e => e.StartsWith("v."));
+        Assert.DoesNotContain(log, e => e.StartsWith("v.", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -135,7 +135,7 @@ public class LifecycleTests
             Component.Destroy(t.gameObject);
         };
         host.RunFrames(3);
-        Assert.Equal(new[] { "t.Awake", "t.OnEnable", "t.OnDisable", "t.OnDestroy" }, log.Where(e => e.StartsWith("t.")));
+        Assert.Equal(new[] { "t.Awake", "t.OnEnable", "t.OnDisable", "t.OnDestroy" }, log.Where(e => e.StartsWith("t.", StringComparison.Ordinal)));
     }
 
     sealed class Tuned : Behaviour
@@ -181,7 +181,7 @@ public class LifecycleTests
     [Fact]
     public void An_awake_that_instantiates_wakes_its_build_and_every_object_of_the_outer_build()
     {
-        new HeadlessHost();
+        _ = new HeadlessHost();
         var inner = new Template("inner", root => root.AddComponent<Tuned>().value = 4);
         var outer = new Template("outer", root =>
         {
@@ -228,7 +228,7 @@ public class LifecycleTests
 
         host.RunFrame();
 
-        Assert.Equal(new[] { "early.Start", "late.Start" }, log.Where(e => e.EndsWith(".Start")));
+        Assert.Equal(new[] { "early.Start", "late.Start" }, log.Where(e => e.EndsWith(".Start", StringComparison.Ordinal)));
     }
 
     sealed class ReadsFrameTime : Behaviour

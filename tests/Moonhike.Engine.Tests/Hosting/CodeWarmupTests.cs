@@ -52,7 +52,7 @@ public class CodeWarmupTests
 
     sealed class Generic<T>
     {
-        public T? Echo(T? value) => value;
+        public static T? Echo(T? value) => value;
     }
 
     [Fact]

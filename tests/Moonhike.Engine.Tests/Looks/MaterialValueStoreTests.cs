@@ -1,3 +1,4 @@
+using System.Globalization;
 using Moonhike.Engine;
 
 namespace Moonhike.Engine.Tests.Looks;
@@ -15,7 +16,7 @@ public class MaterialValueStoreTests
     {
         var m = new Material(ShaderNames.Lit);
         // Names built at run time: equal text, never the same instance as the literal read with.
-        for (int i = 0; i < count; i++) m.SetFloat(string.Concat("_F", i.ToString()), i);
+        for (int i = 0; i < count; i++) m.SetFloat(string.Concat("_F", i.ToString(CultureInfo.InvariantCulture)), i);
         for (int i = 0; i < count; i++) m.SetFloat("_F" + i, i * 10f);
 
         var copy = new Material(m);

@@ -11,7 +11,7 @@ public class SceneLoadTests
             host.world.scenes.Register(index, name, () =>
             {
                 built.Add(name);
-                new SceneObject(name + "Root");
+                _ = new SceneObject(name + "Root");
             });
         host.world.scenes.Activate(0);
         return host;

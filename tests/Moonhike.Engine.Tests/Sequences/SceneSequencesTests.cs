@@ -23,8 +23,8 @@ public class SceneSequencesTests
     [Fact]
     public void A_scene_sequence_outlives_the_panel_that_started_it_and_ends_with_the_scene()
     {
-        host.world.scenes.Register(0, "First", () => new SceneObject("FirstRoot"));
-        host.world.scenes.Register(1, "Second", () => new SceneObject("SecondRoot"));
+        host.world.scenes.Register(0, "First", () => _ = new SceneObject("FirstRoot"));
+        host.world.scenes.Register(1, "Second", () => _ = new SceneObject("SecondRoot"));
         host.world.scenes.Activate(0);
         var panel = new SceneObject("Panel").AddComponent<Panel>();
         var onPanel = new List<int>();

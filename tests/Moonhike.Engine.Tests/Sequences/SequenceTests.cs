@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Moonhike.Engine;
 
 namespace Moonhike.Engine.Tests.Sequences;
@@ -33,7 +34,7 @@ public class SequenceTests
         {
             for (int i = 0; i < 3; i++)
             {
-                log.Add(i.ToString());
+                log.Add(i.ToString(CultureInfo.InvariantCulture));
                 yield return null;
             }
         }

@@ -45,7 +45,7 @@ public class PointerRoutingTests
         ui.Down(460, 1200);
         ui.Up(460, 1200);
 
-        Assert.Equal(new[] { "B", "A", "AChild" }, log.Where(s => s.StartsWith("down")).Select(s => s[5..]));
+        Assert.Equal(new[] { "B", "A", "AChild" }, log.Where(s => s.StartsWith("down", StringComparison.Ordinal)).Select(s => s[5..]));
 
         // Not a raycast target: transparent to the pointer, so A below takes it.
         b.raycastTarget = false;
@@ -76,7 +76,7 @@ public class PointerRoutingTests
         ui.Down(540, 1200);
         ui.Up(540, 1200);
 
-        Assert.Equal(new[] { "down Low", "down Under" }, log.Where(s => s.StartsWith("down")));
+        Assert.Equal(new[] { "down Low", "down Under" }, log.Where(s => s.StartsWith("down", StringComparison.Ordinal)));
         Assert.Null(plain.GetComponent<Recorder>());
     }
 
@@ -185,6 +185,6 @@ public class PointerRoutingTests
         ui.Down(540, 1200);
         ui.Up(540, 1200);
 
-        Assert.Equal(new[] { "down Below", "down Below" }, log.Where(s => s.StartsWith("down")));
+        Assert.Equal(new[] { "down Below", "down Below" }, log.Where(s => s.StartsWith("down", StringComparison.Ordinal)));
     }
 }

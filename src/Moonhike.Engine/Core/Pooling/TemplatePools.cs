@@ -41,7 +41,7 @@ internal sealed class TemplatePools
     public int WaitingCount(Template t) => waiting.TryGetValue(t, out var q) ? q.Count : 0;
 
     /// <summary>Makes a waiting build due for reuse now (one made ahead, which nothing ever held).</summary>
-    public void MarkDue(PooledInstance instance, int frame) => instance.returnedFrame = frame - ReuseAfterFrames;
+    public static void MarkDue(PooledInstance instance, int frame) => instance.returnedFrame = frame - ReuseAfterFrames;
 
     /// <summary>Remembers a template whose builds cannot be put back, so they are never captured again.</summary>
     public void Refuse(Template t) => refused.Add(t);
