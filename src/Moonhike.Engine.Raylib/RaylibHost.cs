@@ -75,7 +75,12 @@ public sealed class RaylibHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
+        // The engine a thread talks to is its own: the worker builds in this world too.
+        var building = buildBeforeFirstFrame == null ? null : Task.Run(() =>
+        {
+            world.Install();
+            buildBeforeFirstFrame();
+        });
         // However the window ends (it may fail to open), the build is over before the run returns.
         try { return RunWindow(world, perFrame, building); }
         finally { building?.Wait(); }
