@@ -10,11 +10,19 @@ namespace Moonhike.Game.Lobby;
 /// </summary>
 public class LobbyMenu : Behaviour
 {
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Action<Transform>? settingsOpener;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>
     /// Opens the settings screens over the lobby; given the lobby's screen-layer root to build under. The settings
     /// screens install it; until then the settings button says that no settings are available.
     /// </summary>
-    public static Action<Transform>? settingsOpener { get; set; }
+    public static Action<Transform>? settingsOpener { get => run.settingsOpener; set => run.settingsOpener = value; }
 
     /// <summary>The panels the back key closes, the most important last.</summary>
     public List<SceneObject> closables = [];

@@ -13,7 +13,15 @@ public class VehicleUnlocker : Behaviour
     /// <summary>What a reached goal reads as, so that it shows above a full bar.</summary>
     public const float ReachedProgressSTATIC = 1.5f;
 
-    public static VehicleSetManager? VehicleManagerSTATIC;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public VehicleSetManager? VehicleManagerSTATIC;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static VehicleSetManager? VehicleManagerSTATIC { get => run.VehicleManagerSTATIC; set => run.VehicleManagerSTATIC = value; }
 
     public int eqIdx = 1;
     public SceneObject? beforeObj;

@@ -13,8 +13,16 @@ public class MapComponent : Behaviour
     /// <summary>How much narrower the appear region is than the walk region, in world units.</summary>
     public static readonly float AppearMarginSTATIC = 2.5f;
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public MapManager? MapManager;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The map manager all map components share; found again when it belongs to a finished scene.</summary>
-    public static MapManager? MapManager { get; set; }
+    public static MapManager? MapManager { get => run.MapManager; set => run.MapManager = value; }
 
     // Model units become world units once, so a constraint enabled again keeps its size.
     private bool hasScaled;

@@ -5,7 +5,15 @@ namespace Moonhike.Game.Map;
 /// <summary>Turns a glow sprite so it always faces the main camera.</summary>
 public class Test_FakeBloomFacer : Behaviour
 {
-    public static Transform? camPosSTATIC;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Transform? camPosSTATIC;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static Transform? camPosSTATIC { get => run.camPosSTATIC; set => run.camPosSTATIC = value; }
 
     protected override void Start()
     {

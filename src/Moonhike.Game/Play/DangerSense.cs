@@ -48,7 +48,15 @@ public static class DangerSense
     // Directions tried and the step along them when looking for clear ground.
     const int Directions = 16;
     const float LookStep = 0.5f, LookFar = 14f;
-    static readonly List<MeshRenderer> shown = new();
+
+    // What the autoplay saw last lives in its run's world: the warnings it read and the way it took.
+    sealed class RunState
+    {
+        public readonly List<MeshRenderer> shown = new();
+        public Vector3 lastWay;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>
     /// As a person does inside warnings: look round for the nearest ground that no warning covers, as drawn, and head
@@ -56,6 +64,8 @@ public static class DangerSense
     /// </summary>
     static Vector3 ToClearGround(Vector3 pos)
     {
+        var state = run;
+        var shown = state.shown;
         shown.Clear();
         var renderers = World.current.looks.renderers;
         for (int i = 0; i < renderers.Count; i++)
@@ -63,9 +73,9 @@ public static class DangerSense
             var r = renderers[i];
             if (r.isVisible && r.sharedMaterial?.shaderName == ShaderNames.Telegraph) shown.Add(r);
         }
-        if (!Covered(pos))
+        if (!Covered(pos, shown))
         {
-            lastWay = Vector3.zero;
+            state.lastWay = Vector3.zero;
             return Vector3.zero;
         }
         // Every direction's distance to clear ground; then the nearest, but a person keeps to the way already taken
@@ -82,31 +92,30 @@ public static class DangerSense
             {
                 // Nobody runs out of a warning through the monster that casts it.
                 if (!startsAtBody && NearBody(pos + dir * d)) break;
-                if (Covered(pos + dir * d)) continue;
+                if (Covered(pos + dir * d, shown)) continue;
                 distance = d;
                 break;
             }
             if (distance == float.MaxValue) continue;
-            float score = distance - (lastWay.sqrMagnitude > 0f ? 1.5f * MathF.Max(0f, Vector3.Dot(dir, lastWay)) : 0f);
+            float score = distance - (state.lastWay.sqrMagnitude > 0f ? 1.5f * MathF.Max(0f, Vector3.Dot(dir, state.lastWay)) : 0f);
             if (score < bestScore)
             {
                 bestScore = score;
                 best = dir;
             }
         }
-        lastWay = best;
+        state.lastWay = best;
         return best * 2f;
     }
-
-    static Vector3 lastWay;
 
     /// <summary>Whether heading along <paramref name="dir"/> from a clear spot would step into a drawn warning soon.</summary>
     public static bool BlocksWay(Vector3 pos, Vector3 dir, float lookAhead = 1.5f)
     {
-        if (dir.sqrMagnitude < 1e-6f || Covered(pos)) return false;
+        var shown = run.shown;
+        if (dir.sqrMagnitude < 1e-6f || Covered(pos, shown)) return false;
         var d = Flat(dir).normalized;
         for (float step = LookStep; step <= lookAhead; step += LookStep)
-            if (Covered(pos + d * step)) return true;
+            if (Covered(pos + d * step, shown)) return true;
         return false;
     }
 
@@ -134,7 +143,7 @@ public static class DangerSense
         return false;
     }
 
-    static bool Covered(Vector3 p)
+    static bool Covered(Vector3 p, List<MeshRenderer> shown)
     {
         if (NearBody(p)) return true;
         for (int i = 0; i < shown.Count; i++)

@@ -11,11 +11,20 @@ namespace Moonhike.Game.Play;
 /// </summary>
 public class PlayProcessController : Behaviour
 {
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public float initTime = 1.2f;
+        public Action<long>? vibrateRequest;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The play's start delay in seconds; the hub's <see cref="initTime"/> replaces it when the hub is created.</summary>
-    public static float InitTimeSTATIC = 1.2f;
+    public static float InitTimeSTATIC { get => run.initTime; set => run.initTime = value; }
 
     /// <summary>Asks the device for a vibration of the given milliseconds; the haptics service installs it.</summary>
-    public static Action<long>? vibrateRequest { get; set; }
+    public static Action<long>? vibrateRequest { get => run.vibrateRequest; set => run.vibrateRequest = value; }
 
     public float initTime = 1.2f;
 

@@ -26,15 +26,18 @@ public class PlayReadyBeat : Behaviour
     private readonly List<Action> onBegin = [];
     private float goShownFor = -1f;
 
-    private static PlayReadyBeat? latest;
-    private static World? latestWorld;
+    // The beat of the play now loaded lives in its world: a new world (the next run) starts without one.
+    sealed class RunState
+    {
+        public PlayReadyBeat? latest;
+    }
 
     /// <summary>
     /// The ready beat of the play now loaded: null outside a play, in a scene without one, and once its scene or its
-    /// engine has gone (an engine dropped without unloading its scene must not hold the next one).
+    /// engine has gone.
     /// </summary>
     public static PlayReadyBeat? current =>
-        latest != null && !latest.isDestroyed && World.hasCurrent && ReferenceEquals(latestWorld, World.current) ? latest : null;
+        World.hasCurrent && World.CurrentLocal<RunState>().latest is { isDestroyed: false } beat ? beat : null;
 
     /// <summary>True once the play has begun; a scene without a ready beat is always under way.</summary>
     public static bool HasBegun => current is not { hasBegun: false };
@@ -52,20 +55,22 @@ public class PlayReadyBeat : Behaviour
         else beat.onBegin.Add(action);
     }
 
+    private World? world;
+
     protected override void Awake()
     {
-        latest = this;
-        latestWorld = World.current;
+        world = World.current;
+        world.Local<RunState>().latest = this;
         prompt?.SetActive(true);
         askLine?.SetActive(true);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(latest, this))
+        var run = world?.Local<RunState>();
+        if (run != null && ReferenceEquals(run.latest, this))
         {
-            latest = null;
-            latestWorld = null;
+            run.latest = null;
         }
     }
 

@@ -13,7 +13,15 @@ public class PlaySceneController : Behaviour
     /// The scene changer's request for game scene n (0 lobby, 1 play), through the loading scene and its effects.
     /// Until the scene changer installs itself, the scene is loaded directly.
     /// </summary>
-    public static Action<int>? readyNextScene { get; set; }
+    public static Action<int>? readyNextScene { get => run.readyNextScene; set => run.readyNextScene = value; }
+
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Action<int>? readyNextScene;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     // Who holds the play stopped now: the special stage's warning and the player's pause may overlap, and the play
     // runs again only when the last of them lets go.

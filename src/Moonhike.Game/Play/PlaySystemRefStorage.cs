@@ -11,11 +11,21 @@ namespace Moonhike.Game.Play;
 /// </summary>
 public class PlaySystemRefStorage : Behaviour
 {
-    public static MapManager? mapManager;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public MapManager? mapManager;
+        public PlayProcessController? playProcessController;
+        public PlayerStatManager? playerStatManager;
+    }
 
-    public static PlayProcessController? playProcessController;
+    static RunState run => World.CurrentLocal<RunState>();
 
-    public static PlayerStatManager? playerStatManager;
+    public static MapManager? mapManager { get => run.mapManager; set => run.mapManager = value; }
+
+    public static PlayProcessController? playProcessController { get => run.playProcessController; set => run.playProcessController = value; }
+
+    public static PlayerStatManager? playerStatManager { get => run.playerStatManager; set => run.playerStatManager = value; }
 
     protected override void Start()
     {
@@ -36,8 +46,9 @@ public class PlaySystemRefStorage : Behaviour
     protected override void OnDestroy()
     {
         // The references end with the play scene; the next play sets its own.
-        mapManager = null;
-        playProcessController = null;
-        playerStatManager = null;
+        var r = run;
+        r.mapManager = null;
+        r.playProcessController = null;
+        r.playerStatManager = null;
     }
 }

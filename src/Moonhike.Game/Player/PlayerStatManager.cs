@@ -19,8 +19,16 @@ public class PlayerStatManager : Behaviour, IHitTarget
     /// <summary>Seconds of protection added after a stun and after immunity.</summary>
     public static readonly float invincibleTime = 0.5f;
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Transform? playerTransformSTATIC;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The character's placement, for the spirits that orbit and follow it.</summary>
-    public static Transform? playerTransformSTATIC;
+    public static Transform? playerTransformSTATIC { get => run.playerTransformSTATIC; set => run.playerTransformSTATIC = value; }
 
     /// <summary>Damage of a hit per second of stun, before defence.</summary>
     public const float DamagePerStunSTATIC = 60f;

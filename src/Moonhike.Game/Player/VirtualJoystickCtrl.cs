@@ -19,11 +19,19 @@ public class VirtualJoystickCtrl : Behaviour
     /// <summary>The keyboard, which steers instead while a key is held.</summary>
     public KeyBoardMover? keyboard;
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Func<Vector2, bool> isOverScreenControl = OverScreenControl;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>
     /// Whether a touch that begins at a screen point lands on a control of the screen layer (a button, a slider).
     /// Such a touch belongs to the control, never to the stick. Tests may replace it.
     /// </summary>
-    public static Func<Vector2, bool> isOverScreenControl { get; set; } = OverScreenControl;
+    public static Func<Vector2, bool> isOverScreenControl { get => run.isOverScreenControl; set => run.isOverScreenControl = value; }
 
     // The touch now down began on a screen-layer control.
     private bool touchOnControl;

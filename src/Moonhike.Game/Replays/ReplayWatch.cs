@@ -13,11 +13,20 @@ public static class ReplayWatch
 {
     public const string ButtonName = "WatchAgainButton";
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public ReplayRecorder? recorder;
+        public Func<string, string?>? open;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The recorder of this run; null where plays are not kept (a replay itself, a test).</summary>
-    public static ReplayRecorder? recorder;
+    public static ReplayRecorder? recorder { get => run.recorder; set => run.recorder = value; }
 
     /// <summary>Opens a replay file for watching; gives the reason when it cannot. Null: no window to show it in.</summary>
-    public static Func<string, string?>? open;
+    public static Func<string, string?>? open { get => run.open; set => run.open = value; }
 
     public static void WatchLast()
     {

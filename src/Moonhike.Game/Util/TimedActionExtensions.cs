@@ -68,6 +68,7 @@ public static class TimedActionExtensions
     /// </summary>
     private sealed class DelayedAction<T> : IEnumerator where T : class?
     {
+        // Spare routines, not run state: a routine in the pool holds nothing, and each thread's world takes its own.
         [ThreadStatic] private static Stack<DelayedAction<T>>? pool;
 
         private Action<T>? action;

@@ -138,7 +138,6 @@ public class StoreRecoveryTests : IDisposable
     [Fact]
     public void A_cleared_play_writes_the_store_once_and_leaves_the_store_from_before_it_as_the_backup()
     {
-        OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
         GameScenes.Register(game.Host.world);
         var gm = AppBootstrap.CreateManagers();

@@ -78,8 +78,6 @@ public sealed class CareerTests : IDisposable
     public void Dispose()
     {
         GameFixture.ForgetManagers();
-        PlaySceneController.readyNextScene = null;
-        PlayProcessController.vibrateRequest = null;
         Engine.Time.timeScale = 1f;
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         Platform.WallClock.Current = null!;

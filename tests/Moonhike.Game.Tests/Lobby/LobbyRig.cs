@@ -131,9 +131,6 @@ public sealed class LobbyRig : IDisposable
 
     public void Dispose()
     {
-        PlaySceneController.readyNextScene = null;
-        PlayProcessController.vibrateRequest = null;
-        VehicleUnlocker.VehicleManagerSTATIC = null;
         // A play this rig went into leaves no monsters behind for the next test.
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         Time.timeScale = 1f;

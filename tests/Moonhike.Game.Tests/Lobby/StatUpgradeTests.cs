@@ -28,7 +28,6 @@ public class StatUpgradeTests : IDisposable
 
     public void Dispose()
     {
-        PlaySceneController.readyNextScene = null;
         Time.timeScale = 1f;
         game.Dispose();
     }

@@ -6,12 +6,11 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Map;
 
-/// <summary>A fresh engine with a game manager at a given stage and no map manager from an earlier test.</summary>
+/// <summary>A fresh engine with a game manager at a given stage (a new engine has no map manager yet).</summary>
 public sealed class MapFixture : IDisposable
 {
     public MapFixture(int stage = 1)
     {
-        ForgetMap();
         Game = new GameFixture();
         Gm = GameFixture.Add<GameManager>();
         Gm.stageNum = stage;
@@ -20,12 +19,6 @@ public sealed class MapFixture : IDisposable
     public GameFixture Game { get; }
 
     public GameManager Gm { get; }
-
-    public static void ForgetMap()
-    {
-        MapComponent.MapManager = null;
-        PlaySystemRefStorage.mapManager = null;
-    }
 
     /// <summary>A map manager that has already prepared the map, as in the play scene.</summary>
     public static MapManager Manager(List<Template>? models = null) =>
@@ -42,7 +35,6 @@ public sealed class MapFixture : IDisposable
 
     public void Dispose()
     {
-        ForgetMap();
         Game.Dispose();
     }
 }

@@ -89,7 +89,6 @@ public class StageLookTests : IDisposable
         var cam = new SceneObject("Cam").AddComponent<Camera>();
         cam.transform.position = new Vector3(0f, 10f, -10f);
         var glow = GameFixture.Add<Test_FakeBloomFacer>("Glow");
-        Test_FakeBloomFacer.camPosSTATIC = null;
         fx.Host.RunFrames(1);
 
         var toCam = (cam.transform.position - glow.transform.position).normalized;

@@ -14,7 +14,6 @@ public sealed class LungeStripEdgeTests : IDisposable
 
     public LungeStripEdgeTests()
     {
-        MapFixture.ForgetMap();
         MonGeneratorManager.AllMonsterListSTATIC = [];
         rig = new PlayerRig(map: true);
         rig.Character.tag = MonsterController.PlayerTag;
@@ -27,7 +26,6 @@ public sealed class LungeStripEdgeTests : IDisposable
     {
         MonGeneratorManager.AllMonsterListSTATIC = [];
         rig.Dispose();
-        MapFixture.ForgetMap();
     }
 
     [Theory]

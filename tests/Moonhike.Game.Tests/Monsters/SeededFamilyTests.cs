@@ -36,7 +36,6 @@ public class SeededFamilyTests
         finally
         {
             WallClock.Current = null!;
-            OtherFunctions.rndSeed = 0;
         }
     }
 

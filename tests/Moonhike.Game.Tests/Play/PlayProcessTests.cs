@@ -39,8 +39,6 @@ public class PlayProcessTests : IDisposable
 
     public void Dispose()
     {
-        PlayProcessController.vibrateRequest = null;
-        PlayProcessController.InitTimeSTATIC = 1.2f;
         Time.timeScale = 1f;
         game.Dispose();
     }

@@ -25,7 +25,6 @@ public sealed class PlayerRig : IDisposable
     public PlayerRig(float fps = 60f, bool map = false, bool joystick = false, bool keyboard = false, bool stickDisplay = false, bool keyboardFirst = false,
         bool looks = false)
     {
-        MapFixture.ForgetMap();
         Folder = new DataFolder();
         GameFixture.ForgetManagers();
         Host = TestHost.New(fps);
@@ -160,12 +159,7 @@ public sealed class PlayerRig : IDisposable
 
     public void Dispose()
     {
-        PlayProcessController.vibrateRequest = null;
-        PlayProcessController.InitTimeSTATIC = 1.2f;
-        PlayerStatManager.playerTransformSTATIC = null;
-        VirtualJoystickCtrl.isOverScreenControl = VirtualJoystickCtrl.OverScreenControl;
         Time.timeScale = 1f;
-        MapFixture.ForgetMap();
         GameFixture.ForgetManagers();
         Folder.Dispose();
     }

@@ -199,35 +199,25 @@ public class ReplayTests : IDisposable
             opened.Add(file);
             return null;
         };
-        try
-        {
-            game.StartPlay(2);
-            game.Host.RunFrames(90);
-            var hub = Game.Play.PlaySystemRefStorage.playProcessController!;
-            var panel = clearPanel ? hub.clearObj! : hub.gameOverObj!;
-            panel.SetActive(true);
-            game.Host.RunFrame();
-            var button = panel.transform.FindDeep(ReplayWatch.ButtonName)!.gameObject.GetComponent<Moonhike.Engine.UiButton>()!;
-            button.Click();
+        game.StartPlay(2);
+        game.Host.RunFrames(90);
+        var hub = Game.Play.PlaySystemRefStorage.playProcessController!;
+        var panel = clearPanel ? hub.clearObj! : hub.gameOverObj!;
+        panel.SetActive(true);
+        game.Host.RunFrame();
+        var button = panel.transform.FindDeep(ReplayWatch.ButtonName)!.gameObject.GetComponent<Moonhike.Engine.UiButton>()!;
+        button.Click();
 
-            var file = Assert.Single(opened);
-            var replay = ReplayFile.Read(file);
-            Assert.Equal(2, replay.stage);
-            Assert.Equal(91, replay.frames.Length);
-            Assert.Equal(file, ReplayWatch.recorder.lastFile);
-        }
-        finally
-        {
-            ReplayWatch.recorder = null;
-            ReplayWatch.open = null;
-        }
+        var file = Assert.Single(opened);
+        var replay = ReplayFile.Read(file);
+        Assert.Equal(2, replay.stage);
+        Assert.Equal(91, replay.frames.Length);
+        Assert.Equal(file, ReplayWatch.recorder.lastFile);
     }
 
     [Fact]
     public void Watch_again_without_a_window_to_show_it_says_so()
     {
-        ReplayWatch.recorder = null;
-        ReplayWatch.open = null;
         PlayerNotices.Reset();
         ReplayWatch.WatchLast();
         Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_ReplayWatchUnavailable");

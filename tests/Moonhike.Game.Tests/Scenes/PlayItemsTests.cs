@@ -21,7 +21,6 @@ public class PlayItemsTests : IDisposable
 
     public PlayItemsTests()
     {
-        OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
         GameScenes.Register(fx.Host.world);
         gm = AppBootstrap.CreateManagers();

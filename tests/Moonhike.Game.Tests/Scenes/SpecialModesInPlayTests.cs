@@ -24,7 +24,6 @@ public class SpecialModesInPlayTests
     static GameFixture startPlay(int stage)
     {
         var fx = new GameFixture();
-        OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
         GameScenes.Register(fx.Host.world);
         var gm = AppBootstrap.CreateManagers();
@@ -135,7 +134,8 @@ public class SpecialModesInPlayTests
         Assert.NotNull(status.hurtAddFX1);
         Assert.NotNull(status.hurtAddFX2);
 
-        var items = Game.Play.Items.ItemController.Manager!;
+        // The scene's own item bar: the shared reference is set only at its first frame.
+        var items = Component.FindObjectOfType<Game.Play.Items.ItemManager>()!;
         Assert.Equal([0, 1, 2], items.itemComponents.Select(c => c.itemIndex));
         Assert.NotNull(items.rewardVFX);
         Assert.All(items.itemComponents, c =>

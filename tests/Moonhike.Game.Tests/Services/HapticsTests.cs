@@ -21,7 +21,6 @@ public class HapticsTests : IDisposable
 
     public void Dispose()
     {
-        PlayProcessController.vibrateRequest = null;
         Vibrate_Android.Vibrator = null!;
         game.Dispose();
     }

@@ -28,8 +28,6 @@ public sealed class GameFixture : IDisposable
         SingletonBehaviour<SettingManager>.Forget();
         SingletonBehaviour<Moonhike.Game.Services.AdManager>.Forget();
         SingletonBehaviour<WholeSceneController>.Forget();
-        // What the scene changer and the start-up leave behind in static state.
-        Moonhike.Game.Play.PlaySceneController.readyNextScene = null;
         PlatformServices.Reset();
         CloudSaveManager.Reset();
         StartupFindings.Reset();
@@ -49,7 +47,6 @@ public sealed class GameFixture : IDisposable
     {
         Host.world.screen.width = screenWidth;
         Host.world.screen.height = screenHeight;
-        OtherFunctions.rndSeed = 0;
         Rnd.InitState(1);
         GameScenes.Register(Host.world);
         var gm = AppBootstrap.CreateManagers();

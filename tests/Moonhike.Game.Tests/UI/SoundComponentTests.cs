@@ -74,7 +74,6 @@ public class SoundComponentTests : IDisposable
         Assert.False(source.isPlaying);
         scene.ResumeGame();
         Assert.True(source.isPlaying);
-        PlaySystemRefStorage.playProcessController = null;
     }
 
     [Fact]

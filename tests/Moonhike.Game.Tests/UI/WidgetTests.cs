@@ -12,7 +12,6 @@ public class WidgetTests : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        ButtonAnimator.isPressingSTATIC = false;
         fx.Dispose();
     }
 

@@ -41,7 +41,6 @@ public class VectorAndSeedTests
         try
         {
             WallClock.Current = new FakeWallClock(new DateTime(2026, 1, 1, 12, 0, 0, 250));
-            OtherFunctions.rndSeed = 0;
             OtherFunctions.InitRndSeed();
             float first = Rnd.value;
             OtherFunctions.InitRndSeed();
@@ -62,7 +61,6 @@ public class VectorAndSeedTests
         finally
         {
             WallClock.Current = saved;
-            OtherFunctions.rndSeed = 0;
         }
     }
 }

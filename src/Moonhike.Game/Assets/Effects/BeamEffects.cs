@@ -9,12 +9,13 @@ public static class BeamEffects
     private static readonly Color beamColor = new(0.55f, 0.95f, 1f, 0.9f);
     private static readonly Color moteColor = new(0.8f, 1f, 1f);
     private static readonly Color strongColor = new(1f, 0.5f, 0.95f);
-    private static SoundClip? hum;
 
     /// <summary>A seamless loop: whole cycles of each tone in one second, so the seam never clicks.</summary>
-    public static SoundClip BeamHum => hum ??= SoundSynth.Mix("BeamHum",
+    public static SoundClip BeamHum => hum.Value;
+
+    static readonly Lazy<SoundClip> hum = new(() => SoundSynth.Mix("BeamHum",
         SoundSynth.Tone("BeamHumLow", 110f, 1f, Waveform.Sine, 0.35f, new Envelope(0f, 0f, 1f, 0f)),
-        SoundSynth.Tone("BeamHumHigh", 330f, 1f, Waveform.Triangle, 0.12f, new Envelope(0f, 0f, 1f, 0f)));
+        SoundSynth.Tone("BeamHumHigh", 330f, 1f, Waveform.Triangle, 0.12f, new Envelope(0f, 0f, 1f, 0f))));
 
     public static readonly Template BeamFX = new("BeamFX", root =>
     {

@@ -19,12 +19,12 @@ public static class PlayerEffects
     /// <summary>Seconds the portal throws motes each time it shows; it hides when the last has faded.</summary>
     public const float PortalShowSeconds = 1.6f;
 
-    static SoundClip? portalClip;
-
     /// <summary>A rising, wavering hum as the portal opens.</summary>
-    public static SoundClip PortalClip => portalClip ??= SoundSynth.Mix("PortalOpen",
+    public static SoundClip PortalClip => portalClip.Value;
+
+    static readonly Lazy<SoundClip> portalClip = new(() => SoundSynth.Mix("PortalOpen",
         SoundSynth.Sweep("PortalOpen_Low", 180f, 520f, 0.7f, Waveform.Sine, 0.45f),
-        SoundSynth.Sweep("PortalOpen_High", 720f, 1500f, 0.55f, Waveform.Triangle, 0.18f));
+        SoundSynth.Sweep("PortalOpen_High", 720f, 1500f, 0.55f, Waveform.Triangle, 0.18f)));
 
     /// <summary>
     /// Gives the player's visuals their hit effect, portal and buff sparkles, as hidden children of

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Moonhike.Engine;
 
 namespace Moonhike.Game.Assets.Icons;
@@ -11,7 +12,8 @@ public static class PlayIcons
     const int Size = Sprites.IconSize;
     static readonly Color W = Color.white;
 
-    static readonly Dictionary<string, Sprite> painted = [];
+    // Shared by every world (a picture never changes once painted); worlds on other threads may ask at once.
+    static readonly ConcurrentDictionary<string, Sprite> painted = new();
 
     /// <summary>The icon of a special mode, by its code ("mode1" … "mode8"); a star for an unknown code.</summary>
     public static Sprite Mode(string code) => code switch
@@ -33,16 +35,14 @@ public static class PlayIcons
 
     public static Sprite Shield => paint("shield", shield);
 
-    static Sprite paint(string name, Action<SpritePainter> draw)
+    static Sprite paint(string name, Action<SpritePainter> draw) =>
+        painted.TryGetValue(name, out var sprite) ? sprite : painted.GetOrAdd(name, paintNow(name, draw));
+
+    static Sprite paintNow(string name, Action<SpritePainter> draw)
     {
-        if (!painted.TryGetValue(name, out var sprite))
-        {
-            var p = new SpritePainter(Size, Size);
-            draw(p);
-            sprite = p.ToSprite("play icon " + name);
-            painted[name] = sprite;
-        }
-        return sprite;
+        var p = new SpritePainter(Size, Size);
+        draw(p);
+        return p.ToSprite("play icon " + name);
     }
 
     // Three monster heads with eyes.

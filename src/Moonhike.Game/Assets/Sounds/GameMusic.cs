@@ -8,14 +8,17 @@ namespace Moonhike.Game.Assets.Sounds;
 /// </summary>
 public static class GameMusic
 {
-    static SoundClip? play, lobby;
-
     // Chords as MIDI notes (root first).
     static readonly int[][] playChords = [[48, 55, 64, 67], [43, 55, 62, 71], [45, 57, 64, 69], [41, 57, 65, 69]];
     static readonly int[][] lobbyChords = [[41, 57, 64, 69], [40, 55, 62, 67], [38, 53, 60, 65], [36, 52, 59, 64]];
 
-    public static SoundClip Play => play ??= ride("Music_Play", 112f, playChords, arpeggioWave: Waveform.Square, seedBase: 100);
-    public static SoundClip Lobby => lobby ??= calm("Music_Lobby", 84f, lobbyChords);
+    public static SoundClip Play => play.Value;
+
+    static readonly Lazy<SoundClip> play = new(() => ride("Music_Play", 112f, playChords, arpeggioWave: Waveform.Square, seedBase: 100));
+
+    public static SoundClip Lobby => lobby.Value;
+
+    static readonly Lazy<SoundClip> lobby = new(() => calm("Music_Lobby", 84f, lobbyChords));
 
     static SoundClip ride(string name, float bpm, int[][] chords, Waveform arpeggioWave, int seedBase)
     {

@@ -9,7 +9,15 @@ namespace Moonhike.Game.Play.Items;
 /// </summary>
 public class ItemController : Behaviour
 {
-    public static ItemManager? Manager;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public ItemManager? Manager;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static ItemManager? Manager { get => run.Manager; set => run.Manager = value; }
 
     /// <summary>How the count shows.</summary>
     public const string CountFormat = "{0:D0}";

@@ -8,17 +8,20 @@ namespace Moonhike.Game.Play.Tutorials;
 /// </summary>
 public sealed class CoversHints : Behaviour
 {
-    static readonly List<CoversHints> showing = [];
+    // The notices a world shows live in that world: the next run starts with none.
+    sealed class RunState
+    {
+        public readonly List<CoversHints> showing = [];
+    }
 
     World? world;
 
     /// <summary>True while a notice of the current world shows that <paramref name="hint"/> is not part of.</summary>
     public static bool Covers(Transform hint)
     {
-        var current = World.current;
-        foreach (var notice in showing)
+        foreach (var notice in World.CurrentLocal<RunState>().showing)
         {
-            if (notice.world == current && !notice.isDestroyed && !hint.IsChildOf(notice.transform))
+            if (!notice.isDestroyed && !hint.IsChildOf(notice.transform))
             {
                 return true;
             }
@@ -29,10 +32,8 @@ public sealed class CoversHints : Behaviour
     protected override void OnEnable()
     {
         world = World.current;
-        // A list of few entries: a world that ended without disabling its notices leaves them here, so they go now.
-        showing.RemoveAll(n => n.world != world);
-        showing.Add(this);
+        world.Local<RunState>().showing.Add(this);
     }
 
-    protected override void OnDisable() => showing.Remove(this);
+    protected override void OnDisable() => world?.Local<RunState>().showing.Remove(this);
 }

@@ -10,9 +10,15 @@ namespace Moonhike.Game.Play.Tutorials;
 /// </summary>
 public sealed class HintGate : Behaviour
 {
-    // The hints shown, each with its world: tests run many worlds one after another in one process.
-    static readonly List<HintGate> shown = [];
-    static long lastStamp;
+    // The hints a world shows live in that world: the next run starts with none.
+    sealed class RunState
+    {
+        public readonly List<HintGate> shown = [];
+        public long lastStamp;
+        // Whether a panel owns the screen, looked up once a frame however many hints ask.
+        public int ownedFrame = -1;
+        public bool ownedNow;
+    }
 
     /// <summary>What the hint is about; null for a hint about the whole screen.</summary>
     public Transform? target;
@@ -23,6 +29,8 @@ public sealed class HintGate : Behaviour
     CanvasGroup? group;
     World? world;
     long stamp;
+
+    RunState run => (world ?? World.current).Local<RunState>();
 
     /// <summary>True while the player can see the hint.</summary>
     public bool isSeen { get; private set; }
@@ -37,26 +45,26 @@ public sealed class HintGate : Behaviour
 
     protected override void OnEnable()
     {
-        stamp = ++lastStamp;
-        // Hints of a world that ended without disabling them go now.
-        shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed || g.world != world);
-        shown.Add(this);
+        var r = run;
+        stamp = ++r.lastStamp;
+        // Hints destroyed without being disabled go now.
+        r.shown.RemoveAll(g => g.isDestroyed || g.gameObject.isDestroyed);
+        r.shown.Add(this);
         apply(false);
     }
 
     protected override void OnDisable()
     {
-        shown.Remove(this);
+        run.shown.Remove(this);
         apply(false);
     }
 
     /// <summary>True while a hint that waits for a tap is seen in this world.</summary>
     public static bool AnyWaitingForTapSeen()
     {
-        var world = World.current;
-        foreach (var g in shown)
+        foreach (var g in World.CurrentLocal<RunState>().shown)
         {
-            if (g.world == world && g.waitsForTap && !g.isDestroyed && g.gameObject.activeInHierarchy && g.targetSeen())
+            if (g.waitsForTap && !g.isDestroyed && g.gameObject.activeInHierarchy && g.targetSeen())
             {
                 return true;
             }
@@ -78,9 +86,9 @@ public sealed class HintGate : Behaviour
 
     bool isNewestSeen()
     {
-        foreach (var other in shown)
+        foreach (var other in run.shown)
         {
-            if (other != this && other.world == world && other.stamp > stamp && other.gameObject.activeInHierarchy && other.targetSeen())
+            if (other != this && other.stamp > stamp && other.gameObject.activeInHierarchy && other.targetSeen())
             {
                 return false;
             }
@@ -107,29 +115,24 @@ public sealed class HintGate : Behaviour
             return false;
         }
         // A thing in the world lies behind any panel that owns the screen.
-        return target is RectTransform || !anyPanelOwnsTheScreen();
+        return target is RectTransform || !anyPanelOwnsTheScreen(run);
     }
 
     bool coveredByNotice() => CoversHints.Covers(transform);
 
-    static int ownedFrame = -1;
-    static World? ownedWorld;
-    static bool ownedNow;
-
     // Looked up once a frame, however many hints ask.
-    static bool anyPanelOwnsTheScreen()
+    static bool anyPanelOwnsTheScreen(RunState r)
     {
-        if (ownedFrame == Time.frameCount && ownedWorld == World.current)
+        if (r.ownedFrame == Time.frameCount)
         {
-            return ownedNow;
+            return r.ownedNow;
         }
-        ownedFrame = Time.frameCount;
-        ownedWorld = World.current;
-        ownedNow = false;
+        r.ownedFrame = Time.frameCount;
+        r.ownedNow = false;
         foreach (var owner in FindObjectsOfType<ScreenOwningPanels>())
         {
-            ownedNow |= owner.isOwned;
+            r.ownedNow |= owner.isOwned;
         }
-        return ownedNow;
+        return r.ownedNow;
     }
 }

@@ -26,26 +26,38 @@ public static class MapModelBuilder
     public static readonly Color RimColor = new(0.1f, 0.05f, 0.2f, 0.42f);
     private static readonly Color pillarBaseColor = new(0.08f, 0.04f, 0.16f, 0.35f);
 
-    private static Texture? groundTexture;
-    private static List<Texture>? groundTextures;
+    // The window uploads a world's textures, so each world makes its own, once, on first use.
+    sealed class RunState
+    {
+        public Texture? groundTexture;
+        public List<Texture>? groundTextures;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     public static Template Build(MapLayout layout) => new(layout.name, root => fill(root, layout));
 
     /// <summary>A soft pattern for the ground, shared by every map; the stage look may put its own in place.</summary>
-    public static Texture GroundTexture =>
-        groundTexture ??= Texture.Generate(TexturePattern.Noise, 128, Color.white, new Color(0.8f, 0.8f, 0.84f), cells: 6, seed: 7);
+    public static Texture GroundTexture => run.groundTexture ??= softNoise();
 
     /// <summary>
     /// The ground textures the stage look chooses from: three for the special stages (dots, ripples, tiles), and the
     /// soft noise of the ordinary stages last.
     /// </summary>
-    public static List<Texture> GroundTextures => groundTextures ??=
+    public static List<Texture> GroundTextures => run.groundTextures ??= MakeGroundTextures(GroundTexture);
+
+    /// <summary>The ground textures made afresh, ending with <paramref name="noise"/> (a new one unless given): what
+    /// reads their colours needs no running world.</summary>
+    public static List<Texture> MakeGroundTextures(Texture? noise = null) =>
     [
         Texture.Generate(TexturePattern.Dots, 128, new Color(0.8f, 0.8f, 0.86f), Color.white, cells: 4, seed: 11),
         Texture.Generate(TexturePattern.Stripes, 128, Color.white, new Color(0.84f, 0.84f, 0.9f), cells: 3, seed: 12),
         Texture.Generate(TexturePattern.Checker, 128, Color.white, new Color(0.86f, 0.86f, 0.9f), cells: 2, seed: 13),
-        GroundTexture,
+        noise ?? softNoise(),
     ];
+
+    private static Texture softNoise() =>
+        Texture.Generate(TexturePattern.Noise, 128, Color.white, new Color(0.8f, 0.8f, 0.84f), cells: 6, seed: 7);
 
     private static void fill(SceneObject root, MapLayout layout)
     {

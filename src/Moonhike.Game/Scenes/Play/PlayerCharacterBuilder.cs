@@ -108,12 +108,18 @@ public static class PlayerCharacterBuilder
     static void AddShadow(Transform parent)
     {
         var mat = new Material(ShaderNames.Transparent) { color = new Color(0f, 0f, 0.05f, 0.35f) };
-        mat.mainTexture = ShadowTexture.Value;
+        mat.mainTexture = World.CurrentLocal<RunState>().shadowTexture ??= softShadow();
         // Starts as a dot; it grows to (1.5, 1.5, 1) as the character arrives.
         GroundDecal.Create(PlayerVisualController.ShadowName, parent, Shape.Quad, mat, 0.03f, new Vector3(0.01f, 0.01f, 1f));
     }
 
-    static readonly Lazy<Texture> ShadowTexture = new(() =>
+    // The window uploads a world's textures, so each world makes its own shadow, once.
+    sealed class RunState
+    {
+        public Texture? shadowTexture;
+    }
+
+    static Texture softShadow()
     {
         const int size = 64;
         var t = new Texture(size, size) { name = "SoftShadow" };
@@ -126,5 +132,5 @@ public static class PlayerCharacterBuilder
             }
         t.Apply();
         return t;
-    });
+    }
 }

@@ -47,7 +47,7 @@ public static class StageLook
     public static IEnumerable<Floor> FloorPalette(int hueSteps = 27)
     {
         Color.RGBToHSV(PlayMapColor, out _, out _, out float v);
-        (float darkest, float lightest) = texelRange(Maps.MapModelBuilder.GroundTextures);
+        (float darkest, float lightest) = groundTexels.Value;
         for (int i = 0; i < hueSteps; i++)
         {
             float h = StageMapColor.MinHue + (StageMapColor.MaxHue - StageMapColor.MinHue) * i / (hueSteps - 1);
@@ -68,6 +68,10 @@ public static class StageLook
         var c = GroundLook.Floor(map, texel, FillLight, KeyLight, LightDirection.normalized, rim);
         return rim ? Contrast.Over(c, Maps.MapModelBuilder.RimColor) : c;
     }
+
+    // The same for every world: the ground textures' pixels are made from fixed seeds.
+    private static readonly Lazy<(float darkest, float lightest)> groundTexels =
+        new(() => texelRange(Maps.MapModelBuilder.MakeGroundTextures()));
 
     private static (float darkest, float lightest) texelRange(IEnumerable<Texture> textures)
     {

@@ -10,7 +10,15 @@ public class Custom3DAudio : Behaviour
 {
     public const float UpdateInterval = 0.05f;
 
-    public static Transform? listenerSTATIC;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Transform? listenerSTATIC;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static Transform? listenerSTATIC { get => run.listenerSTATIC; set => run.listenerSTATIC = value; }
 
     public float ratio3D;
     public float minDist = 2.5f;

@@ -12,8 +12,17 @@ public class ButtonAnimator : Behaviour, IPointerDownHandler, IPointerUpHandler,
     public const string PressedTrigger = "pressed";
     public const string NormalTrigger = "normal";
 
-    public static bool isPressingSTATIC;
-    public static ButtonAnimator? lastButtonSTATIC;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public bool isPressingSTATIC;
+        public ButtonAnimator? lastButtonSTATIC;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static bool isPressingSTATIC { get => run.isPressingSTATIC; set => run.isPressingSTATIC = value; }
+    public static ButtonAnimator? lastButtonSTATIC { get => run.lastButtonSTATIC; set => run.lastButtonSTATIC = value; }
 
     public Animator? animator;
 

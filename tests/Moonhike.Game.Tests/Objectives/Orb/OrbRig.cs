@@ -18,7 +18,6 @@ public sealed class OrbRig : IDisposable
 {
     public OrbRig(int stage = 10, float? mapScale = null, bool indicatorOn = true)
     {
-        MapFixture.ForgetMap();
         Game = new GameFixture();
         Gm = GameFixture.Add<GameManager>();
         Gm.LoadGMData();
@@ -74,7 +73,6 @@ public sealed class OrbRig : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        MapFixture.ForgetMap();
         Game.Dispose();
     }
 }

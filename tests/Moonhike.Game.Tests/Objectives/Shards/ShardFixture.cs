@@ -18,7 +18,6 @@ public sealed class ShardFixture : IDisposable
 {
     public ShardFixture(int stage = 1, bool withMap = true)
     {
-        forget();
         Game = new GameFixture();
         Gm = GameFixture.Add<GameManager>();
         Gm.stageNum = stage;
@@ -81,18 +80,5 @@ public sealed class ShardFixture : IDisposable
         return target;
     }
 
-    public void Dispose()
-    {
-        forget();
-        Game.Dispose();
-    }
-
-    private static void forget()
-    {
-        MapComponent.MapManager = null;
-        PlaySystemRefStorage.mapManager = null;
-        PlaySystemRefStorage.playProcessController = null;
-        // The shards' reseeded draws repeat whatever tests ran before.
-        Moonhike.Game.Util.OtherFunctions.rndSeed = 0;
-    }
+    public void Dispose() => Game.Dispose();
 }

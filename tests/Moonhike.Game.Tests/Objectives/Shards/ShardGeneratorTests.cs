@@ -171,7 +171,6 @@ public sealed class ShardGeneratorTests
     {
         using var fx = new ShardFixture(stage: 10);
         // The same draws whatever ran before; the type choice alone, no spacing between shards.
-        Moonhike.Game.Util.OtherFunctions.rndSeed = 0;
         fx.Generator.minShardSpacing = 0f;
         var orb = Moonhike.Game.Scenes.Play.Objectives.OrbSceneBuilder.Build(fx.Player.transform).orb;
         fx.Host.RunFrame();

@@ -21,14 +21,12 @@ public sealed class AnchorTests : IDisposable
         player = new SceneObject("Player");
         player.transform.position = Vector3.zero;
         PlayerStatManager.playerTransformSTATIC = player.transform;
-        PlaySystemRefStorage.playerStatManager = null;
         anchor = GameFixture.Add<AnchorPositioner>("SpiritAnchor");
         fixture.Host.RunFrame();
     }
 
     public void Dispose()
     {
-        PlayerStatManager.playerTransformSTATIC = null;
         fixture.Dispose();
     }
 

@@ -29,7 +29,6 @@ public sealed class SpiritPlaySceneTests : IDisposable
 
     public void Dispose()
     {
-        PlaySceneController.readyNextScene = null;
         Time.timeScale = 1f;
         game.Dispose();
     }

@@ -33,7 +33,6 @@ public sealed class SpiritRig : IDisposable
         Hub = GameFixture.Add<PlayProcessController>("PlayProcess");
         Player = new SceneObject("Player");
         PlayerStatManager.playerTransformSTATIC = Player.transform;
-        PlaySystemRefStorage.playerStatManager = null;
         Anchor = new SceneObject("SpiritAnchor");
         Anchor.transform.position = new Vector3(0f, 1.2f, -2f);
 
@@ -90,8 +89,6 @@ public sealed class SpiritRig : IDisposable
 
     public void Dispose()
     {
-        PlayerStatManager.playerTransformSTATIC = null;
-        PlaySystemRefStorage.playProcessController = null;
         fixture.Dispose();
     }
 }

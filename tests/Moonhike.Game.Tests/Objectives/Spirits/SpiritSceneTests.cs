@@ -19,7 +19,6 @@ public sealed class SpiritSceneTests : IDisposable
     public SpiritSceneTests()
     {
         PlayerStatManager.playerTransformSTATIC = player.transform;
-        PlaySystemRefStorage.playerStatManager = null;
         stats = GameFixture.Add<StatInitializer>();
         var orbObj = new SceneObject("Orb");
         orbObj.transform.position = new Vector3(0f, 0f, 30f);
@@ -29,7 +28,6 @@ public sealed class SpiritSceneTests : IDisposable
 
     public void Dispose()
     {
-        PlayerStatManager.playerTransformSTATIC = null;
         fixture.Dispose();
     }
 

@@ -28,25 +28,30 @@ public static class OrbLook
     public const string Clear = "Clear";
     public const string ClearIdle = "ClearIdle";
 
-    private static SoundClip? getClip, clearStartClip, clearBombClip;
-
+    // Made once on first use and shared by every world: a clip's samples never change.
     /// <summary>A bright two-note chime as a spirit lands.</summary>
-    public static SoundClip GetClip => getClip ??= SoundSynth.Sequence("OrbGet",
+    public static SoundClip GetClip => getClip.Value;
+
+    private static readonly Lazy<SoundClip> getClip = new(() => SoundSynth.Sequence("OrbGet",
         SoundSynth.Tone("OrbGetA", 1318.5f, 0.06f, Waveform.Triangle, 0.35f, Envelope.Pluck),
-        SoundSynth.Tone("OrbGetB", 1975.5f, 0.14f, Waveform.Sine, 0.3f, Envelope.Pluck));
+        SoundSynth.Tone("OrbGetB", 1975.5f, 0.14f, Waveform.Sine, 0.3f, Envelope.Pluck)));
 
     /// <summary>A rising swell as the orb gathers itself.</summary>
-    public static SoundClip ClearStartClip => clearStartClip ??= SoundSynth.Mix("OrbClearStart",
+    public static SoundClip ClearStartClip => clearStartClip.Value;
+
+    private static readonly Lazy<SoundClip> clearStartClip = new(() => SoundSynth.Mix("OrbClearStart",
         SoundSynth.Sweep("OrbClearRise", 220f, 880f, 0.7f, Waveform.Triangle, 0.3f, Envelope.Swell(0.7f)),
-        SoundSynth.Sweep("OrbClearRiseHigh", 440f, 1760f, 0.7f, Waveform.Sine, 0.15f, Envelope.Swell(0.7f)));
+        SoundSynth.Sweep("OrbClearRiseHigh", 440f, 1760f, 0.7f, Waveform.Sine, 0.15f, Envelope.Swell(0.7f))));
 
     /// <summary>The burst: a soft boom under a bright major chord.</summary>
-    public static SoundClip ClearBombClip => clearBombClip ??= SoundSynth.Mix("OrbClearBomb",
+    public static SoundClip ClearBombClip => clearBombClip.Value;
+
+    private static readonly Lazy<SoundClip> clearBombClip = new(() => SoundSynth.Mix("OrbClearBomb",
         SoundSynth.Noise("OrbClearBoom", 0.6f, 0.35f, new Envelope(0.005f, 0.3f, 0.2f, 0.25f), brightness: 0.35f, seed: 7),
         SoundSynth.Tone("OrbClearC", 523.25f, 1.2f, Waveform.Triangle, 0.22f, new Envelope(0.01f, 0.4f, 0.5f, 0.6f)),
         SoundSynth.Tone("OrbClearE", 659.25f, 1.2f, Waveform.Triangle, 0.18f, new Envelope(0.01f, 0.4f, 0.5f, 0.6f)),
         SoundSynth.Tone("OrbClearG", 783.99f, 1.2f, Waveform.Sine, 0.18f, new Envelope(0.01f, 0.4f, 0.5f, 0.6f)),
-        SoundSynth.Tone("OrbClearC2", 1046.5f, 1.2f, Waveform.Sine, 0.12f, new Envelope(0.01f, 0.4f, 0.5f, 0.6f)));
+        SoundSynth.Tone("OrbClearC2", 1046.5f, 1.2f, Waveform.Sine, 0.12f, new Envelope(0.01f, 0.4f, 0.5f, 0.6f))));
 
     /// <summary>Idle bob, a squash on each arrival, a swell at the clear and a slow proud turn after it.</summary>
     public static AnimatorController Controller()

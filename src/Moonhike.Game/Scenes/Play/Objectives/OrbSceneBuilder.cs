@@ -79,7 +79,11 @@ public static class OrbSceneBuilder
         return body;
     }
 
-    static Texture? bloomTexture;
+    // The window uploads a world's textures, so each world makes its own halo, once.
+    sealed class RunState
+    {
+        public Texture? bloomTexture;
+    }
 
     /// <summary>A soft halo sprite that always turns to the camera, so the orb shines from every side.</summary>
     static void bloom(Transform body, float size)
@@ -90,9 +94,9 @@ public static class OrbSceneBuilder
         // The flat shapes lie in x–z; turned up, the sprite faces along the facer's forward axis.
         look.localRotation = Quat.Euler(90f, 0f, 0f);
         look.localScale = new Vector3(size, 1f, size);
-        bloomTexture ??= Texture.Generate(TexturePattern.Radial, 64, new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f));
         var material = OrbLook.Additive(new Color(1f, 0.85f, 0.5f, 0.35f));
-        material.mainTexture = bloomTexture;
+        material.mainTexture = World.CurrentLocal<RunState>().bloomTexture ??=
+            Texture.Generate(TexturePattern.Radial, 64, new Color(1f, 1f, 1f, 1f), new Color(1f, 1f, 1f, 0f));
         var r = look.gameObject.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.sharedMaterial = material;

@@ -12,21 +12,26 @@ public class ShardAppearSound : Behaviour
 
     public SoundSource? source;
 
-    private static float lastRingTime = float.NegativeInfinity;
+    // When a shard of this run last rang; a new world starts silent.
+    sealed class RunState
+    {
+        public float lastRingTime = float.NegativeInfinity;
+    }
 
     protected override void Start()
     {
+        var run = World.CurrentLocal<RunState>();
         float now = Time.time;
         // A fresh play's clock starts again from zero.
-        if (now < lastRingTime)
+        if (now < run.lastRingTime)
         {
-            lastRingTime = float.NegativeInfinity;
+            run.lastRingTime = float.NegativeInfinity;
         }
-        if (source == null || now - lastRingTime < MinGapSTATIC)
+        if (source == null || now - run.lastRingTime < MinGapSTATIC)
         {
             return;
         }
-        lastRingTime = now;
+        run.lastRingTime = now;
         source.Play();
     }
 }

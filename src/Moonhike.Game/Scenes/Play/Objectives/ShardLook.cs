@@ -20,41 +20,39 @@ public static class ShardLook
     /// <summary>How high each model's centre floats above the ground.</summary>
     public static readonly float[] ModelHeights = [0.95f, 1.25f, 0.8f];
 
-    private static readonly Mesh?[] meshes = new Mesh?[TypeCount];
-    private static readonly SoundClip?[] appearClips = new SoundClip?[TypeCount];
-    private static SoundClip? breakClip;
     private static readonly float[] pitches = [1320f, 1046f, 1568f];
 
-    public static Color ColorOf(int type) => TypeColors[Math.Clamp(type, 0, TypeCount - 1)];
+    // Made once on first use and shared by every world: nothing changes a shard's mesh or a clip's samples.
+    private static readonly Lazy<Mesh>[] meshes =
+    [
+        new(hexCrystal),
+        new(() => MeshBuilder.Octahedron(new Vector3(0.62f, 0.95f, 0.62f))),
+        new(spikeCluster),
+    ];
 
-    public static Mesh MeshOf(int type)
-    {
-        type = Math.Clamp(type, 0, TypeCount - 1);
-        return meshes[type] ??= type switch
-        {
-            0 => hexCrystal(),
-            1 => MeshBuilder.Octahedron(new Vector3(0.62f, 0.95f, 0.62f)),
-            _ => spikeCluster(),
-        };
-    }
+    private static readonly Lazy<SoundClip>[] appearClips = [new(() => appearClip(0)), new(() => appearClip(1)), new(() => appearClip(2))];
 
-    /// <summary>A soft bell as a shard rises; each type a little different in pitch.</summary>
-    public static SoundClip AppearClipOf(int type)
-    {
-        type = Math.Clamp(type, 0, TypeCount - 1);
-        return appearClips[type] ??= SoundSynth.Mix($"ShardAppear{type}",
-            SoundSynth.Sweep($"ShardAppearBody{type}", pitches[type] * 0.75f, pitches[type], 0.22f, Waveform.Sine, 0.16f,
-                new Envelope(0.01f, 0.1f, 0.3f, 0.08f)),
-            SoundSynth.Tone($"ShardAppearShine{type}", pitches[type] * 2f, 0.18f, Waveform.Sine, 0.05f, Envelope.Pluck));
-    }
-
-    /// <summary>A glassy crack and a rising three-note sparkle as a shard breaks open.</summary>
-    public static SoundClip BreakClip => breakClip ??= SoundSynth.Mix("ShardBreak",
+    private static readonly Lazy<SoundClip> breakClip = new(() => SoundSynth.Mix("ShardBreak",
         SoundSynth.Noise("ShardBreakCrack", 0.22f, 0.22f, new Envelope(0.002f, 0.06f, 0.2f, 0.1f), brightness: 0.8f, seed: 7),
         SoundSynth.Sequence("ShardBreakSparkle",
             SoundSynth.Tone("ShardBreakNote1", 880f, 0.07f, Waveform.Triangle, 0.2f, Envelope.Pluck),
             SoundSynth.Tone("ShardBreakNote2", 1318.5f, 0.07f, Waveform.Triangle, 0.2f, Envelope.Pluck),
-            SoundSynth.Tone("ShardBreakNote3", 1760f, 0.16f, Waveform.Triangle, 0.22f, new Envelope(0.003f, 0.05f, 0.4f, 0.1f))));
+            SoundSynth.Tone("ShardBreakNote3", 1760f, 0.16f, Waveform.Triangle, 0.22f, new Envelope(0.003f, 0.05f, 0.4f, 0.1f)))));
+
+    public static Color ColorOf(int type) => TypeColors[Math.Clamp(type, 0, TypeCount - 1)];
+
+    public static Mesh MeshOf(int type) => meshes[Math.Clamp(type, 0, TypeCount - 1)].Value;
+
+    /// <summary>A soft bell as a shard rises; each type a little different in pitch.</summary>
+    public static SoundClip AppearClipOf(int type) => appearClips[Math.Clamp(type, 0, TypeCount - 1)].Value;
+
+    /// <summary>A glassy crack and a rising three-note sparkle as a shard breaks open.</summary>
+    public static SoundClip BreakClip => breakClip.Value;
+
+    private static SoundClip appearClip(int type) => SoundSynth.Mix($"ShardAppear{type}",
+        SoundSynth.Sweep($"ShardAppearBody{type}", pitches[type] * 0.75f, pitches[type], 0.22f, Waveform.Sine, 0.16f,
+            new Envelope(0.01f, 0.1f, 0.3f, 0.08f)),
+        SoundSynth.Tone($"ShardAppearShine{type}", pitches[type] * 2f, 0.18f, Waveform.Sine, 0.05f, Envelope.Pluck));
 
     // A six-sided prism with a six-sided point: the classic crystal, still plainly a hexagonal prism.
     private static Mesh hexCrystal()

@@ -13,7 +13,8 @@ public static class SpiritLook
     /// <summary>The white of a super spirit's ring.</summary>
     public static readonly Color SuperRingColor = new(1f, 1f, 1f, 0.95f);
 
-    private static readonly Sprite?[] icons = new Sprite?[ShardLook.TypeCount];
+    // Painted once on first use and shared by every world: a picture never changes after it is made.
+    private static readonly Lazy<Sprite>[] icons = [new(() => paintIcon(0)), new(() => paintIcon(1)), new(() => paintIcon(2))];
 
     public static Color ColorOf(int type) => ShardLook.ColorOf(type);
 
@@ -33,8 +34,7 @@ public static class SpiritLook
     /// <summary>A white icon of the type's shard outline (tinted by the image): a hexagon, a diamond, three spikes.</summary>
     public static Sprite IconOf(int type)
     {
-        type = Math.Clamp(type, 0, ShardLook.TypeCount - 1);
-        return icons[type] ??= paintIcon(type);
+        return icons[Math.Clamp(type, 0, ShardLook.TypeCount - 1)].Value;
     }
 
     private static Sprite paintIcon(int type)
