@@ -3,70 +3,69 @@ using Moonhike.Engine;
 namespace Moonhike.Game.Core;
 
 /// <summary>
-/// Base of the app-wide managers: one registered instance per type, kept across scene changes.
+/// Base of the app-wide managers: one registered instance per type and world, kept across scene changes.
 /// A second instance (the start-up scene loaded again) is destroyed and never runs its once-only work.
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour
     where T : SingletonBehaviour<T>
 {
-    protected static readonly object Lock = new();
-    private static T? _instance;
+    // The registered manager belongs to the world it lives in; a new world registers its own.
+    sealed class RunState
+    {
+        public T? instance;
+        public bool notWantedSeen;
+    }
 
-    /// <summary>Set the first time a second instance is discarded; never reset.</summary>
-    protected static bool IsNotWantedObj { get; private set; }
+    static RunState? run => World.hasCurrent ? World.CurrentLocal<RunState>() : null;
+
+    /// <summary>Set the first time a second instance is discarded in this world; never reset.</summary>
+    protected static bool IsNotWantedObj => run?.notWantedSeen ?? false;
 
     /// <summary>True on an instance that was discarded as a duplicate; its derived creation work must not run.</summary>
     protected bool isDiscardedDuplicate { get; private set; }
 
+    /// <summary>The registered manager of the world on this thread; null off the main thread (no world there).</summary>
     public static T? Instance
     {
         get
         {
-            // The common case reads without the lock: hot paths ask for the managers every frame.
-            var known = _instance;
+            var r = run;
+            if (r == null)
+            {
+                return null;
+            }
+            // The common case is one read: hot paths ask for the managers every frame.
+            var known = r.instance;
             if (known != null && !known.isDestroyed)
             {
                 return known;
             }
-            lock (Lock)
+            r.instance = null;
+            var found = FindObjectOfType<T>();
+            if (found != null && !found.isDiscardedDuplicate)
             {
-                if (_instance != null && !_instance.isDestroyed)
-                {
-                    return _instance;
-                }
-                _instance = null;
-                if (!World.hasCurrent)
-                {
-                    return null;
-                }
-                var found = FindObjectOfType<T>();
-                if (found != null && !found.isDiscardedDuplicate)
-                {
-                    _instance = found;
-                    DontDestroyOnLoad(found.gameObject);
-                }
-                return _instance;
+                r.instance = found;
+                DontDestroyOnLoad(found.gameObject);
             }
+            return r.instance;
         }
         set
         {
-            if (value == null)
+            var r = run;
+            if (value == null || r == null)
             {
                 return;
             }
-            lock (Lock)
+            if (r.instance == null || r.instance.isDestroyed)
             {
-                if (_instance == null || _instance.isDestroyed)
-                {
-                    _instance = value;
-                    DontDestroyOnLoad(value.gameObject);
-                }
-                else if (!ReferenceEquals(_instance, value))
-                {
-                    IsNotWantedObj = true;
-                    value.isDiscardedDuplicate = true;
-                    Destroy(value.gameObject);
-                }
+                r.instance = value;
+                DontDestroyOnLoad(value.gameObject);
+            }
+            else if (!ReferenceEquals(r.instance, value))
+            {
+                r.notWantedSeen = true;
+                value.isDiscardedDuplicate = true;
+                Destroy(value.gameObject);
             }
         }
     }
@@ -75,15 +74,5 @@ public abstract class SingletonBehaviour<T> : Behaviour
     protected override void Awake()
     {
         Instance = (T)this;
-    }
-
-    /// <summary>Forgets the registered instance (a fresh engine in a test).</summary>
-    internal static void Forget()
-    {
-        lock (Lock)
-        {
-            _instance = null;
-            IsNotWantedObj = false;
-        }
     }
 }

@@ -22,7 +22,6 @@ public class HapticsTests : IDisposable
     public void Dispose()
     {
         PlayProcessController.vibrateRequest = null;
-        Vibrate_Android.Vibrator = null!;
         game.Dispose();
     }
 

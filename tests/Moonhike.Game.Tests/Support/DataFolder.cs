@@ -36,13 +36,8 @@ public sealed class DataFolder : IDisposable
     /// <summary>What a new run of the game starts with: nothing in memory, only the files.</summary>
     public static void ForgetMemory()
     {
-        PlayDataManager.Reset();
-        DataLocalIOManager.Reset();
-        DataConfigIOManager.Reset();
-        PlayDataManager.NetworkReachable = () => false;
-        PlayDataManager.CloudSave = null;
         SafeFile.StepHook = null;
-        SaveStatus.Reset();
+        SafeFile.WritesRefusedBecause = null;
         PlayerNotices.Reset();
     }
 
