@@ -3,7 +3,6 @@ using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
-using Moonhike.Game.Services.Consent;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Support;
