@@ -75,13 +75,7 @@ public sealed class RaylibHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        // The scene builds on a thread of its own while the window opens; it builds into this world, and the thread
-        // ends with the build, so no pool thread is left holding the world.
-        var building = buildBeforeFirstFrame == null ? null : Task.Factory.StartNew(() =>
-        {
-            world.Install();
-            buildBeforeFirstFrame();
-        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
         // However the window ends (it may fail to open), the build is over before the run returns.
         try { return RunWindow(world, perFrame, building); }
         finally { building?.Wait(); }
