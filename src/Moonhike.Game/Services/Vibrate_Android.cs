@@ -1,3 +1,4 @@
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Services;
@@ -5,21 +6,27 @@ namespace Moonhike.Game.Services;
 /// <summary>The game's vibration calls, handed to the platform's vibrator (on the desktop, one that records and logs).</summary>
 public static class Vibrate_Android
 {
-    private static IVibrator vibrator = new DesktopVibrator();
+    // Each run has its own vibrator, so what one run asked for never shows in the next one's report.
+    sealed class RunState
+    {
+        public IVibrator vibrator = new DesktopVibrator();
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     public static IVibrator Vibrator
     {
-        get => vibrator;
-        set => vibrator = value ?? new DesktopVibrator();
+        get => run.vibrator;
+        set => run.vibrator = value ?? new DesktopVibrator();
     }
 
-    public static void Vibrate(long milliseconds) => vibrator.Vibrate(milliseconds);
+    public static void Vibrate(long milliseconds) => run.vibrator.Vibrate(milliseconds);
 
-    public static void Vibrate(long[] pattern, int repeat) => vibrator.Vibrate(pattern, repeat);
+    public static void Vibrate(long[] pattern, int repeat) => run.vibrator.Vibrate(pattern, repeat);
 
-    public static void Cancel() => vibrator.Cancel();
+    public static void Cancel() => run.vibrator.Cancel();
 
-    public static bool HasVibrator() => vibrator.HasVibrator;
+    public static bool HasVibrator() => run.vibrator.HasVibrator;
 
     /// <summary>False here: this build runs on the desktop.</summary>
     public static bool isAndroid() => false;

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.ExceptionServices;
+using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Tests.Support;
@@ -11,14 +13,16 @@ public class BoundedReadTests : IDisposable
     private const string GoodStore = "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}\"}}";
     private const string GoodConfig = "{\"SettingData\":\"{\\\"BGMVolume\\\":4,\\\"SFXVolume\\\":6,\\\"Language\\\":\\\"en\\\"}\"}";
 
-    private readonly DataFolder folder = new();
+    private readonly GameFixture game = new();
+
+    private DataFolder folder => game.Folder;
 
     public BoundedReadTests()
     {
         Directory.CreateDirectory(folder.LocalDataDir);
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => game.Dispose();
 
     public static TheoryData<string> Obstacles => new() { "fifo", "link to /dev/zero", "2 MiB of JSON", "folder" };
 
@@ -69,7 +73,7 @@ public class BoundedReadTests : IDisposable
         File.WriteAllText(elsewhere, "keep");
         PlayDataManager.SaveData(new PlayerData { Crystal = 1 }, "PlayerData");
         // A new run, so the save below also makes the backup.
-        DataFolder.ForgetMemory();
+        game.NewRun();
         place(folder.StorePath + ".tmp", kind);
         File.CreateSymbolicLink(folder.StorePath + ".bak.tmp", elsewhere);
 
@@ -107,10 +111,31 @@ public class BoundedReadTests : IDisposable
     }
 
     /// <summary>A read that blocks or runs away fails the test instead of hanging the run.</summary>
+    /// <remarks>It runs this test's world on a thread of its own, which ends with the read (no pool thread keeps the world).</remarks>
     private static T runBounded<T>(Func<T> read)
     {
-        var task = Task.Run(read);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the read did not come back");
-        return task.Result;
+        var world = World.current;
+        T? result = default;
+        Exception? failure = null;
+        var reader = new Thread(() =>
+        {
+            world.Install();
+            try
+            {
+                result = read();
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+        })
+        { IsBackground = true };
+        reader.Start();
+        Assert.True(reader.Join(TimeSpan.FromSeconds(20)), "the read did not come back");
+        if (failure != null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
+        return result!;
     }
 }

@@ -11,14 +11,16 @@ public class DamagedStoreTests : IDisposable
         "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}\","
         + "\"ProgressData\":\"{\\\"hasSeenPrologue\\\":true,\\\"hasSeenEquipTuto\\\":false,\\\"VehicleUnlocks\\\":[true,true,false,false,false],\\\"lastVehicleIdx\\\":2}\"}}";
 
-    private readonly DataFolder folder = new();
+    private readonly GameFixture game = new();
+
+    private DataFolder folder => game.Folder;
 
     public DamagedStoreTests()
     {
         Directory.CreateDirectory(folder.LocalDataDir);
     }
 
-    public void Dispose() => folder.Dispose();
+    public void Dispose() => game.Dispose();
 
     private string backupPath => folder.StorePath + ".bak";
 
@@ -111,7 +113,7 @@ public class DamagedStoreTests : IDisposable
         {
             folder.Write(folder.StorePath, GoodStore.Replace("{\\\"BestStage\\\":9,", "{\\\"BestStage\\\":\\\"nine\\\",", StringComparison.Ordinal));
             Assert.Null(PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _));
-            DataFolder.ForgetMemory();
+            game.NewRun();
             Assert.Equal(2, PlayDataManager.LoadData<ProgressData>(nameof(ProgressData), out var hasdata)!.lastVehicleIdx);
             Assert.True(hasdata);
         }
@@ -120,7 +122,7 @@ public class DamagedStoreTests : IDisposable
             folder.Write(folder.ConfigPath, "{\"SettingData\":\"{\\\"BGMVolume\\\":\\\"loud\\\"}\",\"B\":\"{\\\"BGMVolume\\\":4}\"}");
             DataConfigIOManager.LoadData<SettingData>("SettingData", out var hasA);
             Assert.False(hasA);
-            DataFolder.ForgetMemory();
+            game.NewRun();
             Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>("B", out var hasB).BGMVolume);
             Assert.True(hasB);
         }
@@ -132,7 +134,7 @@ public class DamagedStoreTests : IDisposable
         foreach (var damaged in new[] { "x", "y", "z" })
         {
             folder.Write(folder.StorePath, damaged);
-            DataFolder.ForgetMemory();
+            game.NewRun();
             PlayDataManager.InitData();
         }
 
@@ -199,7 +201,7 @@ public class DamagedStoreTests : IDisposable
     {
         saveAll(best: 1);
         // A new run: its first save makes the store on disk the backup, passing every step.
-        DataFolder.ForgetMemory();
+        game.NewRun();
         SafeFile.StepHook = (step, _) =>
         {
             if (step == diesAfter)
@@ -210,7 +212,7 @@ public class DamagedStoreTests : IDisposable
 
         Assert.Throws<ProcessDiedHere>(() => saveAll(best: 2));
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         Assert.Equal(bestStageAfterRestart, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
         Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
         if (diesAfter >= SafeFileStep.BackupReplaced)
@@ -220,7 +222,7 @@ public class DamagedStoreTests : IDisposable
 
         // The next run saves normally over whatever the cut-short write left behind.
         saveAll(best: 3);
-        DataFolder.ForgetMemory();
+        game.NewRun();
         Assert.Equal(3, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
     }
 
@@ -259,7 +261,7 @@ public class DamagedStoreTests : IDisposable
             }
             folder.Write(backupPath, GoodStore);
             folder.Write(folder.StorePath, text);
-            DataFolder.ForgetMemory();
+            game.NewRun();
 
             var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out var hasdata);
             var progress = PlayDataManager.LoadData<ProgressData>("ProgressData", out _);

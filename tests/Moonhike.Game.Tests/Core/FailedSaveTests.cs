@@ -41,7 +41,7 @@ public class FailedSaveTests : IDisposable
         Game.Scenes.AppBootstrap.SaveOnExit();
         Assert.Equal("Notice_SavedAgain", PlayerNotices.History[^1].TextKey);
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         Assert.Equal(6, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.Crystal);
         Assert.Equal(3, DataConfigIOManager.LoadData<SettingData>("SettingData", out _).BGMVolume);
     }
@@ -71,7 +71,7 @@ public class FailedSaveTests : IDisposable
         var gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
         Directory.CreateDirectory(folder.StorePath + ".bak");
-        DataFolder.ForgetMemory();
+        game.NewRun();
         gm.LoadGMData();
 
         gm.playerData.AddCrystal(5);
@@ -113,7 +113,7 @@ public class FailedSaveTests : IDisposable
         {
             File.WriteAllText(stale, "left by a cut write");
         }
-        DataFolder.ForgetMemory();
+        game.NewRun();
         gm.LoadGMData();
         PlayDataManager.MarkBackupPoint();
 

@@ -95,8 +95,7 @@ public class GameManagerTests : IDisposable
         gm.SetVehicle(2);
         var stored = game.Folder.Read(game.Folder.StorePath);
 
-        GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var next = GameFixture.Add<GameManager>("Next run");
         next.LoadGMData();
 

@@ -6,9 +6,11 @@ namespace Moonhike.Game.Tests.Core;
 /// <summary>Values read from a store stay within what the game can produce, and crystal sums never wrap.</summary>
 public class RecordLimitsTests : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly GameFixture game = new();
 
-    public void Dispose() => folder.Dispose();
+    private DataFolder folder => game.Folder;
+
+    public void Dispose() => game.Dispose();
 
     [Theory]
     [InlineData("{\"BestStage\":-4,\"Crystal\":-100,\"remainItems\":[-1,2,3]}", 0, 0, new[] { 0, 2, 3 })]
@@ -67,13 +69,13 @@ public class RecordLimitsTests : IDisposable
     public void A_saved_huge_crystal_count_plus_a_clear_stays_the_largest_count_on_disk()
     {
         PlayDataManager.SaveData(new PlayerData { Crystal = 2147483600, remainItems = [3, 3, 3] }, "PlayerData");
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var player = PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!;
 
         player.AddCrystal(94);
         PlayDataManager.SaveData(player, "PlayerData");
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         Assert.Equal(int.MaxValue, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.Crystal);
     }
 

@@ -6,9 +6,11 @@ namespace Moonhike.Game.Tests.Core;
 
 public class SaveStoreTests : IDisposable
 {
-    private readonly DataFolder folder = new();
+    private readonly GameFixture game = new();
 
-    public void Dispose() => folder.Dispose();
+    private DataFolder folder => game.Folder;
+
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void New_installation_writes_an_empty_store_and_a_missing_key_leaves_it_untouched()
@@ -47,7 +49,7 @@ public class SaveStoreTests : IDisposable
         // All in one scene of a new installation: nothing good to back up yet.
         Assert.False(File.Exists(folder.StorePath + ".bak"));
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var reread = PlayDataManager.LoadData<PlayerStatLevels>("PlayerStatLevels", out var hasdata);
         Assert.True(hasdata);
         Assert.Equal([0, 0, 1, 0, 0], reread!.NormalStatLevels);
@@ -141,7 +143,7 @@ public class SaveStoreTests : IDisposable
             player.AddCrystal(1);
             PlayDataManager.SaveData(player, "PlayerData");
             DataConfigIOManager.SaveData(new SettingData { BGMVolume = i % 10 }, nameof(SettingData));
-            DataFolder.ForgetMemory();
+            game.NewRun();
             PlayDataManager.LoadData<PlayerData>("PlayerData", out _);
             DataConfigIOManager.LoadData<SettingData>(nameof(SettingData), out _);
         }

@@ -66,7 +66,7 @@ public class SettingsTests : IDisposable
     {
         DataConfigIOManager.SaveData(new SettingData { BGMVolume = 4 }, nameof(SettingData));
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         Assert.Equal(4, DataConfigIOManager.LoadData<SettingData>(nameof(SettingData), out var hasdata).BGMVolume);
         Assert.True(hasdata);
     }
@@ -80,8 +80,7 @@ public class SettingsTests : IDisposable
         manager.settingData.SetHaptic(false);
         manager.SaveData();
 
-        GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var next = GameFixture.Add<SettingManager>("Next run");
 
         Assert.Equal((3, "ko", false, 10), (next.settingData.SFXVolume, next.settingData.Language, next.settingData.isHaptic, next.settingData.BGMVolume));

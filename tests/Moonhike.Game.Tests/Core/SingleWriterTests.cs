@@ -26,8 +26,7 @@ public class SingleWriterTests : IDisposable
         var files = Directory.GetFiles(folder.Root, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
 
         // The second copy starts on the same folder.
-        DataFolder.ForgetMemory();
-        GameFixture.ForgetManagers();
+        game.NewRun();
         using var second = AppBootstrap.LockDataFolder();
         var gm2 = GameFixture.Add<GameManager>();
         gm2.LoadGMData();
@@ -94,8 +93,7 @@ public class SingleWriterTests : IDisposable
             .Order(StringComparer.Ordinal).Select(p => p + (File.Exists(p) ? "=" + File.ReadAllText(p) : "/")));
         var before = snapshot();
 
-        DataFolder.ForgetMemory();
-        GameFixture.ForgetManagers();
+        game.NewRun();
         using var folderLock = AppBootstrap.LockDataFolder();
         var gm2 = GameFixture.Add<GameManager>();
         gm2.LoadGMData();

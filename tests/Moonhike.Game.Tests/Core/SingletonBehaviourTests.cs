@@ -34,6 +34,24 @@ public class SingletonBehaviourTests : IDisposable
     }
 
     [Fact]
+    public void Each_world_registers_its_own_managers_and_a_new_one_starts_with_none()
+    {
+        var first = GameFixture.Add<SettingManager>("Settings A");
+        var firstWorld = game.Host.world;
+
+        game.NewRun();
+        Assert.Null(SettingManager.Instance);
+        var second = GameFixture.Add<SettingManager>("Settings B");
+        game.Host.RunFrame();
+
+        Assert.Same(second, SettingManager.Instance);
+        Assert.False(second.gameObject.isDestroyed);
+        firstWorld.Install();
+        Assert.Same(first, SettingManager.Instance);
+        Assert.False(first.gameObject.isDestroyed);
+    }
+
+    [Fact]
     public void Registered_managers_survive_a_scene_change()
     {
         var scenes = game.Host.world.scenes;

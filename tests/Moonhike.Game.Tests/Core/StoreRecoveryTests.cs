@@ -73,7 +73,7 @@ public class StoreRecoveryTests : IDisposable
         Assert.Throws<ProcessDied>(() => PlayDataManager.InitData());
         Assert.False(File.Exists(folder.StorePath));
 
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
         gm.SaveData();
@@ -216,7 +216,7 @@ public class StoreRecoveryTests : IDisposable
         // The missing records come from the backup; the store's own stay as they were, the reward timers included.
         Assert.Equal((9, 120), (gm.playerData.BestStage, gm.playerData.Crystal));
         Assert.Equal([7, 0, 0, 0, 0], gm.statLevels.NormalStatLevels);
-        DataFolder.ForgetMemory();
+        game.NewRun();
         var next = GameFixture.Add<GameManager>("Next run");
         next.LoadGMData();
         Assert.Equal([7, 0, 0, 0, 0], next.statLevels.NormalStatLevels);

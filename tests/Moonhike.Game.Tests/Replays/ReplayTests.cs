@@ -14,7 +14,6 @@ public class ReplayTests : IDisposable
 
     public void Dispose()
     {
-        SaveStatus.Reset();
         game.Dispose();
     }
 
@@ -36,7 +35,6 @@ public class ReplayTests : IDisposable
         Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!));
         GameFixture.ForgetManagers();
         DataFolder.ForgetMemory();
-        SaveStatus.Reset();
         return JsonDocument.Parse(File.ReadAllText(args[Array.IndexOf(args, "--report") + 1])).RootElement.Clone();
     }
 

@@ -21,7 +21,6 @@ public class HapticsTests : IDisposable
 
     public void Dispose()
     {
-        Vibrate_Android.Vibrator = null!;
         game.Dispose();
     }
 

@@ -23,8 +23,7 @@ public class RewardServiceTests : IDisposable
     /// <summary>A new run of the app: nothing in memory, a new service reading the store file.</summary>
     private AdData relaunch()
     {
-        DataFolder.ForgetMemory();
-        GameFixture.ForgetManagers();
+        game.NewRun();
         ads = GameFixture.Add<AdManager>();
         ads.LoadAdMData();
         return ads.AdDataInUse();

@@ -1,10 +1,9 @@
-using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Tests.Support;
 
 /// <summary>
-/// A fresh, empty data folder for one test: the stores forget what they held, the wall clock is frozen
+/// A fresh, empty data folder for one test: the game's data path points at it, the wall clock is frozen
 /// and log lines are collected. Disposing puts the defaults back and deletes the folder.
 /// </summary>
 public sealed class DataFolder : IDisposable
@@ -33,16 +32,14 @@ public sealed class DataFolder : IDisposable
 
     public string ConfigPath => Path.Combine(Root, "QuobaData", "config.json");
 
-    /// <summary>What a new run of the game starts with: nothing in memory, only the files.</summary>
+    /// <summary>
+    /// What a new run of the game starts with outside its world. The store and the settings a run read live in its
+    /// world: a new run over the same files needs a new engine (<see cref="GameFixture.NewRun"/>).
+    /// </summary>
     public static void ForgetMemory()
     {
-        PlayDataManager.Reset();
-        DataLocalIOManager.Reset();
-        DataConfigIOManager.Reset();
-        PlayDataManager.NetworkReachable = () => false;
-        PlayDataManager.CloudSave = null;
         SafeFile.StepHook = null;
-        SaveStatus.Reset();
+        SafeFile.WritesRefusedBecause = null;
         PlayerNotices.Reset();
     }
 

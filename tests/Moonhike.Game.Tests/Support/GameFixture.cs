@@ -3,7 +3,6 @@ using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Scenes;
 using Moonhike.Game.Scenes.Play;
-using Moonhike.Game.Services.Consent;
 using Moonhike.Game.Util;
 
 namespace Moonhike.Game.Tests.Support;
@@ -24,14 +23,7 @@ public sealed class GameFixture : IDisposable
 
     public static void ForgetManagers()
     {
-        SingletonBehaviour<GameManager>.Forget();
-        SingletonBehaviour<SettingManager>.Forget();
-        SingletonBehaviour<Moonhike.Game.Services.AdManager>.Forget();
-        SingletonBehaviour<WholeSceneController>.Forget();
         PlatformServices.Reset();
-        CloudSaveManager.Reset();
-        StartupFindings.Reset();
-        GDPRDetail.Reset();
         Moonhike.Game.Scenes.Ui.LobbySettings.Reset();
         // A play left mid-way keeps its monsters listed; the next test's world has none.
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
@@ -62,11 +54,18 @@ public sealed class GameFixture : IDisposable
     /// </summary>
     public GameManager Relaunch()
     {
+        NewRun();
+        GameScenes.Register(Host.world);
+        return AppBootstrap.CreateManagers();
+    }
+
+    /// <summary>A new engine over the same data folder and wall clock: what the last run held in memory is gone with its world.</summary>
+    public HeadlessHost NewRun()
+    {
         DataFolder.ForgetMemory();
         ForgetManagers();
         Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
-        GameScenes.Register(Host.world);
-        return AppBootstrap.CreateManagers();
+        return Host;
     }
 
     /// <summary>A new object holding one component of type T, woken at once.</summary>

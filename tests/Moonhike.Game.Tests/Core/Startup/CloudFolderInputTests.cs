@@ -258,8 +258,9 @@ public class CloudFolderInputTests : IDisposable
     [Fact]
     public void Every_cloud_write_asked_for_before_the_exit_is_committed_at_the_exit()
     {
+        // A run of its own: the cloud save's state belongs to a world.
+        _ = TestHost.New();
         var service = new FolderGameService(cloudDir) { ContentCheck = CloudCopyCheck.WhyNotAStore };
-        CloudSaveManager.Reset();
         CloudSaveManager.Client = service;
         service.Authenticate(_ => { });
         CloudSaveManager.InitCloud(null);
@@ -272,7 +273,6 @@ public class CloudFolderInputTests : IDisposable
         var reader = signedIn();
         Assert.Equal((SavedGameStatus.Success, good), read(reader, open(reader).game!));
         Assert.Equal(0, MainThreadQueue.pendingRequests);
-        CloudSaveManager.Reset();
     }
 }
 

@@ -120,6 +120,20 @@ public class CloudSaveTests : IDisposable
         Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_CloudCopyTaken");
     }
 
+    [Theory]
+    [MemberData(nameof(CloudCopies))]
+    public void The_check_gives_the_same_verdict_on_a_worker_thread_that_has_no_world(string _, byte[] copy, bool taken)
+    {
+        // The cloud folder checks its copies on a worker thread, where no run's state can be reached.
+        string? onWorker = "not checked";
+        var worker = new Thread(() => onWorker = CloudCopyCheck.WhyNotAStore(copy));
+        worker.Start();
+        worker.Join();
+
+        Assert.Equal(CloudCopyCheck.WhyNotAStore(copy), onWorker);
+        Assert.Equal(taken, onWorker == null);
+    }
+
     private static PlayerData extractPlayer(string storeText) =>
         RecordJson.Parse<PlayerData>(RecordJson.Parse<SPlayData>(storeText).ActualData[nameof(PlayerData)]);
 
@@ -195,7 +209,7 @@ public class CloudSaveTests : IDisposable
     [Fact]
     public void Without_a_sign_in_writes_do_nothing()
     {
-        CloudSaveManager.Reset();
+        game.NewRun();
         var fresh = new FakeGameService();
         CloudSaveManager.Client = fresh;
         CloudSaveManager.SaveGame_Cloud("{\"ActualData\":{}}");

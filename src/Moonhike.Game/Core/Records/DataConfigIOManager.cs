@@ -1,3 +1,4 @@
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -10,21 +11,28 @@ public static class DataConfigIOManager
 {
     public const string ConfigFileName = "config.json";
 
-    private static Dictionary<string, string> allConfigData = [];
-    private static string configDataPath = "";
-    private static bool backupDue = true;
-    private static bool unsaved;
+    // The settings file as this run holds it lives in its world; a new world reads the file again.
+    sealed class RunState
+    {
+        public Dictionary<string, string> allConfigData = [];
+        public string configDataPath = "";
+        public bool backupDue = true;
+        public bool unsaved;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>Full path of config.json (set up on first use).</summary>
     public static string ConfigDataPath
     {
         get
         {
-            if (configDataPath.Length == 0)
+            var r = run;
+            if (r.configDataPath.Length == 0)
             {
-                initConfigData();
+                initConfigData(r);
             }
-            return configDataPath;
+            return r.configDataPath;
         }
     }
 
@@ -35,12 +43,13 @@ public static class DataConfigIOManager
     public static T LoadData<T>(string fileKey, out bool hasdata)
         where T : class, new()
     {
-        if (configDataPath.Length == 0)
+        var r = run;
+        if (r.configDataPath.Length == 0)
         {
-            initConfigData();
+            initConfigData(r);
         }
 
-        if (!allConfigData.TryGetValue(fileKey, out var text))
+        if (!r.allConfigData.TryGetValue(fileKey, out var text))
         {
             hasdata = false;
             return new T();
@@ -52,15 +61,15 @@ public static class DataConfigIOManager
             return record;
         }
 
-        var kept = SafeFile.KeepCopyAsCorrupt(configDataPath);
+        var kept = SafeFile.KeepCopyAsCorrupt(r.configDataPath);
         GameLog.Warn($"Record {fileKey} in {ConfigFileName} could not be read; kept the file as {kept ?? "(not kept)"}.");
 
-        var backup = SafeFile.ReadBackup(configDataPath, RecordJson.Parse<Dictionary<string, string>>);
+        var backup = SafeFile.ReadBackup(r.configDataPath, RecordJson.Parse<Dictionary<string, string>>);
         if (backup != null && backup.TryGetValue(fileKey, out var backupText)
             && RecordJson.TryParse<T>(backupText, out var backupRecord) && backupRecord != null)
         {
-            allConfigData[fileKey] = backupText!;
-            write(rotateBackup: false);
+            r.allConfigData[fileKey] = backupText!;
+            write(r, rotateBackup: false);
             GameLog.Warn($"Record {fileKey} was restored from the backup.");
             SaveStatus.Restored(settings: true);
             hasdata = true;
@@ -75,45 +84,38 @@ public static class DataConfigIOManager
 
     public static void SaveData<T>(T data, string fileKey)
     {
-        if (configDataPath.Length == 0)
+        var r = run;
+        if (r.configDataPath.Length == 0)
         {
-            initConfigData();
+            initConfigData(r);
         }
-        allConfigData[fileKey] = RecordJson.Serialize(data);
-        write(rotateBackup: backupDue);
+        r.allConfigData[fileKey] = RecordJson.Serialize(data);
+        write(r, rotateBackup: r.backupDue);
     }
 
     /// <summary>The next write that changes the settings first makes the file on disk the backup (a new scene).</summary>
-    public static void MarkBackupPoint() => backupDue = true;
+    public static void MarkBackupPoint() => run.backupDue = true;
 
     /// <summary>Writes the file once more if its last write failed (at the end of the run).</summary>
     public static void RetryUnsaved()
     {
-        if (unsaved && configDataPath.Length > 0)
+        var r = run;
+        if (r.unsaved && r.configDataPath.Length > 0)
         {
-            write(rotateBackup: backupDue);
+            write(r, rotateBackup: r.backupDue);
         }
     }
 
-    /// <summary>Forgets the file and its content (a new data folder, or a fresh run in a test).</summary>
-    internal static void Reset()
-    {
-        allConfigData = [];
-        configDataPath = "";
-        backupDue = true;
-        unsaved = false;
-    }
-
-    private static void initConfigData()
+    private static void initConfigData(RunState r)
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData");
         if (!SaveStatus.IsReadOnly)
         {
             FolderSetup.Ensure(dir);
         }
-        configDataPath = Path.Combine(dir, ConfigFileName);
+        r.configDataPath = Path.Combine(dir, ConfigFileName);
 
-        var outcome = SafeFile.Read(configDataPath, parseMap, out var map);
+        var outcome = SafeFile.Read(r.configDataPath, parseMap, out var map);
         if (outcome == SafeReadOutcome.Restored)
         {
             SaveStatus.Restored(settings: true);
@@ -124,13 +126,13 @@ public static class DataConfigIOManager
         }
         if (map != null)
         {
-            allConfigData = map;
+            r.allConfigData = map;
             return;
         }
 
         // No file (or nothing good left of it): start the file with the map we hold, empty at first. Such a file never
         // becomes the backup, and read back alone it counts as damaged: the settings record follows at once.
-        write(rotateBackup: true);
+        write(r, rotateBackup: true);
     }
 
     /// <summary>The settings file holds the settings record, or it is not one the game wrote (a hand edit, "{}").</summary>
@@ -144,22 +146,22 @@ public static class DataConfigIOManager
         return map;
     }
 
-    private static void write(bool rotateBackup)
+    private static void write(RunState r, bool rotateBackup)
     {
         // The backup is replaced by the first change after a backup point: it keeps the settings the scene started with.
-        var outcome = SafeFile.Write(configDataPath, RecordJson.Serialize(allConfigData), rotateBackup,
+        var outcome = SafeFile.Write(r.configDataPath, RecordJson.Serialize(r.allConfigData), rotateBackup,
             text => RecordJson.TryParse<Dictionary<string, string>>(text, out var map) && map != null && map.ContainsKey(SettingManager.SettingKey));
         if (outcome == SafeWriteOutcome.Failed)
         {
-            unsaved = true;
+            r.unsaved = true;
             SaveStatus.Failed(ConfigFileName, SafeFile.LastError ?? "unknown");
             return;
         }
         if (outcome == SafeWriteOutcome.Written && rotateBackup)
         {
-            backupDue = false;
+            r.backupDue = false;
         }
-        unsaved = false;
+        r.unsaved = false;
         SaveStatus.Saved(ConfigFileName);
     }
 }

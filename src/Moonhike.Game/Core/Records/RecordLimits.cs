@@ -17,29 +17,25 @@ public static class RecordLimits
 
     public const int VehicleCount = 5;
 
-    /// <summary>Values brought into range on this thread so far (a check of a foreign copy counts them).</summary>
-    [ThreadStatic]
-    internal static int OutOfRangeSeen;
-
-    /// <summary>The value within [min, max]; a value outside is logged with its record and field.</summary>
-    public static int Clamp(int value, int min, int max, string record, string field)
+    /// <summary>The value within [min, max]; a value outside is logged with its record and field, and counted in <paramref name="outOfRange"/>.</summary>
+    public static int Clamp(int value, int min, int max, string record, string field, ref int outOfRange)
     {
         if (value >= min && value <= max)
         {
             return value;
         }
-        OutOfRangeSeen++;
+        outOfRange++;
         var kept = Math.Clamp(value, min, max);
         GameLog.Warn($"{record}.{field} was {value}, outside {min} to {max}; using {kept}.");
         return kept;
     }
 
     /// <summary>Every entry within [min, max].</summary>
-    public static void ClampAll(List<int> values, int min, int max, string record, string field)
+    public static void ClampAll(List<int> values, int min, int max, string record, string field, ref int outOfRange)
     {
         for (var i = 0; i < values.Count; i++)
         {
-            values[i] = Clamp(values[i], min, max, record, $"{field}[{i}]");
+            values[i] = Clamp(values[i], min, max, record, $"{field}[{i}]", ref outOfRange);
         }
     }
 
@@ -49,4 +45,13 @@ public static class RecordLimits
         var sum = (long)a + b;
         return sum > int.MaxValue ? int.MaxValue : sum < int.MinValue ? int.MinValue : (int)sum;
     }
+}
+
+/// <summary>
+/// A record that counts the values its read brought into range. The count lives on the record read, not in shared
+/// state: a check of a foreign copy runs on whatever thread the cloud folder answers on.
+/// </summary>
+internal interface IRangeCheckedRecord
+{
+    int OutOfRangeOnRead { get; }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Moonhike.Game.Core;
 
 /// <summary>Best stage, crystals and play items. Stored under "PlayerData".</summary>
-public class PlayerData : IJsonOnDeserialized
+public class PlayerData : IJsonOnDeserialized, IRangeCheckedRecord
 {
     private static readonly int[] initialItems = [3, 3, 3];
 
@@ -65,11 +65,16 @@ public class PlayerData : IJsonOnDeserialized
 
     private bool isItem(int idx) => idx >= 0 && idx < remainItems.Count;
 
+    // Not stored (only public fields are): what the last read of this record brought into range.
+    private int outOfRangeOnRead;
+
+    int IRangeCheckedRecord.OutOfRangeOnRead => outOfRangeOnRead;
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         remainItems = ListRepair.Fit(remainItems, initialItems);
-        BestStage = RecordLimits.Clamp(BestStage, 0, RecordLimits.MaxStage, nameof(PlayerData), nameof(BestStage));
-        Crystal = RecordLimits.Clamp(Crystal, 0, int.MaxValue, nameof(PlayerData), nameof(Crystal));
-        RecordLimits.ClampAll(remainItems, 0, RecordLimits.MaxItemCount, nameof(PlayerData), nameof(remainItems));
+        BestStage = RecordLimits.Clamp(BestStage, 0, RecordLimits.MaxStage, nameof(PlayerData), nameof(BestStage), ref outOfRangeOnRead);
+        Crystal = RecordLimits.Clamp(Crystal, 0, int.MaxValue, nameof(PlayerData), nameof(Crystal), ref outOfRangeOnRead);
+        RecordLimits.ClampAll(remainItems, 0, RecordLimits.MaxItemCount, nameof(PlayerData), nameof(remainItems), ref outOfRangeOnRead);
     }
 }

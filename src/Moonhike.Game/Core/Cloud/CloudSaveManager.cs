@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -14,52 +15,68 @@ public static class CloudSaveManager
     public const string SavedGameName = "quobaMoonhikeData";
     public const string DescriptionPrefix = "Saved game at ";
 
-    private static string? filename;
-    private static SavedGameMetadata? metaDat;
-    private static Action? initAction;
-    private static Action<string>? saveInitAction;
-    private static string? saveInitInput;
-    private static Action? loadAction;
+    // The saved game this run opened, its pending hand-offs and its client live in the run's world. The client
+    // answers on the main thread (through the world's queue), so every callback finds the same state.
+    sealed class RunState
+    {
+        public string? filename;
+        public SavedGameMetadata? metaDat;
+        public Action? initAction;
+        public Action<string>? saveInitAction;
+        public string? saveInitInput;
+        public Action? loadAction;
+        public ISavedGamesClient? client;
+        public bool startupWaiting = true;
+        public Action? lateCopyTaken;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>The saved-games client in use (the game service's, once signed in).</summary>
-    public static ISavedGamesClient? Client { get; set; }
+    public static ISavedGamesClient? Client { get => run.client; set => run.client = value; }
 
     /// <summary>
     /// True while the start-up still waits for the reconcile. A cloud copy that wins after that is put in use at once
     /// (the game manager reloads its records), so the records in use never fall behind the store.
     /// </summary>
-    public static bool StartupWaiting { get; set; } = true;
+    public static bool StartupWaiting { get => run.startupWaiting; set => run.startupWaiting = value; }
 
     /// <summary>
     /// Raised once a cloud copy that won after the start-up stopped waiting is in use (the managers have reloaded):
     /// screens that show the records refresh from it.
     /// </summary>
-    public static event Action? LateCopyTaken;
+    public static event Action? LateCopyTaken
+    {
+        add => run.lateCopyTaken += value;
+        remove => run.lateCopyTaken -= value;
+    }
 
     /// <summary>Whether a saved game has been opened in this run.</summary>
-    public static bool IsOpen => metaDat != null;
+    public static bool IsOpen => run.metaDat != null;
 
     public static void InitCloud(Action? initaction)
     {
-        initAction = initaction;
-        filename = SavedGameName;
+        var r = run;
+        r.initAction = initaction;
+        r.filename = SavedGameName;
         open(OnSavedGameOpened);
     }
 
     public static void SaveGame_Cloud(string data)
     {
-        if (filename == null)
+        var r = run;
+        if (r.filename == null)
         {
             return;
         }
-        saveInitInput = data;
-        saveInitAction = actualSaveAction;
+        r.saveInitInput = data;
+        r.saveInitAction = actualSaveAction;
         reinitCloudForSave();
     }
 
     public static void LoadGame_Cloud(Action? loadedAction)
     {
-        loadAction = loadedAction;
+        run.loadAction = loadedAction;
         reinitCloudForLoad();
     }
 
@@ -92,59 +109,52 @@ public static class CloudSaveManager
     public static int? extractBestStage(string? playerDataText) =>
         RecordJson.TryParse<PlayerData>(playerDataText, out var data) && data != null ? data.BestStage : null;
 
-    /// <summary>Forgets everything (a fresh run in a test).</summary>
-    internal static void Reset()
-    {
-        filename = null;
-        metaDat = null;
-        initAction = null;
-        saveInitAction = null;
-        saveInitInput = null;
-        loadAction = null;
-        Client = null;
-        StartupWaiting = true;
-        LateCopyTaken = null;
-    }
-
     private static void open(Action<SavedGameStatus, SavedGameMetadata?> onOpened)
     {
-        if (Client == null)
+        var client = run.client;
+        if (client == null)
         {
             onOpened(SavedGameStatus.NotSignedIn, null);
             return;
         }
-        Client.Open(SavedGameName, onOpened);
+        client.Open(SavedGameName, onOpened);
     }
 
     private static void OnSavedGameOpened(SavedGameStatus status, SavedGameMetadata? game)
     {
+        var r = run;
+        var action = r.initAction;
+        r.initAction = null;
         if (status == SavedGameStatus.Success && game != null)
         {
-            metaDat = game;
-            initAction?.Invoke();
+            r.metaDat = game;
+            action?.Invoke();
         }
         else
         {
             GameLog.Info($"The cloud saved game could not be opened ({status}).");
         }
-        initAction = null;
     }
 
     private static void reinitCloudForSave() => open(onSaveReinit);
 
     private static void onSaveReinit(SavedGameStatus status, SavedGameMetadata? game)
     {
+        var r = run;
+        var action = r.saveInitAction;
+        var input = r.saveInitInput;
+        r.saveInitAction = null;
+        r.saveInitInput = null;
         if (status == SavedGameStatus.Success && game != null)
         {
-            metaDat = game;
-            saveInitAction?.Invoke(saveInitInput ?? "");
+            r.metaDat = game;
+            action?.Invoke(input ?? "");
         }
-        saveInitAction = null;
-        saveInitInput = null;
     }
 
     private static void actualSaveAction(string data)
     {
+        var metaDat = run.metaDat;
         if (metaDat == null)
         {
             return;
@@ -160,7 +170,7 @@ public static class CloudSaveManager
     }
 
     private static void SaveGame(SavedGameMetadata game, byte[] data, TimeSpan playedTime, string description) =>
-        Client?.Commit(game, data, playedTime, description, OnSavedGameWritten);
+        run.client?.Commit(game, data, playedTime, description, OnSavedGameWritten);
 
     private static void OnSavedGameWritten(SavedGameStatus status, SavedGameMetadata? game)
     {
@@ -174,18 +184,18 @@ public static class CloudSaveManager
         if (status != SavedGameStatus.Success || game == null)
         {
             GameLog.Info($"The cloud saved game could not be opened for loading ({status}).");
-            loadAction = null;
+            run.loadAction = null;
             return;
         }
-        metaDat = game;
-        actualLoadAction();
+        run.metaDat = game;
+        actualLoadAction(game);
     }
 
-    private static void actualLoadAction()
+    private static void actualLoadAction(SavedGameMetadata game)
     {
         try
         {
-            LoadGameData(metaDat!);
+            LoadGameData(game);
         }
         catch (Exception ex) when (ex is InvalidOperationException or IOException or UnauthorizedAccessException)
         {
@@ -195,7 +205,7 @@ public static class CloudSaveManager
         }
     }
 
-    private static void LoadGameData(SavedGameMetadata game) => Client!.Read(game, OnSavedGameDataRead);
+    private static void LoadGameData(SavedGameMetadata game) => run.client!.Read(game, OnSavedGameDataRead);
 
     private static void OnSavedGameDataRead(SavedGameStatus status, byte[]? data)
     {
@@ -228,7 +238,7 @@ public static class CloudSaveManager
         }
 
         var local = DataLocalIOManager.LoadData<SPlayData>(PlayDataManager.StoreFileKey, out _);
-        switch (checkCloudNewer(local, cloud, PlayDataManager.RepairedFromCopyOf, metaDat?.LastModified.ToUniversalTime()))
+        switch (checkCloudNewer(local, cloud, PlayDataManager.RepairedFromCopyOf, run.metaDat?.LastModified.ToUniversalTime()))
         {
             case 2:
                 uploadLocal(local);
@@ -240,11 +250,11 @@ public static class CloudSaveManager
                 {
                     PlayerNotices.Post("cloud-copy-taken", "Notice_CloudCopyTaken", extractBestStage(cloud!.ActualData[nameof(PlayerData)]) ?? 0);
                 }
-                if (!StartupWaiting)
+                if (!run.startupWaiting)
                 {
                     GameManager.Instance?.LoadGMData();
                     Services.AdManager.Instance?.LoadAdMData();
-                    LateCopyTaken?.Invoke();
+                    run.lateCopyTaken?.Invoke();
                 }
                 break;
         }
@@ -269,8 +279,9 @@ public static class CloudSaveManager
 
     private static void finishLoad()
     {
-        var done = loadAction;
-        loadAction = null;
+        var r = run;
+        var done = r.loadAction;
+        r.loadAction = null;
         done?.Invoke();
     }
 

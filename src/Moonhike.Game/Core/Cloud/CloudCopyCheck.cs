@@ -52,11 +52,10 @@ public static class CloudCopyCheck
         {
             return null;
         }
-        var before = RecordLimits.OutOfRangeSeen;
         if (!RecordJson.TryParse<T>(text, out var record) || record == null)
         {
             return $"its {key} does not read";
         }
-        return RecordLimits.OutOfRangeSeen != before ? $"its {key} holds values the game cannot reach" : null;
+        return record is IRangeCheckedRecord { OutOfRangeOnRead: > 0 } ? $"its {key} holds values the game cannot reach" : null;
     }
 }

@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Moonhike.Game.Core;
 
 /// <summary>What the player has seen and unlocked. Stored under "ProgressData".</summary>
-public class ProgressData : IJsonOnDeserialized
+public class ProgressData : IJsonOnDeserialized, IRangeCheckedRecord
 {
     private static readonly bool[] initialUnlocks = [true, false, false, false, false];
 
@@ -70,6 +70,11 @@ public class ProgressData : IJsonOnDeserialized
         return 1;
     }
 
+    // Not stored (only public fields are): what the last read of this record brought into range.
+    private int outOfRangeOnRead;
+
+    int IRangeCheckedRecord.OutOfRangeOnRead => outOfRangeOnRead;
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         VehicleUnlocks = ListRepair.Fit(VehicleUnlocks, initialUnlocks);
@@ -78,7 +83,7 @@ public class ProgressData : IJsonOnDeserialized
         // 0 is what a record without the member holds, and stays; anything else is one of the five vehicles.
         if (lastVehicleIdx != 0)
         {
-            lastVehicleIdx = RecordLimits.Clamp(lastVehicleIdx, 1, RecordLimits.VehicleCount, nameof(ProgressData), nameof(lastVehicleIdx));
+            lastVehicleIdx = RecordLimits.Clamp(lastVehicleIdx, 1, RecordLimits.VehicleCount, nameof(ProgressData), nameof(lastVehicleIdx), ref outOfRangeOnRead);
         }
     }
 }

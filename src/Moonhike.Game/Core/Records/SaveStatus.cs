@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -10,11 +11,17 @@ namespace Moonhike.Game.Core;
 /// </summary>
 public static class SaveStatus
 {
-    private static readonly List<string> errors = [];
-    private static readonly HashSet<string> failing = [];
+    // This run's failed saves live in its world; a new world starts with none.
+    sealed class RunState
+    {
+        public readonly List<string> errors = [];
+        public readonly HashSet<string> failing = [];
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>One line per save that did not reach the disk: the file and why.</summary>
-    public static IReadOnlyList<string> Errors => errors;
+    public static IReadOnlyList<string> Errors => run.errors;
 
     /// <summary>True while another copy of the game holds the data folder and this one does not save.</summary>
     public static bool IsReadOnly => SafeFile.WritesRefusedBecause != null;
@@ -35,7 +42,7 @@ public static class SaveStatus
 
     internal static void Saved(string fileName)
     {
-        if (failing.Remove(fileName))
+        if (run.failing.Remove(fileName))
         {
             GameLog.Info($"{fileName} saved again.");
             PlayerNotices.Clear("save-failed:" + fileName);
@@ -45,13 +52,14 @@ public static class SaveStatus
 
     internal static void Failed(string fileName, string reason)
     {
-        errors.Add($"{fileName}: {reason}");
+        var r = run;
+        r.errors.Add($"{fileName}: {reason}");
         if (IsReadOnly)
         {
             // The lasting notice already says why nothing is saved.
             return;
         }
-        failing.Add(fileName);
+        r.failing.Add(fileName);
         PlayerNotices.Clear("save-ok:" + fileName);
         var key = fileName == DataConfigIOManager.ConfigFileName ? "Notice_SettingsSaveFailed" : "Notice_SaveFailed";
         PlayerNotices.Post("save-failed:" + fileName, key, shorten(reason));
@@ -66,14 +74,6 @@ public static class SaveStatus
     internal static void StartedAnew(bool settings, string? keptAs) =>
         PlayerNotices.Post(settings ? "settings-reset" : "records-reset",
             settings ? "Notice_SettingsReset" : "Notice_RecordsReset", keptAs ?? "-");
-
-    /// <summary>Forgets the run (a fresh run in a test).</summary>
-    public static void Reset()
-    {
-        errors.Clear();
-        failing.Clear();
-        SafeFile.WritesRefusedBecause = null;
-    }
 
     /// <summary>The system's reason, fit for a short notice: one line, file names without their folders.</summary>
     internal static string shorten(string reason)

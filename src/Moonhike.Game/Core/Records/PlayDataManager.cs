@@ -1,3 +1,4 @@
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -17,31 +18,42 @@ public static class PlayDataManager
     /// <summary>The records every store written after the start-up holds; a store without one of them is damaged.</summary>
     public static readonly IReadOnlyList<string> CoreRecordKeys = [nameof(PlayerStatLevels), nameof(PlayerData), nameof(ProgressData)];
 
-    private static SPlayData? playData;
-    private static bool backupDue = true;
-    private static bool unsaved;
+    // What a run holds lives in its world; a new world starts from the files.
+    sealed class RunState
+    {
+        public SPlayData? playData;
+        public bool backupDue = true;
+        public bool unsaved;
+        public string? loggedTimers;
+        public DateTime? repairedFromCopyOf;
+        public Func<bool> networkReachable = () => false;
+        public Action<string>? cloudSave;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>Whether the device has any network connection; until the network service is installed there is none.</summary>
-    public static Func<bool> NetworkReachable { get; set; } = () => false;
+    public static Func<bool> NetworkReachable { get => run.networkReachable; set => run.networkReachable = value; }
 
     /// <summary>The cloud write the store text is handed to (the cloud save installs it).</summary>
-    public static Action<string>? CloudSave { get; set; }
+    public static Action<string>? CloudSave { get => run.cloudSave; set => run.cloudSave = value; }
 
     /// <summary>The store in memory, or null before the first load or save.</summary>
-    public static SPlayData? PlayData => playData;
+    public static SPlayData? PlayData => run.playData;
 
     /// <summary>
     /// Set once this run's records came (wholly or in part) from the backup: when that backup's content was written
     /// (UTC). They may be a play behind a cloud copy written later.
     /// </summary>
-    public static DateTime? RepairedFromCopyOf { get; private set; }
+    public static DateTime? RepairedFromCopyOf => run.repairedFromCopyOf;
 
     /// <summary>True while the store in memory holds changes that the last write could not put on disk.</summary>
-    public static bool HasUnsavedChanges => unsaved;
+    public static bool HasUnsavedChanges => run.unsaved;
 
     public static void InitData()
     {
-        backupDue = true;
+        var r = run;
+        r.backupDue = true;
         var loaded = DataLocalIOManager.Load<SPlayData>(StoreFileKey, out var outcome);
         if (outcome == SafeReadOutcome.Restored)
         {
@@ -55,12 +67,12 @@ public static class PlayDataManager
 
         if (loaded != null)
         {
-            playData = loaded;
+            r.playData = loaded;
             restoreMissingRecords(loaded);
             return;
         }
 
-        playData = new SPlayData();
+        r.playData = new SPlayData();
         WriteStore();
     }
 
@@ -126,48 +138,48 @@ public static class PlayDataManager
     public static bool WriteStore()
     {
         var store = ensureStore();
-        var outcome = DataLocalIOManager.Write(store, StoreFileKey, backupDue, isGoodStore);
+        var r = run;
+        var outcome = DataLocalIOManager.Write(store, StoreFileKey, r.backupDue, isGoodStore);
         if (outcome == SafeWriteOutcome.Failed)
         {
-            unsaved = true;
+            r.unsaved = true;
             SaveStatus.Failed(StoreFileName, SafeFile.LastError ?? "unknown");
             return false;
         }
         if (outcome == SafeWriteOutcome.Written)
         {
-            backupDue = false;
-            logSaved(store);
+            r.backupDue = false;
+            logSaved(store, r);
         }
-        unsaved = false;
+        r.unsaved = false;
         SaveStatus.Saved(StoreFileName);
         return true;
     }
 
     /// <summary>One line per write that reached the disk, naming the progress in it (the kill test holds the game to it).</summary>
-    private static void logSaved(SPlayData store)
+    private static void logSaved(SPlayData store, RunState r)
     {
         if (store.ActualData.TryGetValue(nameof(PlayerData), out var text) && RecordJson.TryParse<PlayerData>(text, out var player) && player != null)
         {
             GameLog.Info($"Saved {StoreFileName}: BestStage {player.BestStage}, Crystal {player.Crystal}.");
         }
         // The reward timers, when they changed: what the kill test holds the lobby to.
-        if (store.ActualData.TryGetValue(Services.AdManager.AdDataKey, out var timersText) && timersText != loggedTimers
+        if (store.ActualData.TryGetValue(Services.AdManager.AdDataKey, out var timersText) && timersText != r.loggedTimers
             && RecordJson.TryParse<Services.AdData>(timersText, out var timers) && timers != null)
         {
-            loggedTimers = timersText;
+            r.loggedTimers = timersText;
             GameLog.Info($"Saved reward timers: crystal ready at {timers.CrystalReadyTicks()}, item ready at {timers.ItemReadyTicks()}.");
         }
     }
 
-    private static string? loggedTimers;
-
     /// <summary>The next write that changes the store first makes the store on disk the backup (a new scene, a new play).</summary>
-    public static void MarkBackupPoint() => backupDue = true;
+    public static void MarkBackupPoint() => run.backupDue = true;
 
     /// <summary>Writes the store once more if its last write failed (at the end of the run).</summary>
     public static void RetryUnsaved()
     {
-        if (unsaved && playData != null)
+        var r = run;
+        if (r.unsaved && r.playData != null)
         {
             WriteStore();
         }
@@ -191,9 +203,10 @@ public static class PlayDataManager
             GameLog.Warn($"The cloud copy lacks {string.Join(", ", lacking)}; the local store is kept.");
             return;
         }
-        playData = newData;
+        var r = run;
+        r.playData = newData;
         // The local store as it was before the cloud copy replaced it is the one worth keeping as the backup.
-        backupDue = true;
+        r.backupDue = true;
         WriteStore();
     }
 
@@ -201,25 +214,16 @@ public static class PlayDataManager
     public static void SaveToCloud()
     {
         // Before the records are loaded there is nothing of the player's to upload, and an empty store must not reach the cloud.
-        if (playData == null || !NetworkReachable())
+        var r = run;
+        if (r.playData == null || !r.networkReachable())
         {
             return;
         }
-        CloudSave?.Invoke(RecordJson.Serialize(playData));
+        r.cloudSave?.Invoke(RecordJson.Serialize(r.playData));
     }
 
     private static void noteRepaired() =>
-        RepairedFromCopyOf ??= DataLocalIOManager.BackupWrittenAt(StoreFileKey) ?? DateTime.MinValue;
-
-    /// <summary>Forgets the in-memory store (a fresh run in a test).</summary>
-    internal static void Reset()
-    {
-        playData = null;
-        backupDue = true;
-        unsaved = false;
-        loggedTimers = null;
-        RepairedFromCopyOf = null;
-    }
+        run.repairedFromCopyOf ??= DataLocalIOManager.BackupWrittenAt(StoreFileKey) ?? DateTime.MinValue;
 
     /// <summary>
     /// A store on disk may become the backup only when every core record it holds reads, and it lacks none that the
@@ -285,18 +289,20 @@ public static class PlayDataManager
     /// <summary>Rewrites the store without touching the backup (a repaired store: the backup is what it was repaired from).</summary>
     private static void writeKeepingBackup()
     {
-        var due = backupDue;
-        backupDue = false;
+        var r = run;
+        var due = r.backupDue;
+        r.backupDue = false;
         WriteStore();
-        backupDue = due;
+        r.backupDue = due;
     }
 
     private static SPlayData ensureStore()
     {
-        if (playData?.ActualData == null)
+        var r = run;
+        if (r.playData?.ActualData == null)
         {
             InitData();
         }
-        return playData!;
+        return r.playData!;
     }
 }

@@ -1,3 +1,4 @@
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Core;
@@ -8,7 +9,13 @@ namespace Moonhike.Game.Core;
 /// </summary>
 public static class DataLocalIOManager
 {
-    private static readonly Dictionary<string, string> localDataPaths = [];
+    // The paths this run registered live in its world: a new world resolves them against its own data folder.
+    sealed class RunState
+    {
+        public readonly Dictionary<string, string> localDataPaths = [];
+    }
+
+    static Dictionary<string, string> localDataPaths => World.CurrentLocal<RunState>().localDataPaths;
 
     /// <summary>The parsed file; no result and <paramref name="hasfile"/> false when there is no usable file.</summary>
     public static T? LoadData<T>(string fileKey, out bool hasfile)
@@ -25,9 +32,11 @@ public static class DataLocalIOManager
     /// <summary>Full path of the file of a key; registers the key and creates its folder on first use.</summary>
     public static string PathOf(string fileKey)
     {
-        if (!localDataPaths.TryGetValue(fileKey, out var path))
+        var paths = localDataPaths;
+        if (!paths.TryGetValue(fileKey, out var path))
         {
             path = initDirectories(fileKey);
+            paths[fileKey] = path;
         }
         return path;
     }
@@ -55,9 +64,6 @@ public static class DataLocalIOManager
 
     internal static string? KeepCopyAsCorrupt(string fileKey) => SafeFile.KeepCopyAsCorrupt(PathOf(fileKey));
 
-    /// <summary>Forgets the registered paths (a new data folder, or a fresh run in a test).</summary>
-    internal static void Reset() => localDataPaths.Clear();
-
     private static string initDirectories(string fileKey)
     {
         var dir = Path.Combine(PersistentDataPath.persistentDataPath, "QuobaData", "LocalData");
@@ -65,8 +71,6 @@ public static class DataLocalIOManager
         {
             FolderSetup.Ensure(dir);
         }
-        var path = Path.Combine(dir, fileKey + ".json");
-        localDataPaths[fileKey] = path;
-        return path;
+        return Path.Combine(dir, fileKey + ".json");
     }
 }

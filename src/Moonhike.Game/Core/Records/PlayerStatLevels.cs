@@ -3,7 +3,7 @@ using System.Text.Json.Serialization;
 namespace Moonhike.Game.Core;
 
 /// <summary>The bought level of each stat. Stored under "PlayerStatLevels".</summary>
-public class PlayerStatLevels : IJsonOnDeserialized
+public class PlayerStatLevels : IJsonOnDeserialized, IRangeCheckedRecord
 {
     public static readonly int NormalStatMaxLv = 50;
     public static readonly int SpecialStatMaxLv = 10;
@@ -42,11 +42,16 @@ public class PlayerStatLevels : IJsonOnDeserialized
         }
     }
 
+    // Not stored (only public fields are): what the last read of this record brought into range.
+    private int outOfRangeOnRead;
+
+    int IRangeCheckedRecord.OutOfRangeOnRead => outOfRangeOnRead;
+
     void IJsonOnDeserialized.OnDeserialized()
     {
         NormalStatLevels = ListRepair.Fit(NormalStatLevels, initialNormal);
         SpecialStatLevels = ListRepair.Fit(SpecialStatLevels, initialSpecial);
-        RecordLimits.ClampAll(NormalStatLevels, 0, NormalStatMaxLv, nameof(PlayerStatLevels), nameof(NormalStatLevels));
-        RecordLimits.ClampAll(SpecialStatLevels, 0, SpecialStatMaxLv, nameof(PlayerStatLevels), nameof(SpecialStatLevels));
+        RecordLimits.ClampAll(NormalStatLevels, 0, NormalStatMaxLv, nameof(PlayerStatLevels), nameof(NormalStatLevels), ref outOfRangeOnRead);
+        RecordLimits.ClampAll(SpecialStatLevels, 0, SpecialStatMaxLv, nameof(PlayerStatLevels), nameof(SpecialStatLevels), ref outOfRangeOnRead);
     }
 }
