@@ -6,7 +6,7 @@ namespace Moonhike.Game.Platform;
 /// </summary>
 public static class PlatformServices
 {
-    public static INetworkReachability Network { get; set; } = new FakeNetworkReachability(false);
+    public static INetworkReachability Network { get; set; } = new OfflineNetwork();
     public static IGameService? Game { get; set; }
     public static IVersionPageSource? VersionPage { get; set; }
     public static IConsentService? Consent { get; set; }
@@ -18,7 +18,7 @@ public static class PlatformServices
     /// <summary>Puts every service back to absent (a fresh run in a test).</summary>
     public static void Reset()
     {
-        Network = new FakeNetworkReachability(false);
+        Network = new OfflineNetwork();
         Game = null;
         VersionPage = null;
         Consent = null;
