@@ -107,10 +107,5 @@ public class BoundedReadTests : IDisposable
     }
 
     /// <summary>A read that blocks or runs away fails the test instead of hanging the run.</summary>
-    private static T runBounded<T>(Func<T> read)
-    {
-        var task = Task.Run(read);
-        Assert.True(task.Wait(TimeSpan.FromSeconds(20)), "the read did not come back");
-        return task.Result;
-    }
+    private static T runBounded<T>(Func<T> read) => OwnThread.Within(TimeSpan.FromSeconds(20), read);
 }

@@ -210,7 +210,7 @@ public class DamagedStoreTests : IDisposable
 
         Assert.Throws<ProcessDiedHere>(() => saveAll(best: 2));
 
-        DataFolder.ForgetMemory();
+        folder.Restart();
         Assert.Equal(bestStageAfterRestart, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
         Assert.Empty(folder.Files(folder.LocalDataDir, "*.corrupt-*"));
         if (diesAfter >= SafeFileStep.BackupReplaced)

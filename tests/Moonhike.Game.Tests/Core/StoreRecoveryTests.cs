@@ -73,7 +73,7 @@ public class StoreRecoveryTests : IDisposable
         Assert.Throws<ProcessDied>(() => PlayDataManager.InitData());
         Assert.False(File.Exists(folder.StorePath));
 
-        DataFolder.ForgetMemory();
+        folder.Restart();
         var gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
         gm.SaveData();

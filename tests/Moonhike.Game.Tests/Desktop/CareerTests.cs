@@ -82,7 +82,6 @@ public sealed class CareerTests : IDisposable
         PlayProcessController.vibrateRequest = null;
         Engine.Time.timeScale = 1f;
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
-        Platform.WallClock.Current = null!;
         folder.Dispose();
     }
 

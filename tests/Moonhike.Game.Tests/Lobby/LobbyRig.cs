@@ -43,6 +43,7 @@ public sealed class LobbyRig : IDisposable
         DataFolder.ForgetMemory();
         GameFixture.ForgetManagers();
         Host = TestHost.New(60f);
+        Game.Folder.Install();
         launch(null);
     }
 

@@ -92,28 +92,20 @@ public class TimedRewardTests
     [InlineData("ko", "", " +1")]
     public void The_reward_popup_names_the_item_in_the_players_language_and_the_crystal_amount_after_it(string locale, string before, string after)
     {
-        var previous = Moonhike.Game.Platform.Localization.locale;
+        using var lobby = new LobbyRig();
         Moonhike.Game.Platform.Localization.locale = locale;
-        try
-        {
-            using var lobby = new LobbyRig();
-            lobby.Press("ItemRewardButton");
-            lobby.Host.RunFrame();
-            var popup = lobby.Find<RewardActivator>();
-            var keys = new[] { "Item_Heart", "Item_Bomb", "Item_Immune" };
-            Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
+        lobby.Press("ItemRewardButton");
+        lobby.Host.RunFrame();
+        var popup = lobby.Find<RewardActivator>();
+        var keys = new[] { "Item_Heart", "Item_Bomb", "Item_Immune" };
+        Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
 
-            // The crystal reward after an item still shows its own amount.
-            lobby.Press("RewardPopupOk");
-            lobby.Press("CrystalRewardButton");
-            lobby.Host.RunFrame();
-            Assert.Equal(0, popup.shownIdx);
-            Assert.Equal("+" + TitleAdRewarder.CrystalRewardSTATIC, lobby.Text("RewardAmount"));
-        }
-        finally
-        {
-            Moonhike.Game.Platform.Localization.locale = previous;
-        }
+        // The crystal reward after an item still shows its own amount.
+        lobby.Press("RewardPopupOk");
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrame();
+        Assert.Equal(0, popup.shownIdx);
+        Assert.Equal("+" + TitleAdRewarder.CrystalRewardSTATIC, lobby.Text("RewardAmount"));
     }
 
     [Fact]

@@ -26,9 +26,9 @@ public sealed class PlayerRig : IDisposable
         bool looks = false)
     {
         MapFixture.ForgetMap();
-        Folder = new DataFolder();
-        GameFixture.ForgetManagers();
         Host = TestHost.New(fps);
+        Folder = new DataFolder(Host);
+        GameFixture.ForgetManagers();
 
         Settings = GameFixture.Add<SettingManager>();
         Hub = new SceneObject("PlayProcess").AddComponent<PlayProcessController>();

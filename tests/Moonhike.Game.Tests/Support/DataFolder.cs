@@ -1,27 +1,38 @@
+using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Tests.Support;
 
 /// <summary>
-/// A fresh, empty data folder for one test: the stores forget what they held, the wall clock is frozen
-/// and log lines are collected. Disposing puts the defaults back and deletes the folder.
+/// A fresh, empty data folder for one test, in a run of its own (a new test engine) unless given the host of one: the
+/// stores forget what they held, the wall clock is frozen and log lines are collected. Disposing deletes the folder.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    public DataFolder()
+    public DataFolder(HeadlessHost? host = null)
     {
+        Host = host ?? TestHost.New();
         Root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        PersistentDataPath.Current = new DesktopPersistentDataPath(Root);
         Clock = new FakeWallClock(new DateTime(2024, 5, 6, 12, 0, 0, DateTimeKind.Local));
-        WallClock.Current = Clock;
         Log = new ListLogger();
-        GameLog.Logger = Log;
+        Install();
         ForgetMemory();
     }
 
+    /// <summary>Puts the folder, its clock and its log into the run now going (a new engine starts without them).</summary>
+    public void Install()
+    {
+        PersistentDataPath.Current = new DesktopPersistentDataPath(Root);
+        WallClock.Current = Clock;
+        GameLog.Logger = Log;
+    }
+
     public string Root { get; }
+
+    /// <summary>The engine of the run the folder was made for (or restarted in).</summary>
+    public HeadlessHost Host { get; private set; }
 
     public FakeWallClock Clock { get; }
 
@@ -33,6 +44,18 @@ public sealed class DataFolder : IDisposable
 
     public string ConfigPath => Path.Combine(Root, "QuobaData", "config.json");
 
+    /// <summary>
+    /// Quits and starts the game again over this folder, as after a kill: a new engine, whose run has only the files
+    /// (no write cut short any more), the folder, its clock and its log.
+    /// </summary>
+    public HeadlessHost Restart()
+    {
+        ForgetMemory();
+        Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
+        Install();
+        return Host;
+    }
+
     /// <summary>What a new run of the game starts with: nothing in memory, only the files.</summary>
     public static void ForgetMemory()
     {
@@ -41,9 +64,7 @@ public sealed class DataFolder : IDisposable
         DataConfigIOManager.Reset();
         PlayDataManager.NetworkReachable = () => false;
         PlayDataManager.CloudSave = null;
-        SafeFile.StepHook = null;
         SaveStatus.Reset();
-        PlayerNotices.Reset();
     }
 
     public string Read(string path) => File.ReadAllText(path);
@@ -72,9 +93,6 @@ public sealed class DataFolder : IDisposable
     public void Dispose()
     {
         ForgetMemory();
-        GameLog.Logger = null!;
-        WallClock.Current = TestClock.Default;
-        PersistentDataPath.Current = null!;
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -13,9 +13,9 @@ public sealed class GameFixture : IDisposable
 {
     public GameFixture()
     {
-        Folder = new DataFolder();
-        ForgetManagers();
         Host = TestHost.New(60f);
+        Folder = new DataFolder(Host);
+        ForgetManagers();
     }
 
     public DataFolder Folder { get; }
@@ -30,7 +30,6 @@ public sealed class GameFixture : IDisposable
         SingletonBehaviour<WholeSceneController>.Forget();
         // What the scene changer and the start-up leave behind in static state.
         Moonhike.Game.Play.PlaySceneController.readyNextScene = null;
-        PlatformServices.Reset();
         CloudSaveManager.Reset();
         StartupFindings.Reset();
         GDPRDetail.Reset();
@@ -68,6 +67,7 @@ public sealed class GameFixture : IDisposable
         DataFolder.ForgetMemory();
         ForgetManagers();
         Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
+        Folder.Install();
         GameScenes.Register(Host.world);
         return AppBootstrap.CreateManagers();
     }

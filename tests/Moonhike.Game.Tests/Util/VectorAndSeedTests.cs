@@ -37,7 +37,6 @@ public class VectorAndSeedTests
     public void Reseeds_in_the_same_millisecond_differ_and_the_offset_wraps()
     {
         _ = TestHost.New();
-        var saved = WallClock.Current;
         try
         {
             WallClock.Current = new FakeWallClock(new DateTime(2026, 1, 1, 12, 0, 0, 250));
@@ -61,7 +60,6 @@ public class VectorAndSeedTests
         }
         finally
         {
-            WallClock.Current = saved;
             OtherFunctions.rndSeed = 0;
         }
     }

@@ -1,25 +1,33 @@
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Moonhike.Engine;
 
 namespace Moonhike.Game.Platform;
 
 /// <summary>
-/// Where the game's plain log lines go. The host installs its logger at start; until then lines are dropped.
+/// Where the run's plain log lines go. The host installs its logger at start; until then lines are dropped. Each run
+/// has its own, so runs side by side (tests) each log to theirs.
 /// </summary>
 public static class GameLog
 {
-    private static ILogger logger = NullLogger.Instance;
+    // What a run holds lives in its world; a new world drops its lines until it is given a logger.
+    sealed class RunState
+    {
+        public ILogger logger = NullLogger.Instance;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     public static ILogger Logger
     {
-        get => logger;
-        set => logger = value ?? NullLogger.Instance;
+        get => run.logger;
+        set => run.logger = value ?? NullLogger.Instance;
     }
 
-    public static void Info(string line) => logger.LogInformation("{Line}", line);
+    public static void Info(string line) => run.logger.LogInformation("{Line}", line);
 
     /// <summary>Lines for a developer only, such as a request repeated at every hit; the player's log leaves them out.</summary>
-    public static void Debug(string line) => logger.LogDebug("{Line}", line);
+    public static void Debug(string line) => run.logger.LogDebug("{Line}", line);
 
-    public static void Warn(string line) => logger.LogWarning("{Line}", line);
+    public static void Warn(string line) => run.logger.LogWarning("{Line}", line);
 }

@@ -1,62 +1,66 @@
 using System.Collections.Concurrent;
+using Moonhike.Engine;
 
 namespace Moonhike.Game.Platform;
 
 /// <summary>
-/// Results of platform requests that finish on another thread (the web client) wait here until the frame runs them
-/// on the engine's main thread. <see cref="pendingRequests"/> counts requests still out, so a headless host can keep
-/// the wall clock in step while one is.
+/// Results of platform requests that finish on another thread (the web client, the cloud folder) wait in their run's
+/// queue until a frame of that run takes them on the main thread. <see cref="pendingRequests"/> counts requests still
+/// out, so a headless host can keep the wall clock in step while one is.
 /// </summary>
 public static class MainThreadQueue
 {
-    private static readonly ConcurrentQueue<Action> queue = new();
-    private static int pending;
-    private static int generation;
-
-    public static int pendingRequests => Math.Max(0, Volatile.Read(ref pending));
-
-    /// <summary>Marks a request as out; its completion is posted with <see cref="Complete"/> and the token returned here.</summary>
-    public static int BeginRequest()
+    /// <summary>
+    /// One run's queue. A request takes it on the main thread when it begins and posts its result to it from wherever
+    /// it ends, so a result always reaches the run that asked, and one of an earlier run is never taken by a later one.
+    /// </summary>
+    public sealed class RunQueue
     {
-        Interlocked.Increment(ref pending);
-        return Volatile.Read(ref generation);
+        private readonly ConcurrentQueue<Action> queue = new();
+        private int pending;
+
+        internal int Pending => Math.Max(0, Volatile.Read(ref pending));
+
+        internal void Begin() => Interlocked.Increment(ref pending);
+
+        /// <summary>Ends a request of this run and queues its result for the run's main thread; any thread may call it.</summary>
+        public void Complete(Action completion)
+        {
+            queue.Enqueue(completion);
+            Interlocked.Decrement(ref pending);
+        }
+
+        internal void RunPending()
+        {
+            while (queue.TryDequeue(out var action))
+            {
+                try
+                {
+                    action();
+                }
+                catch (Exception ex)
+                {
+                    GameLog.Warn($"A platform result could not be handled: {ex.Message}");
+                }
+            }
+        }
     }
+
+    static RunQueue run => World.CurrentLocal<RunQueue>();
+
+    public static int pendingRequests => run.Pending;
 
     /// <summary>
-    /// Ends a request begun with <see cref="BeginRequest"/> and queues its completion for the main thread. A request
-    /// begun before the last <see cref="Reset"/> (an earlier run) is dropped.
+    /// Marks a request of the run as out, on the main thread; its result goes to the queue returned here (keep it for
+    /// the thread the request ends on, which has no run of its own).
     /// </summary>
-    public static void Complete(int token, Action completion)
+    public static RunQueue BeginRequest()
     {
-        if (token != Volatile.Read(ref generation))
-        {
-            return;
-        }
-        queue.Enqueue(completion);
-        Interlocked.Decrement(ref pending);
+        var r = run;
+        r.Begin();
+        return r;
     }
 
-    /// <summary>Runs every queued completion; called once a frame on the main thread.</summary>
-    public static void RunPending()
-    {
-        while (queue.TryDequeue(out var action))
-        {
-            try
-            {
-                action();
-            }
-            catch (Exception ex)
-            {
-                GameLog.Warn($"A platform result could not be handled: {ex.Message}");
-            }
-        }
-    }
-
-    /// <summary>Drops everything (a fresh run in a test).</summary>
-    internal static void Reset()
-    {
-        Interlocked.Increment(ref generation);
-        queue.Clear();
-        Volatile.Write(ref pending, 0);
-    }
+    /// <summary>Runs every queued result of the run; called once a frame on the main thread.</summary>
+    public static void RunPending() => run.RunPending();
 }
