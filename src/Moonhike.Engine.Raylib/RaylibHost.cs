@@ -75,7 +75,12 @@ public sealed class RaylibHost
             Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
             return NoDisplayExitCode;
         }
-        var building = buildBeforeFirstFrame == null ? null : Task.Run(buildBeforeFirstFrame);
+        // The engine in use is the thread's own: the build's thread takes this one, and ends with the build.
+        var building = buildBeforeFirstFrame == null ? null : Task.Factory.StartNew(() =>
+        {
+            world.Install();
+            buildBeforeFirstFrame();
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         // However the window ends (it may fail to open), the build is over before the run returns.
         try { return RunWindow(world, perFrame, building); }
         finally { building?.Wait(); }
