@@ -18,7 +18,9 @@ public static class Launcher
     /// <summary>A headless run without --seconds still ends: at the play's end panel or after this long.</summary>
     public const double HeadlessDefaultSeconds = 600;
 
-    public static int Run(DesktopOptions options)
+    /// <param name="setUpRun">Runs as soon as the run's world is made, before its seed, data folder and services (a test
+    /// gives the run a clock of its own here; a seed still sets its own clock after).</param>
+    public static int Run(DesktopOptions options, Action? setUpRun = null)
     {
         using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o =>
         {
@@ -26,7 +28,10 @@ public static class Launcher
             o.TimestampFormat = null;
         }));
         var log = loggerFactory.CreateLogger("Moonhike");
+        // Everything the run holds (its services, its log, its data folder) lives in its world: the world comes first.
+        var world = new World(log) { reuseBuilds = !options.FreshBuilds };
         GameLog.Logger = log;
+        setUpRun?.Invoke();
 
         // Files written at the end of the run are checked now, so a bad path costs nothing but this message; none of
         // them may be one of the game's own files, which a report written over would cost the player their progress.
@@ -70,7 +75,6 @@ public static class Launcher
         // The game's code compiles on a spare core while the start-up and the lobby run, so a play's first hit, item
         // or clear does not stop its frame to compile.
         CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
-        var world = new World(log) { reuseBuilds = !options.FreshBuilds };
         // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
         if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
         PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);

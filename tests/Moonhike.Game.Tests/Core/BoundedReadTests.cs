@@ -111,31 +111,5 @@ public class BoundedReadTests : IDisposable
     }
 
     /// <summary>A read that blocks or runs away fails the test instead of hanging the run.</summary>
-    /// <remarks>It runs this test's world on a thread of its own, which ends with the read (no pool thread keeps the world).</remarks>
-    private static T runBounded<T>(Func<T> read)
-    {
-        var world = World.current;
-        T? result = default;
-        Exception? failure = null;
-        var reader = new Thread(() =>
-        {
-            world.Install();
-            try
-            {
-                result = read();
-            }
-            catch (Exception ex)
-            {
-                failure = ex;
-            }
-        })
-        { IsBackground = true };
-        reader.Start();
-        Assert.True(reader.Join(TimeSpan.FromSeconds(20)), "the read did not come back");
-        if (failure != null)
-        {
-            ExceptionDispatchInfo.Throw(failure);
-        }
-        return result!;
-    }
+    private static T runBounded<T>(Func<T> read) => OwnThread.Within(TimeSpan.FromSeconds(20), read);
 }

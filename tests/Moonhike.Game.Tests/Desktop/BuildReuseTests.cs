@@ -28,7 +28,6 @@ public class BuildReuseTests : IDisposable
         Game.Services.Vibrate_Android.Vibrator = new Game.Platform.DesktopVibrator();
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
     }
 

@@ -80,7 +80,6 @@ public sealed class CareerTests : IDisposable
         GameFixture.ForgetManagers();
         Engine.Time.timeScale = 1f;
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
-        Platform.WallClock.Current = null!;
         folder.Dispose();
     }
 
@@ -92,7 +91,6 @@ public sealed class CareerTests : IDisposable
         if (rewards) args.Add("--career-rewards");
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return [.. File.ReadAllLines(log).Select(l => JsonDocument.Parse(l).RootElement)];
     }
 

@@ -24,7 +24,6 @@ public class LaunchTests : IDisposable
         Assert.Equal(0, Launcher.Run(parsed.Options!));
         // A new process starts with nothing in memory.
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

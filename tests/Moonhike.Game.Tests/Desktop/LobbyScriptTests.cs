@@ -68,7 +68,6 @@ public sealed class LobbyScriptTests : IDisposable
         // Start-up, the lobby, then the play through the loading scene.
         Assert.Equal([0, 2, 1, 3], scenes);
 
-        DataFolder.ForgetMemory();
         var player = PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!;
         var levels = PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
         var ads = PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;

@@ -25,7 +25,6 @@ public class ReadyBeatRunTests : IDisposable
         }
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

@@ -19,7 +19,6 @@ public class SpecialModeReportTests : IDisposable
             "--seconds", $"{seconds}", "--data-dir", dir, "--report", report]);
         Assert.Equal(0, Launcher.Run(parsed.Options!));
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

@@ -40,9 +40,9 @@ public sealed class LobbyRig : IDisposable
     /// <summary>Quits and starts the app again over the same data folder and wall clock.</summary>
     public void Relaunch()
     {
-        DataFolder.ForgetMemory();
         GameFixture.ForgetManagers();
         Host = TestHost.New(60f);
+        Game.Folder.Install();
         launch(null);
     }
 

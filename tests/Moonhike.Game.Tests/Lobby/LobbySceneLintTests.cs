@@ -14,22 +14,14 @@ public class LobbySceneLintTests
     [InlineData("ko")]
     public void Every_text_of_the_lobby_and_its_panels_is_in_the_string_table(string locale)
     {
-        var previous = Localization.locale;
-        Localization.locale = locale;
-        try
-        {
-            using var lobby = new LobbyRig();
-            var texts = lobby.World.rootObjects
-                .SelectMany(r => r.GetComponentsInChildren<UiText>(true))
-                .Select(t => t.text)
-                .ToList();
-            Assert.NotEmpty(texts);
-            Assert.DoesNotContain(texts, t => Regex.IsMatch(t, "^[A-Z][A-Za-z]+_[A-Za-z0-9]+$"));
-        }
-        finally
-        {
-            Localization.locale = previous;
-        }
+        // The language is the run's before its lobby is built, as a player's setting would have it.
+        using var lobby = new LobbyRig(records: _ => Localization.locale = locale);
+        var texts = lobby.World.rootObjects
+            .SelectMany(r => r.GetComponentsInChildren<UiText>(true))
+            .Select(t => t.text)
+            .ToList();
+        Assert.NotEmpty(texts);
+        Assert.DoesNotContain(texts, t => Regex.IsMatch(t, "^[A-Z][A-Za-z]+_[A-Za-z0-9]+$"));
     }
 
     [Fact]
@@ -37,33 +29,26 @@ public class LobbySceneLintTests
     {
         using var lobby = new LobbyRig();
         string[] before = texts(lobby);
-        try
+        Localization.locale = "ko";
+        Moonhike.Game.UI.TextRetranslator.Retranslate("en", "ko");
+        // Hidden texts bound to an entry take the new language when they are next shown: show them all.
+        foreach (var t in lobby.World.rootObjects.SelectMany(r => r.GetComponentsInChildren<UiText>(true)).ToList())
         {
-            Localization.locale = "ko";
-            Moonhike.Game.UI.TextRetranslator.Retranslate("en", "ko");
-            // Hidden texts bound to an entry take the new language when they are next shown: show them all.
-            foreach (var t in lobby.World.rootObjects.SelectMany(r => r.GetComponentsInChildren<UiText>(true)).ToList())
+            for (Transform? at = t.transform; at != null; at = at.parent)
             {
-                for (Transform? at = t.transform; at != null; at = at.parent)
-                {
-                    at.gameObject.SetActive(true);
-                }
+                at.gameObject.SetActive(true);
             }
-            lobby.Host.RunFrame();
-            var after = texts(lobby);
-            // Only texts without letters (numbers, "+4000", "0/50") or the same in both languages ("Lv") may stay.
-            var en = Localization.Entries("en");
-            var ko = Localization.Entries("ko");
-            var same = en.Keys.Where(k => en[k] == ko[k]).Select(k => en[k]).ToHashSet();
-            var unchanged = before.Zip(after)
-                .Where(p => p.First == p.Second && Regex.IsMatch(p.First, "[A-Za-z]") && !same.Contains(p.First))
-                .Select(p => p.First).ToList();
-            Assert.Equal([], unchanged);
         }
-        finally
-        {
-            Localization.locale = "en";
-        }
+        lobby.Host.RunFrame();
+        var after = texts(lobby);
+        // Only texts without letters (numbers, "+4000", "0/50") or the same in both languages ("Lv") may stay.
+        var en = Localization.Entries("en");
+        var ko = Localization.Entries("ko");
+        var same = en.Keys.Where(k => en[k] == ko[k]).Select(k => en[k]).ToHashSet();
+        var unchanged = before.Zip(after)
+            .Where(p => p.First == p.Second && Regex.IsMatch(p.First, "[A-Za-z]") && !same.Contains(p.First))
+            .Select(p => p.First).ToList();
+        Assert.Equal([], unchanged);
     }
 
     private static string[] texts(LobbyRig lobby) =>

@@ -52,7 +52,6 @@ public class StatUpgradeTests : IDisposable
 
     private static PlayerStatLevels storedLevels()
     {
-        DataFolder.ForgetMemory();
         return PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
     }
 

@@ -46,7 +46,6 @@ public class TimedRewardTests
         lobby.Host.RunSeconds(1.05f);
         Assert.True(interactable(lobby, "CrystalRewardButton"));
 
-        DataFolder.ForgetMemory();
         var stored = Moonhike.Game.Core.PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;
         Assert.Equal(1, stored.AdCount);
         Assert.Equal(-1f, stored.RemainCrystalTime);
@@ -92,28 +91,20 @@ public class TimedRewardTests
     [InlineData("ko", "", " +1")]
     public void The_reward_popup_names_the_item_in_the_players_language_and_the_crystal_amount_after_it(string locale, string before, string after)
     {
-        var previous = Moonhike.Game.Platform.Localization.locale;
+        using var lobby = new LobbyRig();
         Moonhike.Game.Platform.Localization.locale = locale;
-        try
-        {
-            using var lobby = new LobbyRig();
-            lobby.Press("ItemRewardButton");
-            lobby.Host.RunFrame();
-            var popup = lobby.Find<RewardActivator>();
-            var keys = new[] { "Item_Heart", "Item_Bomb", "Item_Immune" };
-            Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
+        lobby.Press("ItemRewardButton");
+        lobby.Host.RunFrame();
+        var popup = lobby.Find<RewardActivator>();
+        var keys = new[] { "Item_Heart", "Item_Bomb", "Item_Immune" };
+        Assert.Equal(before + Moonhike.Game.Platform.Localization.Get(keys[popup.shownIdx - 1]) + after, lobby.Text("RewardAmount"));
 
-            // The crystal reward after an item still shows its own amount.
-            lobby.Press("RewardPopupOk");
-            lobby.Press("CrystalRewardButton");
-            lobby.Host.RunFrame();
-            Assert.Equal(0, popup.shownIdx);
-            Assert.Equal("+" + TitleAdRewarder.CrystalRewardSTATIC, lobby.Text("RewardAmount"));
-        }
-        finally
-        {
-            Moonhike.Game.Platform.Localization.locale = previous;
-        }
+        // The crystal reward after an item still shows its own amount.
+        lobby.Press("RewardPopupOk");
+        lobby.Press("CrystalRewardButton");
+        lobby.Host.RunFrame();
+        Assert.Equal(0, popup.shownIdx);
+        Assert.Equal("+" + TitleAdRewarder.CrystalRewardSTATIC, lobby.Text("RewardAmount"));
     }
 
     [Fact]

@@ -35,7 +35,6 @@ public class SeededFamilyTests
         }
         finally
         {
-            WallClock.Current = null!;
         }
     }
 

@@ -142,7 +142,6 @@ public class PlayProcessTests : IDisposable
         hub.Clear();
 
         Assert.Equal((bestAfter, next), (gm.playerData.BestStage, gm.stageNum));
-        DataFolder.ForgetMemory();
         Assert.Equal(bestAfter, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
         game.Host.RunFrame();
         Assert.Equal(next, stageSeenLater);

@@ -16,7 +16,6 @@ public class ReadyBeatTests : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        Localization.locale = "en";
         fx.Dispose();
     }
 

@@ -22,15 +22,9 @@ public class SpecialModeTriggerTests : IDisposable
     SceneObject warning = null!;
     GameManager gm = null!;
 
-    public SpecialModeTriggerTests()
-    {
-        Localization.locale = "en";
-    }
-
     public void Dispose()
     {
         Time.timeScale = 1f;
-        Localization.locale = "en";
         game.Dispose();
     }
 

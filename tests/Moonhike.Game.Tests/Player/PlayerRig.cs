@@ -25,9 +25,9 @@ public sealed class PlayerRig : IDisposable
     public PlayerRig(float fps = 60f, bool map = false, bool joystick = false, bool keyboard = false, bool stickDisplay = false, bool keyboardFirst = false,
         bool looks = false)
     {
-        Folder = new DataFolder();
-        GameFixture.ForgetManagers();
         Host = TestHost.New(fps);
+        Folder = new DataFolder(Host);
+        GameFixture.ForgetManagers();
 
         Settings = GameFixture.Add<SettingManager>();
         Hub = new SceneObject("PlayProcess").AddComponent<PlayProcessController>();

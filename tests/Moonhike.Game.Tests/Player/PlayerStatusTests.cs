@@ -21,32 +21,25 @@ public class PlayerStatusTests : IDisposable
             .Add("EQ001", new Template("EQ001", root => root.AddComponent<Equip_ChaSetter>()))
             .Add("CH001", new Template("CH001", _ => { }));
         AssetCatalogue.Current = catalogue;
-        try
-        {
-            rig.Status.isTestModel = false;
-            rig.Run(1f);
-            Assert.Equal(PlayerRig.Home + Vector3.down * 2f, rig.Position);
-            Assert.False(rig.RenderCam.activeSelf);
+        rig.Status.isTestModel = false;
+        rig.Run(1f);
+        Assert.Equal(PlayerRig.Home + Vector3.down * 2f, rig.Position);
+        Assert.False(rig.RenderCam.activeSelf);
 
-            // Vehicle first, then its rider: only then is the model in place.
-            Assert.Equal(1, catalogue.CompletePending());
-            Assert.Equal(1, catalogue.CompletePending());
-            Assert.Equal(PlayerRig.Home, rig.Position);
-            Assert.True(rig.RenderCam.activeSelf);
-            Assert.True(rig.Status.isStop);
+        // Vehicle first, then its rider: only then is the model in place.
+        Assert.Equal(1, catalogue.CompletePending());
+        Assert.Equal(1, catalogue.CompletePending());
+        Assert.Equal(PlayerRig.Home, rig.Position);
+        Assert.True(rig.RenderCam.activeSelf);
+        Assert.True(rig.Status.isStop);
 
-            rig.Mark();
-            rig.RunTo(PlayProcessController.InitTimeSTATIC - 0.05f);
-            Assert.True(rig.Status.isStop);
-            Assert.True(rig.Mover.IsStop);
-            rig.RunTo(PlayProcessController.InitTimeSTATIC + 0.05f);
-            Assert.False(rig.Status.isStop);
-            Assert.False(rig.Mover.IsStop);
-        }
-        finally
-        {
-            AssetCatalogue.Current = null!;
-        }
+        rig.Mark();
+        rig.RunTo(PlayProcessController.InitTimeSTATIC - 0.05f);
+        Assert.True(rig.Status.isStop);
+        Assert.True(rig.Mover.IsStop);
+        rig.RunTo(PlayProcessController.InitTimeSTATIC + 0.05f);
+        Assert.False(rig.Status.isStop);
+        Assert.False(rig.Mover.IsStop);
     }
 
     [Fact]

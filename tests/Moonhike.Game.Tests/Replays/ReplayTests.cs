@@ -29,12 +29,17 @@ public class ReplayTests : IDisposable
         public DateTime Now => now = now.AddMilliseconds(37);
     }
 
-    private JsonElement launch(params string[] args)
+    private JsonElement launch(params string[] args) => launch(null, args);
+
+    /// <summary>Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one.</summary>
+    private JsonElement launch(IWallClock? clock, params string[] args)
     {
         Game.Services.Vibrate_Android.Vibrator = new DesktopVibrator();
-        Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!));
+        Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!, () =>
+        {
+            if (clock != null) WallClock.Current = clock;
+        }));
         GameFixture.ForgetManagers();
-        DataFolder.ForgetMemory();
         return JsonDocument.Parse(File.ReadAllText(args[Array.IndexOf(args, "--report") + 1])).RootElement.Clone();
     }
 
@@ -49,18 +54,17 @@ public class ReplayTests : IDisposable
     public void A_replay_reports_the_recorded_play_in_every_figure_and_writes_nothing(int stage, bool freshOnReplay)
     {
         var dir = Path.Combine(game.Folder.Root, $"data-{stage}");
-        WallClock.Current = new TickingClock();
         // No seed: the draws follow the engine's own start and a wall clock that moves at every reading.
-        var recorded = launch("--headless", "--autoplay", "human", "--stage", $"{stage}", "--seconds", "40",
+        var recorded = launch(new TickingClock(), "--headless", "--autoplay", "human", "--stage", $"{stage}", "--seconds", "40",
             "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "recorded.json"));
         var file = Assert.Single(Directory.GetFiles(ReplayRecorder.FolderIn(dir), "play-*"));
         var before = snapshot(dir);
 
         // Another seed and a still clock: the replay must bring back the recorded draws itself.
-        WallClock.Current = new FakeWallClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Local));
+        var stillClock = new FakeWallClock(new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Local));
         var args = new List<string> { "--headless", "--replay", file, "--seed", "77", "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "replayed.json") };
         if (freshOnReplay) args.Add("--fresh-builds");
-        var replayed = launch([.. args]);
+        var replayed = launch(stillClock, [.. args]);
 
         Assert.True(recorded.GetProperty("hits").GetInt32() + recorded.GetProperty("collected")[0].GetInt32() > 0);
         foreach (var field in recorded.EnumerateObject())
@@ -76,8 +80,7 @@ public class ReplayTests : IDisposable
     public void A_play_begun_inside_a_frame_from_the_prologue_replays_the_same()
     {
         var dir = Path.Combine(game.Folder.Root, "first-launch");
-        WallClock.Current = new TickingClock();
-        var recorded = launch("--headless", "--autoplay", "--seconds", "60", "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "recorded.json"));
+        var recorded = launch(new TickingClock(), "--headless", "--autoplay", "--seconds", "60", "--data-dir", dir, "--report", Path.Combine(game.Folder.Root, "recorded.json"));
         Assert.Equal([0, 4, 3], recorded.GetProperty("scenesVisited").EnumerateArray().Select(e => e.GetInt32()));
         var file = Assert.Single(Directory.GetFiles(ReplayRecorder.FolderIn(dir), "play-*"));
         Assert.True(ReplayFile.Read(file).startedInFrame);
@@ -216,7 +219,6 @@ public class ReplayTests : IDisposable
     [Fact]
     public void Watch_again_without_a_window_to_show_it_says_so()
     {
-        PlayerNotices.Reset();
         ReplayWatch.WatchLast();
         Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_ReplayWatchUnavailable");
     }

@@ -1,19 +1,13 @@
 using Moonhike.Game.Platform;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Services;
 
 /// <summary>A page the player asked for (the update notice's, the store's): when no browser opens it, the window says so.</summary>
-public sealed class WebPageForPlayerTests : IDisposable
+public sealed class WebPageForPlayerTests
 {
-    private readonly IWebPageOpener previous = WebPages.Current;
-
-    public WebPageForPlayerTests() => PlayerNotices.Reset();
-
-    public void Dispose()
-    {
-        WebPages.Current = previous;
-        PlayerNotices.Reset();
-    }
+    // A run of its own: its opener and its notices.
+    public WebPageForPlayerTests() => TestHost.New();
 
     [Theory]
     [InlineData(false)]

@@ -1,26 +1,37 @@
+using Moonhike.Engine;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Tests.Support;
 
 /// <summary>
-/// A fresh, empty data folder for one test: the game's data path points at it, the wall clock is frozen
-/// and log lines are collected. Disposing puts the defaults back and deletes the folder.
+/// A fresh, empty data folder for one test, in a run of its own (a new test engine) unless given the host of one: the
+/// wall clock is frozen and log lines are collected. What a run holds lives in its world, so a new run over the same
+/// files is a new engine (<see cref="Restart"/>). Disposing deletes the folder.
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    public DataFolder()
+    public DataFolder(HeadlessHost? host = null)
     {
+        Host = host ?? TestHost.New();
         Root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Root);
-        PersistentDataPath.Current = new DesktopPersistentDataPath(Root);
         Clock = new FakeWallClock(new DateTime(2024, 5, 6, 12, 0, 0, DateTimeKind.Local));
-        WallClock.Current = Clock;
         Log = new ListLogger();
+        Install();
+    }
+
+    /// <summary>Puts the folder, its clock and its log into the run now going (a new engine starts without them).</summary>
+    public void Install()
+    {
+        PersistentDataPath.Current = new DesktopPersistentDataPath(Root);
+        WallClock.Current = Clock;
         GameLog.Logger = Log;
-        ForgetMemory();
     }
 
     public string Root { get; }
+
+    /// <summary>The engine of the run the folder was made for (or restarted in).</summary>
+    public HeadlessHost Host { get; private set; }
 
     public FakeWallClock Clock { get; }
 
@@ -33,14 +44,14 @@ public sealed class DataFolder : IDisposable
     public string ConfigPath => Path.Combine(Root, "QuobaData", "config.json");
 
     /// <summary>
-    /// What a new run of the game starts with outside its world. The store and the settings a run read live in its
-    /// world: a new run over the same files needs a new engine (<see cref="GameFixture.NewRun"/>).
+    /// Quits and starts the game again over this folder, as after a kill: a new engine, whose run has only the files
+    /// (no write cut short any more), the folder, its clock and its log.
     /// </summary>
-    public static void ForgetMemory()
+    public HeadlessHost Restart()
     {
-        SafeFile.StepHook = null;
-        SafeFile.WritesRefusedBecause = null;
-        PlayerNotices.Reset();
+        Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
+        Install();
+        return Host;
     }
 
     public string Read(string path) => File.ReadAllText(path);
@@ -68,10 +79,6 @@ public sealed class DataFolder : IDisposable
 
     public void Dispose()
     {
-        ForgetMemory();
-        GameLog.Logger = null!;
-        WallClock.Current = TestClock.Default;
-        PersistentDataPath.Current = null!;
         try
         {
             Directory.Delete(Root, recursive: true);

@@ -64,7 +64,12 @@ public sealed class LoggedErrorException(string line, Exception? inner) : Except
 /// <summary>Headless engines for the game's tests, each logging to its own <see cref="FailOnErrorLogger"/>.</summary>
 public static class TestHost
 {
-    public static HeadlessHost New(float fps = 60f) => new(fps, new World(new FailOnErrorLogger()));
+    public static HeadlessHost New(float fps = 60f)
+    {
+        var host = new HeadlessHost(fps, new World(new FailOnErrorLogger()));
+        TestClock.Install();
+        return host;
+    }
 
     /// <summary>Errors of <paramref name="host"/>'s engine are expected until the returned scope ends.</summary>
     public static IDisposable ExpectErrors(this HeadlessHost host) => ((FailOnErrorLogger)host.world.log).ExpectErrors();

@@ -12,9 +12,9 @@ public sealed class GameFixture : IDisposable
 {
     public GameFixture()
     {
-        Folder = new DataFolder();
-        ForgetManagers();
         Host = TestHost.New(60f);
+        Folder = new DataFolder(Host);
+        ForgetManagers();
     }
 
     public DataFolder Folder { get; }
@@ -23,7 +23,6 @@ public sealed class GameFixture : IDisposable
 
     public static void ForgetManagers()
     {
-        PlatformServices.Reset();
         Moonhike.Game.Scenes.Ui.LobbySettings.Reset();
         // A play left mid-way keeps its monsters listed; the next test's world has none.
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
@@ -62,9 +61,8 @@ public sealed class GameFixture : IDisposable
     /// <summary>A new engine over the same data folder and wall clock: what the last run held in memory is gone with its world.</summary>
     public HeadlessHost NewRun()
     {
-        DataFolder.ForgetMemory();
+        Host = Folder.Restart();
         ForgetManagers();
-        Host = TestHost.New(Host.frameTime > 0f ? 1f / Host.frameTime : 60f);
         return Host;
     }
 

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Moonhike.Game.Platform;
 
 namespace Moonhike.Game.Tests.Support;
@@ -10,6 +9,6 @@ public static class TestClock
 
     public static IWallClock Default { get; } = new FakeWallClock(Frozen);
 
-    [ModuleInitializer]
+    /// <summary>Puts the frozen clock into the run now going; each new test engine starts with it.</summary>
     internal static void Install() => WallClock.Current = Default;
 }

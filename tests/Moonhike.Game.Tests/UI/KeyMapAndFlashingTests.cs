@@ -21,7 +21,6 @@ public class KeyMapAndFlashingTests : IDisposable
 
     private static SettingData stored()
     {
-        DataFolder.ForgetMemory();
         return DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out _)!;
     }
 

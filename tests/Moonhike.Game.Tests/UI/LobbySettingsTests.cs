@@ -12,7 +12,6 @@ public class LobbySettingsTests : IDisposable
 
     public void Dispose()
     {
-        Localization.locale = "en";
         // The lobby keeps its settings screens between openings; the lobby of the next test must build its own.
         if (SceneObject.Find("SettingsCanvas") is { } screens)
         {
@@ -80,7 +79,6 @@ public class SettingsKeptAcrossRunsTests : IDisposable
 
     public void Dispose()
     {
-        Localization.locale = "en";
         if (SceneObject.Find("SettingsCanvas") is { } screens)
         {
             Component.Destroy(screens);

@@ -16,7 +16,6 @@ public class PauseAlwaysTests : IDisposable
     {
         Time.timeScale = 1f;
         fx.Host.world.screen.focused = true;
-        Localization.locale = "en";
         fx.Dispose();
     }
 

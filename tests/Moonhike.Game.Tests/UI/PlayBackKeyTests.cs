@@ -23,7 +23,6 @@ public class PlayBackKeyTests : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        Localization.locale = "en";
         fx.Dispose();
     }
 

@@ -21,7 +21,6 @@ public class SettingsControllerTests : IDisposable
 
     public void Dispose()
     {
-        Localization.locale = "en";
         fx.Dispose();
     }
 

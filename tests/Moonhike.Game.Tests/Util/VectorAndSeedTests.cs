@@ -37,30 +37,22 @@ public class VectorAndSeedTests
     public void Reseeds_in_the_same_millisecond_differ_and_the_offset_wraps()
     {
         _ = TestHost.New();
-        var saved = WallClock.Current;
-        try
-        {
-            WallClock.Current = new FakeWallClock(new DateTime(2026, 1, 1, 12, 0, 0, 250));
-            OtherFunctions.InitRndSeed();
-            float first = Rnd.value;
-            OtherFunctions.InitRndSeed();
-            Assert.NotEqual(first, Rnd.value);
-            Assert.Equal(2, OtherFunctions.rndSeed);
+        WallClock.Current = new FakeWallClock(new DateTime(2026, 1, 1, 12, 0, 0, 250));
+        OtherFunctions.InitRndSeed();
+        float first = Rnd.value;
+        OtherFunctions.InitRndSeed();
+        Assert.NotEqual(first, Rnd.value);
+        Assert.Equal(2, OtherFunctions.rndSeed);
 
-            // Same millisecond, same offset: the same draw.
-            OtherFunctions.rndSeed = 0;
-            OtherFunctions.InitRndSeed();
-            Assert.Equal(first, Rnd.value);
+        // Same millisecond, same offset: the same draw.
+        OtherFunctions.rndSeed = 0;
+        OtherFunctions.InitRndSeed();
+        Assert.Equal(first, Rnd.value);
 
-            OtherFunctions.rndSeed = OtherFunctions.MaxRndSeed - 1;
-            OtherFunctions.InitRndSeed();
-            Assert.Equal(OtherFunctions.MaxRndSeed, OtherFunctions.rndSeed);
-            OtherFunctions.InitRndSeed();
-            Assert.Equal(0, OtherFunctions.rndSeed);
-        }
-        finally
-        {
-            WallClock.Current = saved;
-        }
+        OtherFunctions.rndSeed = OtherFunctions.MaxRndSeed - 1;
+        OtherFunctions.InitRndSeed();
+        Assert.Equal(OtherFunctions.MaxRndSeed, OtherFunctions.rndSeed);
+        OtherFunctions.InitRndSeed();
+        Assert.Equal(0, OtherFunctions.rndSeed);
     }
 }

@@ -28,7 +28,6 @@ public class PrologueAndLoadingTests : IDisposable
 
     public void Dispose()
     {
-        Localization.locale = "en";
         game.Dispose();
     }
 

@@ -159,7 +159,7 @@ public class CloudFolderInputTests : IDisposable
     }
 
     [Fact]
-    public async Task Conflict_copies_that_are_FIFOs_devices_or_huge_are_passed_over_at_once()
+    public void Conflict_copies_that_are_FIFOs_devices_or_huge_are_passed_over_at_once()
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -178,7 +178,7 @@ public class CloudFolderInputTests : IDisposable
         long before = GC.GetTotalAllocatedBytes();
 
         // A hang fails the test here instead of blocking the run.
-        var (_, game) = await Task.Run(() => open(service)).WaitAsync(TimeSpan.FromSeconds(20));
+        var (_, game) = OwnThread.Within(TimeSpan.FromSeconds(20), () => open(service));
 
         Assert.Equal((SavedGameStatus.Success, good), read(service, game!));
         Assert.True(GC.GetTotalAllocatedBytes() - before < 50L << 20, "a conflict copy was read whole");

@@ -121,7 +121,6 @@ public class OrbControllerTests : IDisposable
         Assert.Equal(2150, rig.Crystals);
 
         // The next run finds the clear and the bonus in the store.
-        DataFolder.ForgetMemory();
         Assert.Equal(2150, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
     }
 

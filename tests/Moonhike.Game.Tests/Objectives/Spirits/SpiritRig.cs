@@ -23,6 +23,7 @@ public sealed class SpiritRig : IDisposable
         if (fps != 60f)
         {
             Host = TestHost.New(fps);
+            fixture.Folder.Install();
         }
         else
         {

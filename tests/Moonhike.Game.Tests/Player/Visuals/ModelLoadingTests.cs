@@ -20,7 +20,6 @@ public sealed class ModelLoadingTests : IDisposable
 
     public void Dispose()
     {
-        AssetCatalogue.Current = null!;
         fx.Dispose();
     }
 

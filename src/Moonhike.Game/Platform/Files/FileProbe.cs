@@ -18,8 +18,13 @@ public static class FileProbe
     private const int ENOENT = 2;
     private const int ENOTDIR = 20;
 
-    private static bool nativeStat = OperatingSystem.IsLinux();
-    private static bool nativeFsync = OperatingSystem.IsLinux() || OperatingSystem.IsMacOS();
+    // Whether the C library has these calls is a fact of the machine, found once for the process.
+    private static readonly bool nativeStat = OperatingSystem.IsLinux() && callable(() => statx(AtFdCwd, "/", 0, StatxType, new byte[256]));
+    private static readonly bool nativeFsync = (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS()) && callable(() =>
+    {
+        fsync(-1);
+        close(-1);
+    });
 
     /// <summary>What the path is (links followed) and, for a regular file, its size in bytes.</summary>
     public static FileKind Probe(string path, out long size)
@@ -47,7 +52,7 @@ public static class FileProbe
             }
             catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
             {
-                nativeStat = false;
+                // Found at start; should the call still fail, the managed view answers.
             }
         }
 
@@ -85,7 +90,20 @@ public static class FileProbe
         }
         catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
         {
-            nativeFsync = false;
+            // Found at start; a flush the platform cannot do is skipped, as documented.
+        }
+    }
+
+    private static bool callable(Action call)
+    {
+        try
+        {
+            call();
+            return true;
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            return false;
         }
     }
 

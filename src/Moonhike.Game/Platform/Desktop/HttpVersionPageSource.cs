@@ -1,11 +1,12 @@
 using System.Text;
+using Microsoft.Extensions.Logging;
 
 namespace Moonhike.Game.Platform;
 
 /// <summary>
 /// One plain GET of the version page over http or https, with a time-out and a cap on how much of the page is read.
 /// Redirects are followed by hand, a few at most and only to http or https addresses. The answer comes back through
-/// <see cref="MainThreadQueue"/>.
+/// run's <see cref="MainThreadQueue"/>.
 /// </summary>
 public sealed class HttpVersionPageSource : IVersionPageSource
 {
@@ -57,17 +58,21 @@ public sealed class HttpVersionPageSource : IVersionPageSource
             done(null);
             return;
         }
-        int token = MainThreadQueue.BeginRequest();
-        _ = fetchAsync(address).ContinueWith(t =>
+        // The request ends on a pooled thread, which has no run: it takes the run's queue and log along.
+        var queue = MainThreadQueue.BeginRequest();
+        var log = GameLog.Logger;
+        _ = fetchAsync(address, log).ContinueWith(t =>
         {
             var text = t.IsCompletedSuccessfully ? t.Result : null;
-            MainThreadQueue.Complete(token, () => done(text));
+            queue.Complete(() => done(text));
         }, TaskScheduler.Default);
     }
 
     private static bool isRedirect(HttpResponseMessage response) => (int)response.StatusCode is >= 300 and < 400 and not 304;
 
-    private static async Task<string?> fetchAsync(Uri uri)
+    private static void info(ILogger log, string line) => log.LogInformation("{Line}", line);
+
+    private static async Task<string?> fetchAsync(Uri uri, ILogger log)
     {
         try
         {
@@ -79,7 +84,7 @@ public sealed class HttpVersionPageSource : IVersionPageSource
                 response.Dispose();
                 if (hops == MaxRedirects || CheckAddress(next?.AbsoluteUri, out _) == null)
                 {
-                    GameLog.Info($"The version page sent it on to {next?.AbsoluteUri ?? "nowhere"}, which is not followed; no version found.");
+                    info(log, $"The version page sent it on to {next?.AbsoluteUri ?? "nowhere"}, which is not followed; no version found.");
                     return null;
                 }
                 uri = next!;
@@ -88,7 +93,7 @@ public sealed class HttpVersionPageSource : IVersionPageSource
             using var answered = response;
             if (!response.IsSuccessStatusCode)
             {
-                GameLog.Info($"The version page answered {(int)response.StatusCode}; no version found.");
+                info(log, $"The version page answered {(int)response.StatusCode}; no version found.");
                 return null;
             }
             await using var body = await response.Content.ReadAsStreamAsync(timeout.Token).ConfigureAwait(false);
@@ -108,7 +113,7 @@ public sealed class HttpVersionPageSource : IVersionPageSource
         }
         catch (Exception ex) when (ex is HttpRequestException or OperationCanceledException or IOException or UriFormatException)
         {
-            GameLog.Info($"The version page could not be read: {ex.Message}");
+            info(log, $"The version page could not be read: {ex.Message}");
             return null;
         }
     }

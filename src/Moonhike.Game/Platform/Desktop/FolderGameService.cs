@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Moonhike.Engine;
 
 namespace Moonhike.Game.Platform;
 
@@ -8,7 +9,7 @@ namespace Moonhike.Game.Platform;
 /// succeeds when the folder can be created and written to. Conflict copies that a sync tool leaves beside a saved
 /// game ("name*.savedgame") are resolved on open by the longest played time; the others are kept as ".resolved".
 /// The folder may be a slow or hanging network share, so by default the file work runs off the main thread, one
-/// request after another, and each result comes back through <see cref="MainThreadQueue"/>; the start-up's
+/// request after another, and each result comes back through the run's <see cref="MainThreadQueue"/>; the start-up's
 /// allowances then hold even when the folder does not answer.
 /// </summary>
 public sealed partial class FolderGameService : IGameService, ISavedGamesClient
@@ -119,11 +120,16 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
             done(work());
             return;
         }
-        int token = MainThreadQueue.BeginRequest();
+        // The work belongs to the run that asked: its files, log, notices and clock. It runs on a thread of its own that
+        // ends with it, the run installed there, so no pooled thread keeps a run that has ended.
+        var world = World.current;
+        var queue = MainThreadQueue.BeginRequest();
+        prepareRunForWorker();
         lock (chainLock)
         {
             chain = chain.ContinueWith(_ =>
             {
+                world.Install();
                 T result;
                 try
                 {
@@ -135,9 +141,21 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
                     GameLog.Warn($"The cloud folder request failed: {ex.Message}");
                     result = failed;
                 }
-                MainThreadQueue.Complete(token, () => done(result));
-            }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+                queue.Complete(() => done(result));
+            }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
         }
+    }
+
+    /// <summary>
+    /// Makes the parts of the run that the worker reaches (its file rules, log, clock and notices) here on the main
+    /// thread: the world makes a part on its first use without a lock, which two threads must not do at once.
+    /// </summary>
+    private static void prepareRunForWorker()
+    {
+        _ = SafeFile.WritesRefusedBecause;
+        _ = GameLog.Logger;
+        _ = WallClock.Current;
+        _ = PlayerNotices.Lasting;
     }
 
     private (bool ok, string reason) authenticateNow()

@@ -1,38 +1,48 @@
+using Moonhike.Engine;
+
 namespace Moonhike.Game.Platform;
 
 /// <summary>
 /// Messages the player must see in the window (a failed save, a restored record), posted by any part of the game and
 /// shown by the screen layer's notice element in whatever scene is up. Each key is shown once until it is cleared, so
-/// a failure repeated every frame or every save still reads as one notice.
+/// a failure repeated every frame or every save still reads as one notice. Each run has its own.
 /// </summary>
 public static class PlayerNotices
 {
-    private static readonly Queue<PlayerNotice> pending = new();
-    private static readonly HashSet<string> shownKeys = [];
-    private static readonly List<PlayerNotice> history = [];
+    // What a run holds lives in its world; a new world has shown nothing yet.
+    sealed class RunState
+    {
+        public readonly Queue<PlayerNotice> pending = new();
+        public readonly HashSet<string> shownKeys = [];
+        public readonly List<PlayerNotice> history = [];
+        public PlayerNotice? lasting;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>The lasting notice, or null.</summary>
-    public static PlayerNotice? Lasting { get; private set; }
+    public static PlayerNotice? Lasting => run.lasting;
 
     /// <summary>Everything posted this run, in order (the report and the tests read it).</summary>
-    public static IReadOnlyList<PlayerNotice> History => history;
+    public static IReadOnlyList<PlayerNotice> History => run.history;
 
     /// <summary>Posts a passing notice (a string-table key and its arguments); false when <paramref name="onceKey"/> is already out and not cleared.</summary>
     public static bool Post(string onceKey, string textKey, params object[] args)
     {
-        if (!shownKeys.Add(onceKey))
+        var r = run;
+        if (!r.shownKeys.Add(onceKey))
         {
             return false;
         }
         var notice = new PlayerNotice(textKey, args);
-        pending.Enqueue(notice);
-        history.Add(notice);
+        r.pending.Enqueue(notice);
+        r.history.Add(notice);
         GameLog.Warn($"Notice: {notice.Text}");
         return true;
     }
 
     /// <summary>Lets the key be shown again (the trouble it told of has gone away).</summary>
-    public static void Clear(string key) => shownKeys.Remove(key);
+    public static void Clear(string key) => run.shownKeys.Remove(key);
 
     /// <summary>
     /// Sets the notice that stays on screen for the rest of the run: first in full as a passing notice, then in its
@@ -41,19 +51,15 @@ public static class PlayerNotices
     public static void SetLasting(string fullTextKey, string shortTextKey, params object[] args)
     {
         Post("lasting:" + fullTextKey, fullTextKey, args);
-        Lasting = new PlayerNotice(shortTextKey, args, Lasting: true);
-        history.Add(Lasting);
+        var r = run;
+        r.lasting = new PlayerNotice(shortTextKey, args, Lasting: true);
+        r.history.Add(r.lasting);
     }
 
     /// <summary>The next passing notice to show, or null when none waits.</summary>
-    public static PlayerNotice? Next() => pending.Count > 0 ? pending.Dequeue() : null;
-
-    /// <summary>Forgets everything (a fresh run in a test).</summary>
-    public static void Reset()
+    public static PlayerNotice? Next()
     {
-        pending.Clear();
-        shownKeys.Clear();
-        history.Clear();
-        Lasting = null;
+        var r = run;
+        return r.pending.Count > 0 ? r.pending.Dequeue() : null;
     }
 }

@@ -1,9 +1,19 @@
+using Moonhike.Engine;
+
 namespace Moonhike.Game.Platform;
 
-/// <summary>The web page opener in use (the desktop one unless a test sets its own).</summary>
+/// <summary>The web page opener of the run (the desktop one unless a test sets its own).</summary>
 public static class WebPages
 {
-    public static IWebPageOpener Current { get; set; } = new DesktopWebPageOpener();
+    // What a run holds lives in its world; a new world opens pages in the desktop's browser.
+    sealed class RunState
+    {
+        public IWebPageOpener current = new DesktopWebPageOpener();
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    public static IWebPageOpener Current { get => run.current; set => run.current = value; }
 
     const string NoBrowserNotice = "no-browser";
 

@@ -1,6 +1,6 @@
 namespace Moonhike.Game.Platform;
 
-/// <summary>A clock that only moves when told to: tests, and fixed-seed runs that freeze the time.</summary>
+/// <summary>A clock that only moves when told to.</summary>
 public sealed class FakeWallClock : IWallClock
 {
     public FakeWallClock(DateTime start)

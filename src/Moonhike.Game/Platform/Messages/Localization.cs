@@ -1,9 +1,10 @@
 using System.Globalization;
 using System.Resources;
+using Moonhike.Engine;
 
 namespace Moonhike.Game.Platform;
 
-/// <summary>The game's string tables ("Quoba_Moonhike", English with a Korean satellite) and the selected locale.</summary>
+/// <summary>The game's string tables ("Quoba_Moonhike", English with a Korean satellite) and the run's selected locale.</summary>
 public static class Localization
 {
     public const string TableName = "Quoba_Moonhike";
@@ -12,31 +13,43 @@ public static class Localization
     static readonly ResourceManager table =
         new("Moonhike.Game.Assets.Strings." + TableName, typeof(Localization).Assembly);
 
-    static CultureInfo culture = CultureInfo.GetCultureInfo("en");
+    // What a run holds lives in its world; a new world speaks English and has no listeners.
+    sealed class RunState
+    {
+        public CultureInfo culture = CultureInfo.GetCultureInfo("en");
+        public Action? localeChanged;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     /// <summary>Raised after the selected locale changes, so texts on screen can show the new language at once.</summary>
-    public static event Action? localeChanged;
+    public static event Action? localeChanged
+    {
+        add => run.localeChanged += value;
+        remove => run.localeChanged -= value;
+    }
 
     /// <summary>The selected locale code, "en" or "ko"; anything else falls back to "en".</summary>
     public static string locale
     {
-        get => culture.TwoLetterISOLanguageName;
+        get => run.culture.TwoLetterISOLanguageName;
         set
         {
+            var r = run;
             var next = CultureInfo.GetCultureInfo(Array.IndexOf(Locales, value) >= 0 ? value : "en");
-            if (next.Equals(culture)) return;
-            culture = next;
-            localeChanged?.Invoke();
+            if (next.Equals(r.culture)) return;
+            r.culture = next;
+            r.localeChanged?.Invoke();
         }
     }
 
     /// <summary>The entry in the selected locale; the key itself when the table has no such entry.</summary>
-    public static string Get(string key) => table.GetString(key, culture) ?? key;
+    public static string Get(string key) => table.GetString(key, run.culture) ?? key;
 
     /// <summary>The entry in the selected locale, if the table has it.</summary>
     public static bool TryGet(string key, out string text)
     {
-        text = table.GetString(key, culture) ?? "";
+        text = table.GetString(key, run.culture) ?? "";
         return text.Length > 0;
     }
 

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using Moonhike.Engine;
 
 namespace Moonhike.Game.Platform;
 
@@ -28,20 +29,31 @@ public static class SafeFile
 
     private static readonly UTF8Encoding utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
+    // What a run holds lives in its world; a new world writes freely and has seen no failure.
+    sealed class RunState
+    {
+        public string? writesRefusedBecause;
+        public string? lastError;
+        public string? lastKeptAside;
+        public Action<SafeFileStep, string>? stepHook;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>Test seam: called after each step of a write; a test throws from it to cut the write short there.</summary>
-    internal static Action<SafeFileStep, string>? StepHook;
+    internal static Action<SafeFileStep, string>? StepHook { get => run.stepHook; set => run.stepHook = value; }
 
     /// <summary>
-    /// Set while this process must not write (another copy of the game holds the data folder): every write fails with
+    /// Set while this run must not write (another copy of the game holds the data folder): every write fails with
     /// this reason, and reads use backups in memory without moving or restoring anything on disk.
     /// </summary>
-    public static string? WritesRefusedBecause { get; set; }
+    public static string? WritesRefusedBecause { get => run.writesRefusedBecause; set => run.writesRefusedBecause = value; }
 
     /// <summary>Why the last failed write failed.</summary>
-    public static string? LastError { get; private set; }
+    public static string? LastError => run.lastError;
 
     /// <summary>The name a damaged file was kept under by the last read that found damage, if it could be kept.</summary>
-    public static string? LastKeptAside { get; private set; }
+    public static string? LastKeptAside => run.lastKeptAside;
 
     public static string BackupPathOf(string path) => path + BackupSuffix;
 
@@ -57,11 +69,12 @@ public static class SafeFile
     /// </summary>
     public static SafeWriteOutcome Write(string path, string contents, bool rotateBackup = true, Func<string, bool>? isGood = null)
     {
+        var r = run;
         var full = Path.GetFullPath(path);
         var name = Path.GetFileName(full);
-        if (WritesRefusedBecause != null)
+        if (r.writesRefusedBecause != null)
         {
-            LastError = WritesRefusedBecause;
+            r.lastError = r.writesRefusedBecause;
             return SafeWriteOutcome.Failed;
         }
 
@@ -82,15 +95,15 @@ public static class SafeFile
             }
 
             writeDurably(temp, bytes);
-            StepHook?.Invoke(SafeFileStep.TempWritten, full);
+            r.stepHook?.Invoke(SafeFileStep.TempWritten, full);
 
             if (rotateBackup && current != null && (isGood == null || isGood(utf8.GetString(current))))
             {
-                rotate(full, current);
+                rotate(r, full, current);
             }
 
             File.Move(temp, full, overwrite: true);
-            StepHook?.Invoke(SafeFileStep.Replaced, full);
+            r.stepHook?.Invoke(SafeFileStep.Replaced, full);
             if (!string.IsNullOrEmpty(dir))
             {
                 FileProbe.FlushDirectory(dir);
@@ -99,7 +112,7 @@ public static class SafeFile
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            LastError = ex.Message;
+            r.lastError = ex.Message;
             GameLog.Warn($"Could not save {name}: {ex.Message}");
             tryDelete(temp);
             return SafeWriteOutcome.Failed;
@@ -122,12 +135,13 @@ public static class SafeFile
     public static SafeReadOutcome Read<T>(string path, Func<string, T?> parse, out T? value, int maxBytes = MaxFileBytes)
         where T : class
     {
+        var r = run;
         value = null;
-        LastKeptAside = null;
+        r.lastKeptAside = null;
         var full = Path.GetFullPath(path);
         var name = Path.GetFileName(full);
         var backup = BackupPathOf(full);
-        var readOnly = WritesRefusedBecause != null;
+        var readOnly = r.writesRefusedBecause != null;
 
         if (!FileProbe.AnythingAt(full))
         {
@@ -146,7 +160,7 @@ public static class SafeFile
             }
             GameLog.Warn($"{name} is missing and {Path.GetFileName(backup)} could not be read ({why}); starting from new data.");
             // The damaged backup stays where it is until a good file replaces it.
-            LastKeptAside = Path.GetFileName(backup);
+            r.lastKeptAside = Path.GetFileName(backup);
             return SafeReadOutcome.Lost;
         }
 
@@ -156,7 +170,7 @@ public static class SafeFile
         }
 
         var kept = readOnly ? "(left in place: this copy of the game does not write)" : keepAside(full, move: true);
-        LastKeptAside = readOnly ? null : kept;
+        r.lastKeptAside = readOnly ? null : kept;
         GameLog.Warn($"{name} could not be read ({reason}); kept it as {kept ?? "(could not be moved)"}.");
 
         if (FileProbe.AnythingAt(backup))
@@ -196,12 +210,13 @@ public static class SafeFile
     /// <summary>Keeps a copy of the file as "&lt;name&gt;.corrupt-&lt;timestamp&gt;" (for a file whose content is only partly damaged).</summary>
     public static string? KeepCopyAsCorrupt(string path)
     {
-        if (WritesRefusedBecause != null)
+        var r = run;
+        if (r.writesRefusedBecause != null)
         {
             return null;
         }
         var kept = keepAside(Path.GetFullPath(path), move: false);
-        LastKeptAside = kept;
+        r.lastKeptAside = kept;
         return kept;
     }
 
@@ -212,7 +227,7 @@ public static class SafeFile
         return bytes == null ? null : utf8.GetString(bytes);
     }
 
-    private static void rotate(string full, byte[] current)
+    private static void rotate(RunState r, string full, byte[] current)
     {
         var backup = BackupPathOf(full);
         var backupTemp = backup + TempSuffix;
@@ -221,9 +236,9 @@ public static class SafeFile
             writeDurably(backupTemp, current);
             // The backup keeps the time its content was written: a restore compares that with the cloud copy's.
             File.SetLastWriteTimeUtc(backupTemp, File.GetLastWriteTimeUtc(full));
-            StepHook?.Invoke(SafeFileStep.BackupCopied, full);
+            r.stepHook?.Invoke(SafeFileStep.BackupCopied, full);
             File.Move(backupTemp, backup, overwrite: true);
-            StepHook?.Invoke(SafeFileStep.BackupReplaced, full);
+            r.stepHook?.Invoke(SafeFileStep.BackupReplaced, full);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
