@@ -11,8 +11,16 @@ public class OtherSettingFunctions : Behaviour
     public const float MusicFadeSeconds = 0.5f;
     public const float PrologueDelay = 0.6f;
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public Action? prologueRequest;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The scene changer's prologue call; until one is installed the prologue cannot be replayed.</summary>
-    public static Action? prologueRequest { get; set; }
+    public static Action? prologueRequest { get => run.prologueRequest; set => run.prologueRequest = value; }
 
     public Animator? sceneMask;
 
