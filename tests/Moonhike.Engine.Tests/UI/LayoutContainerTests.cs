@@ -133,6 +133,25 @@ public class LayoutContainerTests
         Assert.Equal(ui.canvas.size.x - 80, row.rect.width, 3);
     }
 
+    [Fact]
+    public void A_growing_child_takes_the_room_the_others_leave_and_gives_it_back_when_the_row_narrows()
+    {
+        var (ui, box) = boxOnCanvas();
+        box.gameObject.AddComponent(new StackLayout { axis = StackAxis.Horizontal, spacing = 10f, padding = UiPadding.All(20f) });
+        var label = child(box, "Label", 50, 60);
+        label.gameObject.AddComponent<LayoutGrow>();
+        var button = child(box, "Button", 100, 60);
+        ui.host.RunFrame();
+        // 360 of room: 100 for the button, 10 between, the rest for the label.
+        Assert.Equal(250, label.rect.width, 3);
+        Assert.Equal(740 - 20, button.GetScreenRect().xMax, 3);
+
+        box.sizeDelta = new Vector2(200, 600);
+        ui.host.RunFrame();
+        Assert.Equal(50, label.rect.width, 3);
+        Assert.Equal(640 - 20, button.GetScreenRect().xMax, 3);
+    }
+
     public static TheoryData<TextAnchor, float[]> FlowCases => new()
     {
         // alignment → each child's x; lines of 150 + 10 + 150 in a 400 room, the third wraps

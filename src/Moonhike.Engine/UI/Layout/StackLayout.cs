@@ -45,14 +45,25 @@ public sealed class StackLayout : LayoutContainer
     {
         var content = ContentSize(size);
         float innerW = size.x - padding.horizontal, innerH = size.y - padding.vertical;
-        float spareAlong = vertical ? size.y - content.y : size.x - content.x;
-        float at = MathF.Max(0f, spareAlong) * (vertical ? VerticalShare(childAlignment) : HorizontalShare(childAlignment));
+        float spareAlong = MathF.Max(0f, vertical ? size.y - content.y : size.x - content.x);
         var kids = transform.children;
+        float weights = 0f;
+        for (int i = 0; i < kids.Count; i++)
+        {
+            if (IsPlaced(kids[i]) && kids[i].gameObject.GetComponent<LayoutGrow>() is { } g) weights += MathF.Max(0f, g.weight);
+        }
+        // Growing children take the spare room; only without them does the alignment place the line.
+        float at = weights > 0f ? 0f : spareAlong * (vertical ? VerticalShare(childAlignment) : HorizontalShare(childAlignment));
         for (int i = 0; i < kids.Count; i++)
         {
             if (!IsPlaced(kids[i])) continue;
             var child = (RectTransform)kids[i];
             var s = childSize(child, size);
+            if (weights > 0f && child.gameObject.GetComponent<LayoutGrow>() is { } grow)
+            {
+                float extra = spareAlong * MathF.Max(0f, grow.weight) / weights;
+                s = vertical ? new Vector2(s.x, s.y + extra) : new Vector2(s.x + extra, s.y);
+            }
             if (vertical)
             {
                 float x = padding.left + ((innerW - s.x) * HorizontalShare(childAlignment));
@@ -70,7 +81,14 @@ public sealed class StackLayout : LayoutContainer
 
     Vector2 childSize(RectTransform child, Vector2 size)
     {
-        if (!fillAcross) return SizeOf(child);
-        return vertical ? SizeOf(child, width: size.x - padding.horizontal) : SizeOf(child, height: size.y - padding.vertical);
+        var s = !fillAcross ? SizeOf(child)
+            : vertical ? SizeOf(child, width: size.x - padding.horizontal) : SizeOf(child, height: size.y - padding.vertical);
+        // A growing child counts at its own size: what it grew by last time is spare room again.
+        if (child.gameObject.GetComponent<LayoutGrow>() is { } grow)
+        {
+            if (grow.minSize < 0f) grow.minSize = vertical ? s.y : s.x;
+            s = vertical ? new Vector2(s.x, grow.minSize) : new Vector2(grow.minSize, s.y);
+        }
+        return s;
     }
 }
