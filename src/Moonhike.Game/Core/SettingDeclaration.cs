@@ -28,6 +28,15 @@ public abstract class SettingDeclaration
     /// <summary>The page of the settings screens that shows the setting's row.</summary>
     public SettingsPage page { get; }
 
+    /// <summary>The first part of its controls' names on screen ("Music" for "MusicSlider"); the key unless given.</summary>
+    public string controlName
+    {
+        get => controlNameV ?? key;
+        init => controlNameV = value;
+    }
+
+    string? controlNameV;
+
     /// <summary>Its place among the record's values of its kind (given by the list).</summary>
     internal int slot;
 

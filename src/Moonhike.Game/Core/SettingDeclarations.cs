@@ -12,34 +12,56 @@ public static class SettingDeclarations
     public static readonly ToggleSetting SFXMute = new("SFXMute", null, SettingsPage.InAnotherRow, () => false, unset: false);
 
     public static readonly NumberSetting BGMVolume =
-        new("BGMVolume", SettingKind.Level, "Settings_Music", SettingsPage.Main, 0, 10, @default: 10, unset: 0) { mute = BGMMute };
+        new("BGMVolume", SettingKind.Level, "Settings_Music", SettingsPage.Main, 0, 10, @default: 10, unset: 0)
+        {
+            mute = BGMMute,
+            controlName = "Music",
+        };
 
     public static readonly NumberSetting SFXVolume =
-        new("SFXVolume", SettingKind.Level, "Settings_Effects", SettingsPage.Main, 0, 10, @default: 10, unset: 0) { mute = SFXMute };
+        new("SFXVolume", SettingKind.Level, "Settings_Effects", SettingsPage.Main, 0, 10, @default: 10, unset: 0)
+        {
+            mute = SFXMute,
+            controlName = "Effects",
+        };
 
     public static readonly ChoiceSetting Language = new("Language", "Settings_Language", SettingsPage.Main, ["en", "ko"],
         SettingData.findDefaultLanguage, unset: "")
     {
         names = ["English", "한국어"],
+        controlName = "Language",
         localizedNames = false,
     };
 
-    public static readonly ToggleSetting OrbIndicatorOn = new("OrbIndicatorOn", "Settings_OrbIndicator", SettingsPage.Main, () => true, unset: false);
-    public static readonly ToggleSetting waitVStickImgOn = new("waitVStickImgOn", "Settings_IdleStick", SettingsPage.Main, () => true, unset: false);
+    public static readonly ToggleSetting OrbIndicatorOn = new("OrbIndicatorOn", "Settings_OrbIndicator", SettingsPage.Main, () => true, unset: false)
+    {
+        controlName = "OrbIndicator",
+    };
+    public static readonly ToggleSetting waitVStickImgOn = new("waitVStickImgOn", "Settings_IdleStick", SettingsPage.Main, () => true, unset: false)
+    {
+        controlName = "IdleStick",
+    };
 
     public static readonly ToggleSetting isLowQual = new("isLowQual", "Settings_Quality", SettingsPage.Main, SettingData.checkDefaultQuality, unset: false)
     {
         onLabelKey = "Settings_Low",
         offLabelKey = "Settings_High",
         hintKey = "Settings_QualityHint",
+        controlName = "Quality",
     };
 
-    public static readonly ToggleSetting isHaptic = new("isHaptic", "Settings_Vibration", SettingsPage.Main, () => true, unset: false);
+    public static readonly ToggleSetting isHaptic = new("isHaptic", "Settings_Vibration", SettingsPage.Main, () => true, unset: false)
+    {
+        controlName = "Vibration",
+    };
 
     public static readonly ToggleSetting ReduceFlashing = new("ReduceFlashing", "Settings_ReduceFlashing", SettingsPage.Comfort, () => false, unset: false);
     public static readonly BindingSetting KeyMap = new("KeyMap", SettingKind.KeyBindings, null, SettingsPage.Comfort);
     public static readonly ToggleSetting ColourVisionWarnings =
-        new("ColourVisionWarnings", "Settings_ColourVision", SettingsPage.Comfort, () => false, unset: false);
+        new("ColourVisionWarnings", "Settings_ColourVision", SettingsPage.Comfort, () => false, unset: false)
+        {
+            controlName = "ColourVision",
+        };
     public static readonly BindingSetting PadMap = new("PadMap", SettingKind.PadBindings, null, SettingsPage.InAnotherRow);
 
     public static readonly NumberSetting UiScale =
