@@ -122,8 +122,9 @@ public static class SettingsPanelBuilder
         var root = UiFactory.Image(PrologueAskName, canvasRoot, null, new Color(0.02f, 0.02f, 0.08f, 0.75f));
         UiFactory.Stretch(root.Rect());
         // Opaque: the settings' rows must not read through the question.
-        var box = UiFactory.Panel("PrologueAskBox", root.transform, boxColor with { a = 1f }).transform;
-        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 560f));
+        var box = UiFactory.Panel("PrologueAskBox", root.transform, boxColor with { a = 1f }).Rect();
+        UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 560f));
+        UiLayout.On(box, StackAxis.Vertical, 70f, UiPadding.Symmetric(50f, 60f), TextAnchor.UpperCenter, fitContent: true);
         UiMotions.MakePopup(root.gameObject, box, null, sounds);
         var anim = root.GetComponent<PopupAnimator>()!;
         root.GetComponent<PopupComponent>()!.closeAction.AddListener(anim.PopdownUI);
@@ -131,18 +132,20 @@ public static class SettingsPanelBuilder
         var question = UiFactory.Text("PrologueAskText", box, "", 50, Color.white);
         question.fontStyle = FontStyle.Bold;
         LocalizedText.Bind(question, "Settings_PrologueAsk");
-        UiFactory.Place(question.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(760f, 240f));
-        var stay = UiFactory.Button("PrologueAskCancel", box, "", anim.PopdownUI, 48);
+        UiLayout.Sized(question.Rect(), 760f, 240f);
+        var answers = UiLayout.Stack("PrologueAskAnswers", box, StackAxis.Horizontal, 40f);
+        UiLayout.Sized(answers.rectTransform, 760f, 130f);
+        var stay = UiFactory.Button("PrologueAskCancel", answers.transform, "", anim.PopdownUI, 48);
         LocalizedText.Bind(stay.GetComponentInChildren<UiText>()!, "Play_Cancel");
-        UiFactory.Place(stay.Rect(), new Vector2(0f, 0f), new Vector2(50f, 60f), new Vector2(360f, 130f));
+        UiLayout.Sized(stay.Rect(), 360f, 130f);
         UiMotions.AnimateButton(stay, click);
-        var watch = UiFactory.Button("PrologueAskConfirm", box, "", () =>
+        var watch = UiFactory.Button("PrologueAskConfirm", answers.transform, "", () =>
         {
             anim.PopdownUI();
             functions.SeePrologue();
         }, 48);
         LocalizedText.Bind(watch.GetComponentInChildren<UiText>()!, "Settings_PrologueWatch");
-        UiFactory.Place(watch.Rect(), new Vector2(1f, 0f), new Vector2(-50f, 60f), new Vector2(360f, 130f));
+        UiLayout.Sized(watch.Rect(), 360f, 130f);
         UiMotions.AnimateButton(watch, click);
         root.gameObject.SetActive(false);
         return root.gameObject;
@@ -152,8 +155,9 @@ public static class SettingsPanelBuilder
     {
         var root = UiFactory.Image("CreditsPanel", canvasRoot, null, new Color(0.02f, 0.02f, 0.08f, 0.75f));
         UiFactory.Stretch(root.Rect());
-        var box = UiFactory.Panel("CreditsBox", root.transform, boxColor).transform;
-        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900f, 1500f));
+        var box = UiFactory.Panel("CreditsBox", root.transform, boxColor).Rect();
+        UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(900f, 1500f));
+        UiLayout.On(box, StackAxis.Vertical, 30f, UiPadding.Symmetric(50f, 60f), TextAnchor.UpperCenter, fitContent: true);
         UiMotions.MakePopup(root.gameObject, box, null, sounds);
         var anim = root.GetComponent<PopupAnimator>()!;
         root.GetComponent<PopupComponent>()!.closeAction.AddListener(anim.PopdownUI);
@@ -162,17 +166,17 @@ public static class SettingsPanelBuilder
         var title = UiFactory.Text("CreditsTitle", box, "", 76, UiFactory.goldColor);
         title.fontStyle = FontStyle.Bold;
         LocalizedText.Bind(title, "Credits_Title");
-        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(800f, 120f));
+        UiLayout.Sized(title.Rect(), 800f, 120f);
         var body = UiFactory.Text("CreditsBody", box, "", 44, Color.white, TextAnchor.UpperCenter);
         body.lineSpacing = 1.25f;
         LocalizedText.Bind(body, "Credits_Body");
-        UiFactory.Place(body.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -220f), new Vector2(800f, 1050f));
+        UiLayout.Sized(body.Rect(), 800f, 960f);
         // The version the version check compares, so a player can say which build they have.
         var version = UiFactory.Text("CreditsVersion", box, "v" + AppVersion.Current, 36, new Color(1f, 1f, 1f, 0.55f));
-        UiFactory.Place(version.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 230f), new Vector2(800f, 60f));
+        UiLayout.Sized(version.Rect(), 800f, 60f);
         var close = UiFactory.Button("CreditsClose", box, "", anim.PopdownUI, 48);
         LocalizedText.Bind(close.GetComponentInChildren<UiText>()!, "Credits_Close");
-        UiFactory.Place(close.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(480f, 130f));
+        UiLayout.Sized(close.Rect(), 480f, 130f);
         UiMotions.AnimateButton(close, click);
         root.gameObject.SetActive(false);
         return root.gameObject;
