@@ -197,6 +197,26 @@ public class LayoutContainerTests
         Assert.Equal(1500 - 10 - 90, after.GetScreenRect().yMax, 3);
     }
 
+    [Fact]
+    public void A_frame_shrinks_a_box_too_large_for_a_narrow_screen_and_never_enlarges_one()
+    {
+        var ui = new UiFixture();
+        var frame = UiFactory.Stretch(UiFactory.Element("Frame", ui.root));
+        frame.gameObject.AddComponent(new ShrinkToFit { padding = UiPadding.All(40f) });
+        var box = UiFixture.Box("Box", frame, 0, 0, 1000, 600).rectTransform!;
+        ui.host.RunFrame();
+        // Fits as it is on the 1080 canvas.
+        AssertRect(new Rect(40, 900, 1000, 600), box.GetScreenRect());
+
+        box.sizeDelta = new Vector2(2000, 600);
+        ui.host.RunFrame();
+        // 2080 wanted in 1080: about half the size, still centred and inside the padding.
+        var r = box.GetScreenRect();
+        Assert.Equal(1000, r.width, 1);
+        Assert.Equal(40, r.xMin, 1);
+        Assert.Equal(1200, r.center.y, 1);
+    }
+
     static void AssertRect(Rect expected, Rect actual)
     {
         Assert.True(MathF.Abs(expected.x - actual.x) < 0.01f && MathF.Abs(expected.y - actual.y) < 0.01f

@@ -21,7 +21,6 @@ public class PrologueReplayAskTests
     public void From_the_pause_the_prologue_waits_for_the_players_yes()
     {
         int asked = 0;
-        var before = OtherSettingFunctions.prologueRequest;
         try
         {
             using var fx = new GameFixture();
@@ -59,7 +58,6 @@ public class PrologueReplayAskTests
         }
         finally
         {
-            OtherSettingFunctions.prologueRequest = before;
             Time.timeScale = 1f;
         }
     }
@@ -68,27 +66,15 @@ public class PrologueReplayAskTests
     public void From_the_lobby_the_prologue_replays_without_a_question()
     {
         int asked = 0;
-        var before = OtherSettingFunctions.prologueRequest;
-        try
-        {
-            using var lobby = new LobbyRig();
-            lobby.Host.RunSeconds(1f);
-            OtherSettingFunctions.prologueRequest = () => asked++;
-            lobby.Press("SettingsButton");
-            lobby.Host.RunSeconds(0.6f);
-            press("PrologueButton");
-            lobby.Host.RunSeconds(1f);
-            Assert.Null(SceneObject.Find(SettingsPanelBuilder.PrologueAskName));
-            Assert.Equal(1, asked);
-
-            // The lobby keeps its settings screens between openings; the lobby of the next test must build its own.
-            Component.Destroy(SceneObject.Find("SettingsCanvas")!);
-            lobby.Host.RunFrames(1);
-        }
-        finally
-        {
-            OtherSettingFunctions.prologueRequest = before;
-        }
+        using var lobby = new LobbyRig();
+        lobby.Host.RunSeconds(1f);
+        OtherSettingFunctions.prologueRequest = () => asked++;
+        lobby.Press("SettingsButton");
+        lobby.Host.RunSeconds(0.6f);
+        press("PrologueButton");
+        lobby.Host.RunSeconds(1f);
+        Assert.Null(SceneObject.Find(SettingsPanelBuilder.PrologueAskName));
+        Assert.Equal(1, asked);
     }
 
     [Theory]

@@ -191,7 +191,6 @@ public class SettingsControllerTests : IDisposable
     public void The_prologue_replay_closes_the_mask_fades_the_music_and_asks_for_the_prologue_on_the_real_clock()
     {
         int asked = 0;
-        var before = OtherSettingFunctions.prologueRequest;
         OtherSettingFunctions.prologueRequest = () => asked++;
         try
         {
@@ -216,7 +215,6 @@ public class SettingsControllerTests : IDisposable
         }
         finally
         {
-            OtherSettingFunctions.prologueRequest = before;
             Time.timeScale = 1f;
         }
     }

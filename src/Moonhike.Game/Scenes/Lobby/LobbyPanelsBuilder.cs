@@ -96,10 +96,11 @@ public static class LobbyPanelsBuilder
         var after = UiLayout.Sized(UiFactory.Element("Unlocked", column.transform), 660f, 130f);
         var riding = Keyed(UiFactory.Text("RidingText", after, "", 44, new Color(0.55f, 1f, 0.6f)), "Vehicle_Riding");
         riding.fontStyle = FontStyle.Bold;
-        // The ride button covers the label whenever it is shown.
+        // One place for "Riding" and the ride button: the label shows only while the button is hidden.
         UiFactory.Place(riding.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
         var ride = KeyedButton(UiFactory.Button("RideButton" + number, after, "", unlocker.SetNewEquip, 48), "Vehicle_Ride");
         UiFactory.Place(ride.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
+        UiBinding.Add(riding, () => riding.enabled = !ride.gameObject.activeSelf);
         manager.equipBtnObjs.Add(ride.gameObject);
         unlocker.afterObj = after.gameObject;
 

@@ -73,7 +73,7 @@ public static class LobbyPopupsBuilder
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
-        var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
+        var box = UiFactory.Panel(name + "Box", Frame(dim.transform), boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, 1000f));
         UiLayout.On(box, StackAxis.Vertical, 10f, new UiPadding(30f, 30f, 50f, 60f), TextAnchor.UpperCenter, fitContent: true);
         var heading = Keyed(UiFactory.Text(name + "Title", box, "", 76, UiFactory.goldColor), titleKey);

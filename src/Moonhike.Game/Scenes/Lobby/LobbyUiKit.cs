@@ -24,7 +24,7 @@ public static class LobbyUiKit
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
-        var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
+        var box = UiFactory.Panel(name + "Box", Frame(dim.transform), boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, size);
         UiLayout.On(box, StackAxis.Vertical, spacing, new UiPadding(0f, 0f, top, bottom), TextAnchor.UpperCenter, fitContent: true);
         var heading = UiLayout.KeptInPlace(UiFactory.Text(name + "Title", box, "", 68, UiFactory.goldColor));
@@ -33,12 +33,24 @@ public static class LobbyUiKit
             Keyed(heading, titleKey);
         }
         heading.fontStyle = FontStyle.Bold;
-        UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 260f, 110f));
+        // Clear of the close button in the corner, on either side so it stays centred.
+        UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 320f, 110f));
         var close = UiLayout.KeptInPlace(UiFactory.IconButton(name + "Close", box, UiIcon.Close, () => menu.Close(dim.gameObject)));
         UiFactory.Place(close.Rect(), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 120f));
         dim.gameObject.SetActive(false);
         menu.closables.Add(dim.gameObject);
         return (dim.gameObject, box);
+    }
+
+    /// <summary>
+    /// A full-screen frame inside a dim that shrinks the box put in it when the window is too small for the box, so a
+    /// panel made for the reference screen stays whole on a narrow window.
+    /// </summary>
+    public static Transform Frame(Transform dim)
+    {
+        var frame = UiFactory.Stretch(UiFactory.Element("Frame", dim));
+        frame.gameObject.AddComponent(new ShrinkToFit { padding = UiPadding.All(20f) });
+        return frame;
     }
 
     /// <summary>Gives the text its string-table entry, now and after every change of language.</summary>

@@ -56,7 +56,7 @@ internal sealed class SettingRows(Transform stack, float width, SettingControls 
         UiLayout.On(r, StackAxis.Horizontal, spacing, new UiPadding(leftPadding, rightPadding, 0f, 0f), TextAnchor.MiddleLeft);
         var label = UiFactory.Text("Label", r, "", fontSize, Color.white, TextAnchor.MiddleLeft);
         LocalizedText.Bind(label, labelKey);
-        UiLayout.Growing(label.Rect(), labelMinWidth, 100f);
+        UiLayout.Growing(label.Rect(), labelMinWidth, MathF.Min(100f, height - 2f));
         label.bestFit = true;
         label.minFontSize = 30;
         return r;

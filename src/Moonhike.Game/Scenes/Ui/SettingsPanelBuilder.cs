@@ -60,7 +60,8 @@ public static class SettingsPanelBuilder
         var title = UiLayout.KeptInPlace(UiFactory.Text("SettingsTitle", box, "", 84, Color.white));
         title.fontStyle = FontStyle.Bold;
         LocalizedText.Bind(title, "Settings_Title");
-        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(700f, 130f));
+        // Clear of the corner buttons on both sides.
+        UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(620f, 130f));
         var close = UiLayout.KeptInPlace(UiFactory.IconButton("SettingsClose", box, UiIcon.Close, () => popupAnim?.PopdownUI()));
         UiFactory.Place(close.Rect(), new Vector2(1f, 1f), new Vector2(-40f, -45f), new Vector2(130f, 130f));
         UiMotions.AnimateButton(close, click);
