@@ -9,14 +9,17 @@ namespace Moonhike.Game.Tests.Support;
 public static class TextFit
 {
     /// <summary>The room the text needs beyond its rectangle (0 when it fits), in canvas units, width and height.</summary>
-    public static (float width, float height) Overflow(UiText t)
+    public static (float width, float height) Overflow(UiText t) => Overflow(t, t.text);
+
+    /// <summary>As <see cref="Overflow(UiText)"/>, for another text in the label's place (its words in another language).</summary>
+    public static (float width, float height) Overflow(UiText t, string text)
     {
         var room = ((RectTransform)t.transform).rect.size;
         float size = t.fontSize;
         float floor = Math.Clamp(t.minFontSize, 1, t.fontSize);
         while (true)
         {
-            var (widest, lines) = breakLines(t.text, size, room.x, t.wrap);
+            var (widest, lines) = breakLines(text, size, room.x, t.wrap);
             float height = (size * MathF.Max(0.1f, t.lineSpacing) * (lines - 1)) + size;
             var over = (MathF.Max(0f, widest - room.x), MathF.Max(0f, height - room.y));
             if (over == (0f, 0f) || !t.bestFit || size <= floor) return over;

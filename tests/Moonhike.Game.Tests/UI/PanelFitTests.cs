@@ -59,19 +59,17 @@ public class PanelFitTests
         var panel = SceneObject.Find(panelName);
         Assert.NotNull(panel);
 
-        try
-        {
-            foreach (var locale in Localization.Locales)
-            {
-                Localization.locale = locale;
-                host.RunFrames(2);
-                assertFits(panel, locale, width, height);
-            }
-        }
-        finally
-        {
-            Localization.locale = "en";
-        }
+        // Each language's words in each label's place, without changing the language the other tests run in.
+        foreach (var locale in Localization.Locales) assertFits(panel, locale, width, height);
+    }
+
+    /// <summary>The label's text in <paramref name="locale"/>: its string-table entry if it has one, else what it shows.</summary>
+    static string textIn(UiText text, string locale)
+    {
+        var loc = text.GetComponent<LocalizedText>();
+        if (loc == null || loc.key.Length == 0 || !Localization.Entries(locale).TryGetValue(loc.key, out var entry)) return text.text;
+        var words = loc.args.Length > 0 ? string.Format(System.Globalization.CultureInfo.InvariantCulture, entry, loc.args) : entry;
+        return loc.shape?.Invoke(words) ?? words;
     }
 
     static void open(HeadlessHost host, string panelName)
@@ -126,8 +124,9 @@ public class PanelFitTests
                 $"{where(part)} at {rect} leaves the screen");
             if (part is UiText text)
             {
-                var (w, h) = TextFit.Overflow(text);
-                Assert.True(w <= 1f && h <= 1f, $"\"{text.text}\" in {where(part)} needs {w:0} more wide and {h:0} more tall");
+                var words = textIn(text, locale);
+                var (w, h) = TextFit.Overflow(text, words);
+                Assert.True(w <= 1f && h <= 1f, $"\"{words}\" in {where(part)} needs {w:0} more wide and {h:0} more tall");
             }
         }
         for (int i = 0; i < shown.Count; i++)
