@@ -31,11 +31,11 @@ public abstract class LayoutContainer : Behaviour
     {
         if (fitContent && (transform.parent == null || !placedByContainer(rectTransform)))
         {
-            var own = rectTransform.rect.size;
+            var own = SizeNow(rectTransform);
             var fitted = FittedSize(own);
             if (fitted != own) SetSize(rectTransform, fitted);
         }
-        ArrangeChildren(rectTransform.rect.size);
+        ArrangeChildren(SizeNow(rectTransform));
     }
 
     /// <summary>The size this element takes when <see cref="fitContent"/> is on, given the size it has now.</summary>
@@ -54,7 +54,7 @@ public abstract class LayoutContainer : Behaviour
     /// </summary>
     protected static Vector2 SizeOf(RectTransform child, float? width = null, float? height = null)
     {
-        var size = child.rect.size;
+        var size = SizeNow(child);
         if (width is float w) size.x = w;
         if (height is float h) size.y = h;
         var inner = child.gameObject.GetComponent<LayoutContainer>();
@@ -62,6 +62,12 @@ public abstract class LayoutContainer : Behaviour
         var fitted = inner.FittedSize(size);
         return new Vector2(width ?? fitted.x, height ?? fitted.y);
     }
+
+    /// <summary>
+    /// The element's size now. Anchored at one point (as every placed child is after its first pass) that is its size
+    /// delta, with no walk up to the canvas to measure the parents.
+    /// </summary>
+    protected static Vector2 SizeNow(RectTransform rt) => rt.anchorMin == rt.anchorMax && rt.CanvasIfRoot() == null ? rt.sizeDelta : rt.rect.size;
 
     /// <summary>Puts the child's top left corner at (x, y) below and right of the container's top left, at this size.</summary>
     protected static void Place(RectTransform child, float x, float y, Vector2 size)
