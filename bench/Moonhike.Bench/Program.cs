@@ -61,8 +61,8 @@ public static class Program
 
         // The short form leaves out the stage benchmark: the table below runs the same play once anyway.
         Type[] types = quick
-            ? [typeof(DispatchBenchmarks), typeof(FrameLoopBenchmarks)]
-            : [typeof(DispatchBenchmarks), typeof(FrameLoopBenchmarks), typeof(StageBenchmarks)];
+            ? [typeof(DispatchBenchmarks), typeof(FrameLoopBenchmarks), typeof(LayoutBenchmarks)]
+            : [typeof(DispatchBenchmarks), typeof(FrameLoopBenchmarks), typeof(LayoutBenchmarks), typeof(StageBenchmarks)];
         if (!rest.Contains("--filter")) rest.AddRange(["--filter", "*"]);
         BenchmarkSwitcher.FromTypes(types).Run([.. rest], config);
         StageTable.Print(runs: quick ? 1 : 3, windowSeconds);

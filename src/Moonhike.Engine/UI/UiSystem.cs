@@ -14,6 +14,8 @@ public sealed class UiSystem
     readonly World world;
     readonly List<Canvas> canvases = new();
     readonly List<UiGraphic> graphics = new();
+    readonly List<LayoutContainer> containers = new();
+    bool containersDirty;
     internal readonly List<UiText> texts = new();
     internal readonly List<UiDrawItem> drawItems = new(256);
     internal readonly List<string> preparedTexts = new();
@@ -61,6 +63,14 @@ public sealed class UiSystem
 
     internal void CanvasOrderChanged() => orderDirty = true;
 
+    internal void AddContainer(LayoutContainer c)
+    {
+        containers.Add(c);
+        containersDirty = true;
+    }
+
+    internal void RemoveContainer(LayoutContainer c) => containers.Remove(c);
+
     internal void AddGraphic(UiGraphic g)
     {
         graphics.Add(g);
@@ -94,6 +104,7 @@ public sealed class UiSystem
             canvases.Sort(ByOrder.instance);
             orderDirty = false;
         }
+        ArrangeContainers();
         drawItems.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -102,6 +113,37 @@ public sealed class UiSystem
             Vector2 size = canvas.PlaceOnScreen();
             Visit(canvas.transform, UiMatrix.identity, UiMatrix.identity, 1f, true, size, canvas.pivot);
         }
+    }
+
+    /// <summary>Lets every shown container place its children, outer ones first so inner ones see their final size.</summary>
+    void ArrangeContainers()
+    {
+        if (containersDirty)
+        {
+            // Containers are built under their parents, so depth rarely changes after that; sort once per addition.
+            for (int i = 0; i < containers.Count; i++) containers[i].depth = DepthOf(containers[i].transform);
+            containers.Sort(ByDepth.instance);
+            containersDirty = false;
+        }
+        for (int i = 0; i < containers.Count; i++)
+        {
+            var c = containers[i];
+            if (c.isActiveAndEnabled && c.transform is RectTransform) c.Arrange();
+        }
+    }
+
+    static int DepthOf(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p != null; p = p.parent) d++;
+        return d;
+    }
+
+    sealed class ByDepth : IComparer<LayoutContainer>
+    {
+        public static readonly ByDepth instance = new();
+
+        public int Compare(LayoutContainer? a, LayoutContainer? b) => a!.depth.CompareTo(b!.depth);
     }
 
     void Visit(Transform t, UiMatrix parentMatrix, UiMatrix parentDrawMatrix, float alpha, bool blocks, Vector2 size, Vector2 pivot)

@@ -23,7 +23,6 @@ public sealed class GameFixture : IDisposable
 
     public static void ForgetManagers()
     {
-        Moonhike.Game.Scenes.Ui.LobbySettings.Reset();
         // A play left mid-way keeps its monsters listed; the next test's world has none.
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
     }

@@ -75,10 +75,6 @@ public class PrologueReplayAskTests
         lobby.Host.RunSeconds(1f);
         Assert.Null(SceneObject.Find(SettingsPanelBuilder.PrologueAskName));
         Assert.Equal(1, asked);
-
-        // The lobby keeps its settings screens between openings; the lobby of the next test must build its own.
-        Component.Destroy(SceneObject.Find("SettingsCanvas")!);
-        lobby.Host.RunFrames(1);
     }
 
     [Theory]

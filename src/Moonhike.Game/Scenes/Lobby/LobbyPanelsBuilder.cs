@@ -40,13 +40,13 @@ public static class LobbyPanelsBuilder
     public static (SceneObject panel, StatLvUpgrader upgrader) BuildUpgradePanel(Transform root, LobbyMenu menu, CrystalUIManager crystalUI)
     {
         // The list's own header (title, alarm, balance) heads the panel.
-        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1600f), menu);
-        var list = UiFactory.Place(UiFactory.Element("StatUpgrades", box), new Vector2(0f, 1f), new Vector2(40f, -40f), new Vector2(920f, 1140f));
-        // The balance sits where the close button would: the close button goes to the foot of the panel.
+        // Room at the foot for the close button: the list's balance sits where it would be.
+        var (panel, box) = Modal(root, "UpgradePanel", "", new Vector2(1000f, 1600f), menu, top: 40f, bottom: 190f, spacing: 20f);
+        var list = UiLayout.Sized(UiFactory.Element("StatUpgrades", box), 920f, 1140f);
+        var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
+        UiLayout.Sized(UiFactory.Element(UpgradeHintSlotName, box), 820f, 210f);
         var close = (RectTransform)box.FindDeep("UpgradePanelClose")!;
         UiFactory.Place(close, new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(130f, 130f));
-        var upgrader = ClearPanelBuilder.BuildStatUpgradeList(list);
-        UiFactory.Place(UiFactory.Element(UpgradeHintSlotName, box), new Vector2(0.5f, 0f), new Vector2(0f, 190f), new Vector2(820f, 210f));
         // The lobby's balance at the top follows every purchase as well as the panel's own.
         var own = upgrader.crystalUI;
         upgrader.crystalUI = new BothCounters(own, crystalUI);
@@ -56,12 +56,12 @@ public static class LobbyPanelsBuilder
     public static (SceneObject panel, VehicleSetManager manager) BuildVehiclePanel(Transform root, LobbyMenu menu, VehicleSetManager manager,
         VehicleUnlockPopup popup, CrystalUIManager crystalUI, TitleAdRewarder rewarder)
     {
-        var (panel, box) = Modal(root, "VehiclePanel", "Lobby_Vehicles", new Vector2(1000f, 1560f), menu);
+        var (panel, box) = Modal(root, "VehiclePanel", "Lobby_Vehicles", new Vector2(1000f, 1560f), menu, bottom: 68f);
         for (var i = 0; i < VehicleCount; i++)
         {
             var row = UiFactory.Panel("VehicleRow" + (i + 1), box, new Color(1f, 1f, 1f, 0.07f)).Rect();
             row.GetComponent<UiImage>()!.raycastTarget = false;
-            UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, -170f - (i * (RowHeight + 18f))), new Vector2(920f, RowHeight));
+            UiLayout.Sized(row, 920f, RowHeight);
             buildVehicleRow(row, i + 1, manager, popup, crystalUI, rewarder);
         }
         return (panel, manager);
@@ -70,13 +70,16 @@ public static class LobbyPanelsBuilder
     private static void buildVehicleRow(RectTransform row, int number, VehicleSetManager manager, VehicleUnlockPopup popup,
         CrystalUIManager crystalUI, TitleAdRewarder rewarder)
     {
+        // The picture, then a column of the name over the vehicle's state: riding it, or what unlocks it.
+        UiLayout.On(row, StackAxis.Horizontal, 20f, new UiPadding(20f, 20f, 0f, 0f), TextAnchor.MiddleLeft);
         var pic = UiFactory.Image("VehiclePicture", row, LobbyPictures.Vehicle(number), Color.white);
         pic.raycastTarget = false;
-        UiFactory.Place(pic.Rect(), new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(200f, 200f));
-        var name = Keyed(UiFactory.Text("VehicleName", row, "", 48, Color.white, TextAnchor.MiddleLeft), "Vehicle_Name" + number);
+        UiLayout.Sized(pic.Rect(), 200f, 200f);
+        var column = UiLayout.Stack("Details", row, StackAxis.Vertical, 4f, new UiPadding(0f, 0f, 16f, 0f));
+        UiLayout.Sized(column.rectTransform, 660f, RowHeight);
+        var name = Keyed(UiFactory.Text("VehicleName", column.transform, "", 48, Color.white, TextAnchor.MiddleLeft), "Vehicle_Name" + number);
         name.fontStyle = FontStyle.Bold;
-        // Above the goal line of a locked vehicle, which starts 80 down.
-        UiFactory.Place(name.Rect(), new Vector2(0f, 1f), new Vector2(240f, -16f), new Vector2(640f, 60f));
+        UiLayout.Sized(name.Rect(), 640f, 60f);
 
         var (kind, goal) = Unlocks[number - 1];
         var unlocker = kind switch
@@ -90,30 +93,36 @@ public static class LobbyPanelsBuilder
         unlocker.unlockPopup = popup;
 
         // Unlocked: "Riding" when this is the current vehicle, else the button that rides it.
-        var after = UiFactory.Place(UiFactory.Element("Unlocked", row), new Vector2(0f, 0f), new Vector2(240f, 20f), new Vector2(660f, 130f));
+        var after = UiLayout.Sized(UiFactory.Element("Unlocked", column.transform), 660f, 130f);
         var riding = Keyed(UiFactory.Text("RidingText", after, "", 44, new Color(0.55f, 1f, 0.6f)), "Vehicle_Riding");
         riding.fontStyle = FontStyle.Bold;
-        // The ride button covers the label whenever it is shown.
+        // One place for "Riding" and the ride button: the label shows only while the button is hidden.
         UiFactory.Place(riding.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
         var ride = KeyedButton(UiFactory.Button("RideButton" + number, after, "", unlocker.SetNewEquip, 48), "Vehicle_Ride");
         UiFactory.Place(ride.Rect(), new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(300f, 120f));
+        UiBinding.Add(riding, () => riding.enabled = !ride.gameObject.activeSelf);
         manager.equipBtnObjs.Add(ride.gameObject);
         unlocker.afterObj = after.gameObject;
 
         // Locked: the goal, the progress bar with its label, and the unlock button once the goal is reached.
-        var before = UiFactory.Place(UiFactory.Element("Locked", row), new Vector2(0f, 0f), new Vector2(240f, 20f), new Vector2(660f, 150f));
-        var lockIcon = UiFactory.Image("LockIcon", before, Sprites.Icon(UiIcon.Lock), softWhite);
+        var before = UiLayout.Sized(UiFactory.Element("Locked", column.transform), 660f, 150f);
+        UiLayout.On(before, StackAxis.Vertical, 8f);
+        var goalLine = UiLayout.Stack("GoalLine", before, StackAxis.Horizontal, 10f, alignment: TextAnchor.MiddleLeft);
+        UiLayout.Sized(goalLine.rectTransform, 660f, 56f);
+        var lockIcon = UiFactory.Image("LockIcon", goalLine.transform, Sprites.Icon(UiIcon.Lock), softWhite);
         lockIcon.raycastTarget = false;
-        UiFactory.Place(lockIcon.Rect(), new Vector2(0f, 1f), new Vector2(0f, -2f), new Vector2(56f, 56f));
-        var goalText = UiFactory.Text("GoalText", before, "", 36, softWhite, TextAnchor.MiddleLeft);
+        UiLayout.Sized(lockIcon.Rect(), 56f, 56f);
+        var goalText = UiFactory.Text("GoalText", goalLine.transform, "", 36, softWhite, TextAnchor.MiddleLeft);
         if (goalKey(kind) is string key)
         {
             // A format's text follows a change of language through its binding.
             Keyed(goalText, key, goal);
         }
-        UiFactory.Place(goalText.Rect(), new Vector2(0f, 1f), new Vector2(66f, 0f), new Vector2(590f, 56f));
-        var slider = UiFactory.Slider("Progress", before, new Vector2(360f, 56f));
-        UiFactory.Place(slider.Rect(), new Vector2(0f, 0f), new Vector2(0f, 12f), new Vector2(360f, 56f));
+        UiLayout.Sized(goalText.Rect(), 590f, 56f);
+        var barLine = UiLayout.Stack("BarLine", before, StackAxis.Horizontal, 40f, alignment: TextAnchor.MiddleLeft);
+        UiLayout.Sized(barLine.rectTransform, 660f, 86f);
+        var slider = UiFactory.Slider("Progress", barLine.transform, new Vector2(360f, 56f));
+        UiLayout.Sized(slider.Rect(), 360f, 56f);
         slider.interactable = false;
         slider.handleRect?.gameObject.SetActive(false);
         // On the bar itself, so the unlock button beside it never hides the count (a price stays readable), on a dark
@@ -130,8 +139,8 @@ public static class LobbyPanelsBuilder
 
         Action press = unlocker is VehicleUnlock_Crystal crystal ? crystal.BuyAndUnlock : unlocker.UnlockEquip;
         var label = kind == UnlockKind.Crystal ? "Vehicle_Buy" : "Vehicle_Unlock";
-        var unlock = KeyedButton(UiFactory.Button("UnlockButton" + number, before, "", press, 44), label);
-        UiFactory.Place(unlock.Rect(), new Vector2(1f, 0f), new Vector2(-10f, 0f), new Vector2(250f, 86f));
+        var unlock = KeyedButton(UiFactory.Button("UnlockButton" + number, barLine.transform, "", press, 44), label);
+        UiLayout.Sized(unlock.Rect(), 250f, 86f);
         unlock.gameObject.SetActive(false);
         unlocker.unlockButton = unlock.gameObject;
 

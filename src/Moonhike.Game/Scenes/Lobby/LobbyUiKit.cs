@@ -15,25 +15,42 @@ public static class LobbyUiKit
     public static readonly Color boxColor = new(0.07f, 0.08f, 0.16f, 0.94f);
     public static readonly Color pillColor = new(0.07f, 0.08f, 0.16f, 0.72f);
 
-    /// <summary>A hidden full-screen dim with a centred box, its title and a close button; returns the dim and the box.</summary>
-    public static (SceneObject panel, RectTransform box) Modal(Transform root, string name, string titleKey, Vector2 size, LobbyMenu menu)
+    /// <summary>
+    /// A hidden full-screen dim with a centred box, its title and a close button in its top corners; returns the dim and
+    /// the box. The box stacks what is added to it from <paramref name="top"/> down, centred, and is as tall as that.
+    /// </summary>
+    public static (SceneObject panel, RectTransform box) Modal(Transform root, string name, string titleKey, Vector2 size, LobbyMenu menu,
+        float top = 170f, float bottom = 60f, float spacing = 18f)
     {
         var dim = UiFactory.Image(name, root, null, dimColor);
         UiFactory.Stretch(dim.Rect());
-        var box = UiFactory.Panel(name + "Box", dim.transform, boxColor).Rect();
+        var box = UiFactory.Panel(name + "Box", Frame(dim.transform), boxColor).Rect();
         UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, size);
-        var heading = UiFactory.Text(name + "Title", box, "", 68, UiFactory.goldColor);
+        UiLayout.On(box, StackAxis.Vertical, spacing, new UiPadding(0f, 0f, top, bottom), TextAnchor.UpperCenter, fitContent: true);
+        var heading = UiLayout.KeptInPlace(UiFactory.Text(name + "Title", box, "", 68, UiFactory.goldColor));
         if (titleKey.Length > 0)
         {
             Keyed(heading, titleKey);
         }
         heading.fontStyle = FontStyle.Bold;
-        UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 260f, 110f));
-        var close = UiFactory.IconButton(name + "Close", box, UiIcon.Close, () => menu.Close(dim.gameObject));
+        // Clear of the close button in the corner, on either side so it stays centred.
+        UiFactory.Place(heading.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(size.x - 320f, 110f));
+        var close = UiLayout.KeptInPlace(UiFactory.IconButton(name + "Close", box, UiIcon.Close, () => menu.Close(dim.gameObject)));
         UiFactory.Place(close.Rect(), new Vector2(1f, 1f), new Vector2(-30f, -30f), new Vector2(120f, 120f));
         dim.gameObject.SetActive(false);
         menu.closables.Add(dim.gameObject);
         return (dim.gameObject, box);
+    }
+
+    /// <summary>
+    /// A full-screen frame inside a dim that shrinks the box put in it when the window is too small for the box, so a
+    /// panel made for the reference screen stays whole on a narrow window.
+    /// </summary>
+    public static Transform Frame(Transform dim)
+    {
+        var frame = UiFactory.Stretch(UiFactory.Element("Frame", dim));
+        frame.gameObject.AddComponent(new ShrinkToFit { padding = UiPadding.All(20f) });
+        return frame;
     }
 
     /// <summary>Gives the text its string-table entry, now and after every change of language.</summary>

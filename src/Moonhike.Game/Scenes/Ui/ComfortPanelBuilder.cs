@@ -18,70 +18,37 @@ public static class ComfortPanelBuilder
     public const string MessageName = "KeysMessage";
 
     static readonly Color boxColor = new(0.07f, 0.08f, 0.16f, 0.97f);
-    static readonly Color rowColor = new(1f, 1f, 1f, 0.07f);
     static readonly Color waitingColor = new(1f, 0.8f, 0.3f);
-    const float RowHeight = 92f;
+    const float RowWidth = 860f;
+    const float KeyRowHeight = 82f;
 
     public static SceneObject Build(Transform canvasRoot, SoundSource click, SoundSource toggleSound, SoundSource sounds)
     {
         var root = UiFactory.Image(PanelName, canvasRoot, null, new Color(0.02f, 0.02f, 0.08f, 0.75f));
         UiFactory.Stretch(root.Rect());
-        var box = UiFactory.Panel("ComfortBox", root.transform, boxColor).transform;
-        UiFactory.Place(box.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(940f, 1900f));
+        var box = UiFactory.Panel("ComfortBox", root.transform, boxColor).Rect();
+        UiFactory.Place(box, new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(940f, 1900f));
+        UiLayout.On(box, StackAxis.Vertical, 14f, new UiPadding(40f, 40f, 170f, 60f), TextAnchor.UpperCenter, fitContent: true);
         UiMotions.MakePopup(root.gameObject, box, null, sounds);
         var anim = root.GetComponent<PopupAnimator>()!;
         root.GetComponent<PopupComponent>()!.closeAction.AddListener(anim.PopdownUI);
 
-        var title = UiFactory.Text("ComfortTitle", box, "", 72, UiFactory.goldColor);
+        var title = UiLayout.KeptInPlace(UiFactory.Text("ComfortTitle", box, "", 72, UiFactory.goldColor));
         title.fontStyle = FontStyle.Bold;
         LocalizedText.Bind(title, "Comfort_Title");
         UiFactory.Place(title.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -50f), new Vector2(860f, 110f));
 
-        SettingsPanelBuilder.switchRow(box, -190f, "Settings_ReduceFlashing", "ReduceFlashingSwitch", toggleSound, toggleFlashing,
-            () => SettingManager.Instance?.settingData.ReduceFlashing ?? false);
-        SettingsPanelBuilder.switchRow(box, -330f, "Settings_ColourVision", "ColourVisionSwitch", toggleSound, toggleColourVision,
-            () => SettingManager.Instance?.settingData.ColourVisionWarnings ?? false);
-
-        var message = UiFactory.Text(MessageName, box, "", 34, new Color(1f, 1f, 1f, 0.85f));
-        UiFactory.Place(message.Rect(), new Vector2(0.5f, 1f), new Vector2(0f, -1440f), new Vector2(860f, 100f));
+        var message = UiFactory.Text(MessageName, null, "", 34, new Color(1f, 1f, 1f, 0.85f));
+        UiLayout.Sized(message.Rect(), RowWidth, 100f);
         string? waitingFor = null;
-        float y = -485f;
-        foreach (var action in KeyBindingRules.Actions)
+        var rows = new SettingRows(box, RowWidth, new SettingControls(), click, toggleSound);
+        foreach (var setting in SettingDeclarations.On(SettingsPage.Comfort))
         {
-            var row = UiFactory.Panel("KeyRow_" + action.name, box, rowColor).Rect();
-            row.GetComponent<UiImage>()!.raycastTarget = false;
-            UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, RowHeight - 10f));
-            var label = UiFactory.Text("Label", row, "", 40, Color.white, TextAnchor.MiddleLeft);
-            LocalizedText.Bind(label, action.labelKey);
-            UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(350f, 90f));
-            var name = action.name;
-            var keyButton = UiFactory.Button("Key_" + name, row, "", () =>
-            {
-                waitingFor = name;
-                World.current.input.captureNextPad = null;
-                message.text = Localization.Get("Keys_Press");
-                World.current.input.captureNextKey = key =>
-                {
-                    waitingFor = null;
-                    message.text = BindAndSay(name, key);
-                };
-            }, 40);
-            UiFactory.Place(keyButton.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(210f, 80f));
-            padCell(row, action, message, () => waitingFor, w => waitingFor = w, click);
-            UiMotions.AnimateButton(keyButton, click);
-            var keyText = keyButton.GetComponentInChildren<UiText>()!;
-            var keyImage = keyButton.GetComponent<UiImage>()!;
-            var normal = keyImage.color;
-            UiBinding.Add(keyText, () =>
-            {
-                bool waiting = waitingFor == name;
-                keyText.text = waiting ? "…" : KeyName(Current()[name]);
-                keyImage.color = waiting ? waitingColor : normal;
-            });
-            y -= RowHeight;
+            if (setting.kind == SettingKind.KeyBindings) keyRows(box, message, () => waitingFor, w => waitingFor = w, click);
+            else rows.Add(setting);
         }
-
-        sizeRow(box, y - 10f, click);
+        // What came of the last key pressed, under the rows it speaks of.
+        message.transform.SetParent(box, false);
 
         var reset = UiFactory.Button("KeysReset", box, "", () =>
         {
@@ -99,7 +66,7 @@ public static class ComfortPanelBuilder
             message.text = Localization.Get("Keys_WereReset");
         }, 44);
         LocalizedText.Bind(reset.GetComponentInChildren<UiText>()!, "Keys_Reset");
-        UiFactory.Place(reset.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 220f), new Vector2(560f, 120f));
+        UiLayout.Sized(reset.Rect(), 560f, 120f);
         UiMotions.AnimateButton(reset, click);
 
         var close = UiFactory.Button("ComfortClose", box, "", () =>
@@ -111,10 +78,45 @@ public static class ComfortPanelBuilder
             anim.PopdownUI();
         }, 48);
         LocalizedText.Bind(close.GetComponentInChildren<UiText>()!, "Credits_Close");
-        UiFactory.Place(close.Rect(), new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(480f, 130f));
+        UiLayout.Sized(close.Rect(), 480f, 130f);
         UiMotions.AnimateButton(close, click);
         root.gameObject.SetActive(false);
         return root.gameObject;
+    }
+
+    /// <summary>A row for each action: its key, which takes the next key pressed, and its pad column.</summary>
+    static void keyRows(Transform box, UiText message, Func<string?> waiting, Action<string?> wait, SoundSource click)
+    {
+        foreach (var action in KeyBindingRules.Actions)
+        {
+            var row = SettingRows.RowPanel(box, action.labelKey, RowWidth, KeyRowHeight, 350f, spacing: 14f, rightPadding: 16f,
+                fontSize: 40, leftPadding: 30f);
+            row.gameObject.name = "KeyRow_" + action.name;
+            var name = action.name;
+            padCell(row, action, message, waiting, wait, click);
+            var keyButton = UiFactory.Button("Key_" + name, row, "", () =>
+            {
+                wait(name);
+                World.current.input.captureNextPad = null;
+                message.text = Localization.Get("Keys_Press");
+                World.current.input.captureNextKey = key =>
+                {
+                    wait(null);
+                    message.text = BindAndSay(name, key);
+                };
+            }, 40);
+            UiLayout.Sized(keyButton.Rect(), 210f, 80f);
+            UiMotions.AnimateButton(keyButton, click);
+            var keyText = keyButton.GetComponentInChildren<UiText>()!;
+            var keyImage = keyButton.GetComponent<UiImage>()!;
+            var normal = keyImage.color;
+            UiBinding.Add(keyText, () =>
+            {
+                bool isWaiting = waiting() == name;
+                keyText.text = isWaiting ? "…" : KeyName(Current()[name]);
+                keyImage.color = isWaiting ? waitingColor : normal;
+            });
+        }
     }
 
     /// <summary>The row's pad column: its button (or buttons), which take the next pad button pressed; the stick steers.</summary>
@@ -125,7 +127,7 @@ public static class ComfortPanelBuilder
         {
             var stick = UiFactory.Text("Pad_" + action.name, row, "", 36, new Color(1f, 1f, 1f, 0.6f));
             LocalizedText.Bind(stick, "Keys_Stick");
-            UiFactory.Place(stick.Rect(), new Vector2(1f, 0.5f), new Vector2(-240f, 0f), new Vector2(210f, 80f));
+            UiLayout.Sized(stick.Rect(), 210f, 80f);
             return;
         }
         string token = "pad:" + action.name;
@@ -140,7 +142,7 @@ public static class ComfortPanelBuilder
                 message.text = PadBindAndSay(action.name, pad);
             };
         }, 36);
-        UiFactory.Place(button.Rect(), new Vector2(1f, 0.5f), new Vector2(-240f, 0f), new Vector2(210f, 80f));
+        UiLayout.Sized(button.Rect(), 210f, 80f);
         UiMotions.AnimateButton(button, click);
         var text = button.GetComponentInChildren<UiText>()!;
         var image = button.GetComponent<UiImage>()!;
@@ -192,49 +194,8 @@ public static class ComfortPanelBuilder
         _ => b.ToString(),
     };
 
-    /// <summary>The screen layer's size: − and + step it by 10 % between 70 % and 100 %, at once for every layer.</summary>
-    static void sizeRow(Transform box, float y, SoundSource click)
-    {
-        var row = UiFactory.Panel("Row_UiScale", box, rowColor).Rect();
-        row.GetComponent<UiImage>()!.raycastTarget = false;
-        UiFactory.Place(row, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(860f, 100f));
-        var label = UiFactory.Text("Label", row, "", 40, Color.white, TextAnchor.MiddleLeft);
-        LocalizedText.Bind(label, "Settings_UiScale");
-        UiFactory.Place(label.Rect(), new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(420f, 90f));
-        var value = UiFactory.Text("UiScaleValue", row, "", 40, Color.white);
-        UiFactory.Place(value.Rect(), new Vector2(1f, 0.5f), new Vector2(-120f, 0f), new Vector2(140f, 90f));
-        void step(int by)
-        {
-            if (SettingManager.Instance is not { } manager) return;
-            manager.settingData.UiScale = Math.Clamp(manager.settingData.UiScale + by, 70, 100);
-            manager.SaveData();
-            CanvasScaler.layerScale = manager.settingData.UiScale / 100f;
-        }
-        var minus = UiFactory.Button("UiScaleDown", row, "-", () => step(-10), 48);
-        UiFactory.Place(minus.Rect(), new Vector2(1f, 0.5f), new Vector2(-270f, 0f), new Vector2(90f, 80f));
-        UiMotions.AnimateButton(minus, click);
-        var plus = UiFactory.Button("UiScaleUp", row, "+", () => step(10), 48);
-        UiFactory.Place(plus.Rect(), new Vector2(1f, 0.5f), new Vector2(-16f, 0f), new Vector2(90f, 80f));
-        UiMotions.AnimateButton(plus, click);
-        UiBinding.Add(value, () => value.text = $"{SettingManager.Instance?.settingData.UiScale ?? 100} %");
-    }
-
     static Dictionary<string, KeyCode> Current() =>
         KeyBindingRules.Current(SettingManager.Instance?.settingData ?? new SettingData());
-
-    static void toggleFlashing()
-    {
-        if (SettingManager.Instance is not { } manager) return;
-        manager.settingData.ReduceFlashing = !manager.settingData.ReduceFlashing;
-        manager.SaveData();
-    }
-
-    static void toggleColourVision()
-    {
-        if (SettingManager.Instance is not { } manager) return;
-        manager.settingData.ColourVisionWarnings = !manager.settingData.ColourVisionWarnings;
-        manager.SaveData();
-    }
 
     /// <summary>Puts the action on the key and says what came of it, in the player's words.</summary>
     public static string BindAndSay(string action, KeyCode key)

@@ -11,20 +11,25 @@ namespace Moonhike.Game.Scenes.Ui;
 /// </summary>
 public static class LobbySettings
 {
-    static SettingsPanelBuilder.SettingsScreens? built;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public SettingsPanelBuilder.SettingsScreens? built;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
 
     public static void Install() => LobbyMenu.settingsOpener = open;
 
-    /// <summary>Forgets the pop-up built for an earlier lobby (tests run many worlds in one process).</summary>
-    public static void Reset() => built = null;
-
     private static void open(Transform lobbyRoot)
     {
+        var r = run;
+        var built = r.built;
         if (built == null || built.settingsPanel.isDestroyed)
         {
             var dance = Component.FindObjectOfType<TavloDanceTrigger>();
             var credits = dance != null ? new CreditModeCalls(dance.StartCreditMode, dance.EndCreditMode) : null;
-            built = SettingsPanelBuilder.Build(SceneMusic.Find(), SceneMaskBuilder.Build(openAtStart: false), credits);
+            built = r.built = SettingsPanelBuilder.Build(SceneMusic.Find(), SceneMaskBuilder.Build(openAtStart: false), credits);
             var menu = Component.FindObjectOfType<LobbyMenu>();
             if (menu != null)
             {
