@@ -15,7 +15,6 @@ public sealed class LungeStripEdgeTests : IDisposable
     public LungeStripEdgeTests()
     {
         MapFixture.ForgetMap();
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         rig = new PlayerRig(map: true);
         rig.Character.tag = MonsterController.PlayerTag;
         rig.Activate();
@@ -25,7 +24,6 @@ public sealed class LungeStripEdgeTests : IDisposable
 
     public void Dispose()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         rig.Dispose();
         MapFixture.ForgetMap();
     }

@@ -35,8 +35,6 @@ public sealed class GameFixture : IDisposable
         StartupFindings.Reset();
         GDPRDetail.Reset();
         Moonhike.Game.Scenes.Ui.LobbySettings.Reset();
-        // A play left mid-way keeps its monsters listed; the next test's world has none.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
     }
 
     /// <summary>

@@ -39,8 +39,6 @@ public static class Mon005Templates
     private static readonly Color fire = new(1f, 0.6f, 0.2f);
     private static readonly Color smoke = new(0.25f, 0.22f, 0.28f, 0.8f);
 
-    private static SoundClip? popClip, whistleClip, boomClip;
-
     /// <summary>Single walkers, a frequent nuisance; bursts of two from stage 48.</summary>
     public static MonGenCalculator CrossingTuning() => new()
     {
@@ -174,17 +172,24 @@ public static class Mon005Templates
     })
     { reusable = true };
 
-    public static SoundClip PopClip => popClip ??= SoundSynth.Mix("Mon005_Pop",
+    public static SoundClip PopClip => popClip.Value;
+
+    // Sounds are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip> popClip = new(() => SoundSynth.Mix("Mon005_Pop",
         SoundSynth.Noise("Mon005_PopNoise", 0.2f, 0.4f, new Envelope(0.002f, 0.06f, 0.2f, 0.1f), brightness: 0.7f, seed: 51),
-        SoundSynth.Sweep("Mon005_PopTone", 640f, 220f, 0.16f, Waveform.Triangle, 0.3f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon005_PopTone", 640f, 220f, 0.16f, Waveform.Triangle, 0.3f, Envelope.Pluck)));
 
     /// <summary>A falling whistle as long as the drop.</summary>
-    public static SoundClip WhistleClip => whistleClip ??= SoundSynth.Sweep("Mon005b_Whistle", 1500f, 420f, 4.2f,
-        Waveform.Sine, 0.35f, new Envelope(0.4f, 0f, 1f, 0.15f));
+    public static SoundClip WhistleClip => whistleClip.Value;
 
-    public static SoundClip BoomClip => boomClip ??= SoundSynth.Mix("Mon005b_Boom",
+    private static readonly Lazy<SoundClip> whistleClip = new(() => SoundSynth.Sweep("Mon005b_Whistle", 1500f, 420f, 4.2f,
+        Waveform.Sine, 0.35f, new Envelope(0.4f, 0f, 1f, 0.15f)));
+
+    public static SoundClip BoomClip => boomClip.Value;
+
+    private static readonly Lazy<SoundClip> boomClip = new(() => SoundSynth.Mix("Mon005b_Boom",
         SoundSynth.Noise("Mon005b_BoomNoise", 0.7f, 0.6f, new Envelope(0.004f, 0.2f, 0.3f, 0.4f), brightness: 0.25f, seed: 52),
-        SoundSynth.Sweep("Mon005b_BoomLow", 110f, 40f, 0.6f, Waveform.Sine, 0.5f, new Envelope(0.004f, 0.15f, 0.4f, 0.3f)));
+        SoundSynth.Sweep("Mon005b_BoomLow", 110f, 40f, 0.6f, Waveform.Sine, 0.5f, new Envelope(0.004f, 0.15f, 0.4f, 0.3f))));
 
     private static void buildWalker(SceneObject root, Color body, float speed)
     {
