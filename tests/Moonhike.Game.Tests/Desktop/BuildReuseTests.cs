@@ -1,3 +1,5 @@
+using Moonhike.Game.Monsters.Mon001;
+using Moonhike.Game.Monsters.Mon005;
 using System.Text.Json;
 using Moonhike.Desktop;
 using Moonhike.Engine;

@@ -1,4 +1,9 @@
 using Moonhike.Engine;
+using Moonhike.Game.Monsters.Mon001;
+using Moonhike.Game.Monsters.Mon002;
+using Moonhike.Game.Monsters.Mon003;
+using Moonhike.Game.Monsters.Mon004;
+using Moonhike.Game.Monsters.Mon005;
 using Moonhike.Game.Monsters;
 
 namespace Moonhike.Game.Scenes.Play.Monsters;

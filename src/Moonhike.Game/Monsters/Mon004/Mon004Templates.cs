@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon004;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon004;
 
 /// <summary>
 /// The jumping monster: a squat green body that pops up, crouches (the only time it can be touched) and hops three

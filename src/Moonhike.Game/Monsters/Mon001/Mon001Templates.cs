@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon001;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon001;
 
 /// <summary>
 /// The lunging monster: a low orange wedge that rises from the ground, creeps with its strip telegraph open along the

@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon003;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon003;
 
 /// <summary>
 /// The bomb monster: a round black body with an orange fuse that pops up near the player, swells while its blast ring

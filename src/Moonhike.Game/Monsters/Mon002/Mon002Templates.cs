@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon002;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon002;
 
 /// <summary>
 /// The charging monster: a dark red block with horns that waits far off while its lane stretches across the player's

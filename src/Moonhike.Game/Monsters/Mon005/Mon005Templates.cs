@@ -1,10 +1,10 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Monsters.Mon004;
-using Moonhike.Game.Monsters.Mon005;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon005;
 
 /// <summary>
 /// The crossing monsters, small purple walkers each showing its lane ahead of it on the ground; the sky bomb, a dark
