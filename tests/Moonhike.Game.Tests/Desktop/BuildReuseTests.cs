@@ -62,7 +62,7 @@ public class BuildReuseTests : IDisposable
         var counts = PlayPoolWarmup.CountsFor(stage);
         foreach (var (template, count) in counts) Assert.Equal(count, World.current.WaitingBuildsOf(template));
         Assert.True(counts.ContainsKey(Mon001Templates.Lunger));
-        Assert.Equal(stage >= MonsterDirectorBuilder.Mon005FirstStage, counts.ContainsKey(Mon005Templates.Walker));
+        Assert.Equal(stage >= Mon005Family.FirstStage, counts.ContainsKey(Mon005Templates.Walker));
         Assert.Equal(stage == 60, counts.ContainsKey(Mon001Templates.Faller));
     }
 }

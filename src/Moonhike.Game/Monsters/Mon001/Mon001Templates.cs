@@ -134,7 +134,7 @@ public static class Mon001Templates
 
         // Where it will land, in the lunge's warning look so it reads on every floor; it reddens as the monster nears.
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
-        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = WarningStyle.Lunge.NewMaterial();
+        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = Mon001Family.Warning.NewMaterial();
         root.AddComponent(new Mon001FallShadow { shadow = shadow.transform, startHeight = Mon001Generator_EvadeTemp.DropHeight });
 
         root.AddComponent<MonsterState_Appear>();
@@ -318,7 +318,7 @@ public static class Mon001Templates
         var r = strip.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Lunge.NewMaterial();
+        r.sharedMaterial = Mon001Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }

@@ -227,7 +227,7 @@ public static class Mon002Templates
         var r = strip.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
+        r.sharedMaterial = Mon002Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
@@ -242,7 +242,7 @@ public static class Mon002Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
+        r.sharedMaterial = Mon002Family.Warning.NewMaterial();
         mark.SetActive(false);
         return mark;
     }

@@ -235,7 +235,7 @@ public static class Mon003Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Blast.NewMaterial();
+        r.sharedMaterial = Mon003Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
@@ -259,7 +259,7 @@ public static class Mon003Templates
             var r = mark.AddComponent<MeshRenderer>();
             r.shape = Shape.Disc;
             r.drawLayer = DrawLayer.GroundDecal;
-            r.sharedMaterial = WarningStyle.Blast.NewMaterial();
+            r.sharedMaterial = Mon003Family.Warning.NewMaterial();
             r.sharedMaterial.SetFloat(ShaderProps.InnerScale, 0.1f);
         }
     }

@@ -79,7 +79,7 @@ public static class Mon004Templates
             enabled = false,
         });
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.Landing);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, Mon004Family.Warning);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.7f);

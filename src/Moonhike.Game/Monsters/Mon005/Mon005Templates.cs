@@ -115,7 +115,7 @@ public static class Mon005Templates
         root.AddComponent(new MonsterController { isExplode = false, explodeFX = BombBurst, isexplodeFXAtPlayer = false });
         root.AddComponent<MonsterMachine>();
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.SkyBomb);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, Mon005Family.SkyBombWarning);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark, minScale = 0.05f });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 0f, 0.5f);
@@ -232,7 +232,7 @@ public static class Mon005Templates
         });
 
         // The lane it walks, shown ahead of it from the start and moving with it.
-        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad, WarningStyle.Crossing);
+        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad, Mon005Family.CrossingWarning);
         lane.transform.localPosition = new Vector3(0f, 0.03f, 0.5f * LaneLength - 0.6f);
         lane.transform.localScale = new Vector3(LaneWidth, 1f, LaneLength);
         // Dangerous from the moment it is seen: already well into the danger colour.

@@ -1,10 +1,5 @@
 using Moonhike.Engine;
-using Moonhike.Game.Monsters.Mon001;
-using Moonhike.Game.Monsters.Mon002;
-using Moonhike.Game.Monsters.Mon003;
-using Moonhike.Game.Monsters.Mon005;
 using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon004;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.UI;
 
@@ -12,7 +7,7 @@ namespace Moonhike.Game.Scenes.Showcase;
 
 /// <summary>
 /// A still picture of every family's warning, from the real monster templates, seen from straight above: one row per
-/// family, well into its warning, and at the bottom the lot overlapping as they do from stage 10 on. The monsters are
+/// warning (as each family poses it), well into its warning, and at the bottom the lot overlapping as they do from stage 10 on. The monsters are
 /// never started, so nothing moves; the warnings are set to a chosen progress by hand.
 /// </summary>
 public static class WarningShowcaseBuilder
@@ -56,35 +51,56 @@ public static class WarningShowcaseBuilder
         camObj.transform.rotation = Quat.LookRotation(Vector3.down, Vector3.forward);
     }
 
+    /// <summary>Facing the way the rows run, left to right.</summary>
+    public static readonly Quat East = Quat.LookRotation(Vector3.right, Vector3.up);
+
+    /// <summary>Where the first row's label sits, and the middles of a row's two halves.</summary>
+    const float FirstLabelZ = 29f, HalfRowX = 5.75f;
+
     private static void buildRows()
     {
-        var east = Quat.LookRotation(Vector3.right, Vector3.up);
         var canvas = UiFactory.Canvas("ShowcaseLabels", sortingOrder: 10);
+        var poses = MonsterFamilies.All.SelectMany(f => f.showcase).ToList();
 
-        // One row per family, as far into its warning as a player usually first looks at it.
-        label(canvas, "Lunge: the strip it will sweep, chevrons, orange to red", 29f);
-        lunge(new Vector3(-5.5f, 0f, 26f), east, 0.55f);
-        label(canvas, "Charge: its lane, stripes, pink to crimson", 22f);
-        charge(new Vector3(0f, 0f, 19f), east, 0.45f);
-        label(canvas, "Bomb: its blast and where its missiles land, ripples, yellow", 14.8f);
-        bomb(new Vector3(0f, 0f, 7.5f), 0.55f);
-        label(canvas, "Jump landing: crosshair, green      Sky bomb: spokes, blue", 0.6f);
-        landing(new Vector3(-6.5f, 0f, -4.5f), 0.6f);
-        skyBomb(new Vector3(5f, 0f, -4.5f), 0.6f);
-        label(canvas, "Crossing walker: the lane ahead, dots, violet", -10.2f);
-        walker(new Vector3(-5f, 0f, -13f), east);
+        // One row per warning, as far into it as a player usually first looks at it.
+        float z = FirstLabelZ;
+        foreach (var row in Rows(poses))
+        {
+            label(canvas, string.Join("      ", row.Select(p => p.label)), z);
+            for (int i = 0; i < row.Count; i++)
+            {
+                float middle = row.Count == 1 ? 0f : (i == 0 ? -HalfRowX : HalfRowX);
+                var at = row[i].row;
+                row[i].show(at with { at = new Vector3(middle + at.at.x, 0f, z + at.at.z) });
+            }
+            z -= row.Max(p => p.room);
+        }
 
-        // Where they overlap, each keeps its own edge, colour and pattern.
-        label(canvas, "Overlapping, as from stage 10 on", -16.6f);
-        // Four bomb fields at different points of their fuses: four edges and four fills, not a sea of rings.
-        bomb(new Vector3(1f, 0f, -25f), 0.8f);
-        bomb(new Vector3(8.5f, 0f, -21.5f), 0.3f);
-        bomb(new Vector3(-6.5f, 0f, -27f), 0.55f);
-        bomb(new Vector3(7f, 0f, -29.5f), 0.95f);
-        charge(new Vector3(0f, 0f, -23.5f), Quat.LookRotation(new Vector3(1f, 0f, 0.35f), Vector3.up), 0.5f);
-        lunge(new Vector3(-10f, 0f, -29f), Quat.LookRotation(new Vector3(1f, 0f, 0.5f), Vector3.up), 0.9f);
-        landing(new Vector3(3.5f, 0f, -27.5f), 0.9f);
-        walker(new Vector3(-11f, 0f, -19.5f), east);
+        // Where they overlap, as from stage 10 on, each keeps its own edge, colour and pattern.
+        label(canvas, "Overlapping, as from stage 10 on", z);
+        // The widest first, so that the narrower lanes and strips lie over the fields.
+        foreach (var pose in poses.OrderByDescending(p => p.room))
+            foreach (var at in pose.overlapping) pose.show(at with { at = at.at + new Vector3(0f, 0f, z) });
+    }
+
+    /// <summary>The rows in the order the warnings are listed; a narrow one shares its row with the next narrow one.</summary>
+    internal static List<List<ShowcasePose>> Rows(IReadOnlyList<ShowcasePose> poses)
+    {
+        var rows = new List<List<ShowcasePose>>();
+        List<ShowcasePose>? open = null;
+        foreach (var pose in poses)
+        {
+            if (pose.narrow && open != null)
+            {
+                open.Add(pose);
+                open = null;
+                continue;
+            }
+            var row = new List<ShowcasePose> { pose };
+            rows.Add(row);
+            if (pose.narrow) open = row;
+        }
+        return rows;
     }
 
     internal static MonsterController place(Template template, Vector3 at, Quat rotation)
@@ -103,28 +119,6 @@ public static class WarningShowcaseBuilder
             then?.Invoke();
         };
     }
-
-    internal static void lunge(Vector3 at, Quat facing, float windUp) => show(place(Mon001Templates.Lunger, at, facing), windUp);
-
-    internal static void charge(Vector3 at, Quat facing, float stretch) => show(place(Mon002Templates.Charger, at, facing), stretch);
-
-    internal static void bomb(Vector3 at, float charge) => show(place(Mon003Templates.Bomber, at, Quat.identity), charge);
-
-    internal static void landing(Vector3 at, float fall)
-    {
-        var m = place(Mon004Templates.Jumper, at, Quat.identity);
-        var action = m.GetComponent<Mon004State_Action>()!;
-        show(m, fall, () => m.GetComponent<MonsterIndicatorCtrl>()!.GetIndicatorTransform()!.localScale = Vector3.one * (2f * action.attRange));
-    }
-
-    internal static void skyBomb(Vector3 at, float fall)
-    {
-        var m = place(Mon005Templates.SkyBomb, at, Quat.identity);
-        float radius = m.GetComponent<Monsters.Mon005.Mon005bState_Action>()!.bombRadius;
-        show(m, fall, () => m.GetComponent<MonsterIndicatorCtrl>()!.GetIndicatorTransform()!.localScale = Vector3.one * 2f * radius);
-    }
-
-    internal static void walker(Vector3 at, Quat facing) => show(place(Mon005Templates.Walker, at, facing), 1f);
 
     static void label(Canvas canvas, string text, float z)
     {
