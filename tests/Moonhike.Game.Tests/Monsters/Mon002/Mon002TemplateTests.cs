@@ -10,7 +10,6 @@ public class Mon002TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-
     public void Dispose()
     {
         game.Dispose();

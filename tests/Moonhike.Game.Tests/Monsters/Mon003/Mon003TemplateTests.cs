@@ -10,7 +10,6 @@ public class Mon003TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-
     public void Dispose()
     {
         game.Dispose();
