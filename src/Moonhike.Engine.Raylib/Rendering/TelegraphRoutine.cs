@@ -65,8 +65,8 @@ internal sealed class TelegraphRoutine : DrawRoutine
         instances.Add(item.model, values, extras);
     }
 
-    // Four values a copy carry more than four slots hold, so the small ones share a float, as whole numbers below 2^24
-    // that a float keeps exactly: the outline's colour in eight bits a channel, as the screen shows it.
+    // A copy carries more values than its four slots hold, so the small ones share a float, as whole numbers below 2^24
+    // that a float keeps exactly; the outline's colour goes in eight bits a channel, as the screen shows it.
     internal static float PackRgb(Color c) => (byte8(c.r) << 16) | (byte8(c.g) << 8) | byte8(c.b);
 
     /// <summary>Round (bit 0), strip (bit 1), the marks (bits 2–5) and their opacity ahead of the fill in 255ths (bits 6–13).</summary>
