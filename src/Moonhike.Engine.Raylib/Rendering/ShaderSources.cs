@@ -189,11 +189,11 @@ internal static class ShaderSources
 
     /// <summary>
     /// A warning on the ground. Round shapes open as a fan about forward by "_rotate" (given here as the half angle) and
-    /// fill outward; a strip (pattern 1) opens along forward from its back edge and fills the same way. Turns from the
+    /// fill outward; a strip opens along forward from its back edge and fills the same way. Turns from the
     /// warning to the danger colour by "_ColorChange", fades by "_Alpha", and always has a dark outline with a bright
-    /// inner line so that overlapping warnings keep their own edges. The pattern tells the families apart without
-    /// colour: 1 chevrons (lunge), 2 diagonal stripes (charge lane), 3 ripples (blast), 4 crosshair (landing),
-    /// 5 dots (crossing lane), 6 spokes (sky bomb). Drawn instanced: each warning's values come per copy (see
+    /// inner line so that overlapping warnings keep their own edges. Its marks are plain shapes sized and moved by the
+    /// material (<see cref="TelegraphPattern"/>): 1 chevrons, 2 diagonal stripes, 3 rings, 4 a crosshair, 5 dots,
+    /// 6 spokes. Drawn instanced: each warning's values come per copy, the small ones packed (see
     /// <see cref="TelegraphRoutine"/>).
     /// </summary>
     public static readonly string Telegraph = Common + "\n" + TelegraphLook.GlslDefines() + """
@@ -209,10 +209,10 @@ internal static class ShaderSources
         #define alphaParam fragRow.w
         #define warnColor fragA
         #define dangerColor fragB
-        #define outlineColor fragC
+        #define markSpacing fragC.z
+        #define markWidth fragC.w
         #define halfSize fragD.xy
-        #define roundShape fragD.z
-        #define pattern fragD.w
+        #define markSpeed fragD.w
         void main()
         {
             const float PI = 3.14159265;
@@ -220,12 +220,18 @@ internal static class ShaderSources
             vec2 w = p * halfSize;
             float cc = clamp(colorChange, 0.0, 1.0);
             float fill = clamp(fillParam, 0.0, 1.0);
-            int pat = int(pattern + 0.5);
+            int mode = int(fragD.z + 0.5);
+            bool roundShape = (mode & 1) != 0;
+            bool strip = (mode & 2) != 0;
+            int pat = (mode >> 2) & 15;
+            float aheadA = float((mode >> 6) & 255) / 255.0;
+            int outlineBits = int(fragC.x + 0.5);
+            vec4 outlineColor = vec4(float((outlineBits >> 16) & 255), float((outlineBits >> 8) & 255), float(outlineBits & 255), 255.0 * fragC.y) / 255.0;
             float edge;
             float filled;
             float front = 0.0;
             float t = timeParam;
-            if (roundShape > 0.5)
+            if (roundShape)
             {
                 float r = length(p);
                 if (r > 1.0 || rotateParam <= 0.0) discard;
@@ -240,10 +246,10 @@ internal static class ShaderSources
             }
             else
             {
-                float reach = pat == 1 ? -1.0 + 2.0 * clamp(rotateParam, 0.0, 1.0) : 1.0;
+                float reach = strip ? -1.0 + 2.0 * clamp(rotateParam, 0.0, 1.0) : 1.0;
                 if (abs(p.x) > 1.0 || abs(p.y) > 1.0 || p.y > reach || reach <= -1.0) discard;
                 edge = min(halfSize.x - abs(w.x), min(w.y + halfSize.y, (reach - p.y) * halfSize.y));
-                if (pat == 1)
+                if (strip)
                 {
                     // A strip fills from its back towards its front edge.
                     float along = (p.y + 1.0) * 0.5;
@@ -256,24 +262,24 @@ internal static class ShaderSources
                 }
             }
             float marks = 0.0;
-            if (pat == 1) marks = step(fract((w.y - abs(w.x) * 0.9) / 1.3 - t * 1.2), 0.3);
-            else if (pat == 2) marks = step(fract((w.x + w.y) / 1.1 + t * 1.5), 0.45);
-            else if (pat == 3) marks = step(fract(length(w) / 0.9 + t * 0.9), 0.25);
+            float sweep = t * markSpeed;
+            if (pat == 1) marks = step(fract((w.y - abs(w.x) * 0.9) / markSpacing + sweep), markWidth);
+            else if (pat == 2) marks = step(fract((w.x + w.y) / markSpacing + sweep), markWidth);
+            else if (pat == 3) marks = step(fract(length(w) / markSpacing + sweep), markWidth);
             else if (pat == 4)
             {
                 float rw = length(w);
                 float cross = min(abs(w.x), abs(w.y));
-                marks = max(step(cross, 0.09) * step(rw, halfSize.x * 0.85) * step(halfSize.x * 0.25, rw),
+                marks = max(step(cross, markWidth) * step(rw, halfSize.x * 0.85) * step(halfSize.x * 0.25, rw),
                             1.0 - smoothstep(0.0, 0.06, abs(rw - halfSize.x * 0.5)));
             }
-            else if (pat == 5) marks = step(length(fract(w / 0.8 + vec2(0.0, t * 1.5)) - 0.5), 0.18);
-            else if (pat == 6) marks = step(fract(atan(w.x, w.y) / (2.0 * PI) * 12.0), 0.22) * step(length(w), halfSize.x * 0.9);
+            else if (pat == 5) marks = step(length(fract(w / markSpacing + vec2(0.0, sweep)) - 0.5), markWidth);
+            else if (pat == 6) marks = step(fract(atan(w.x, w.y) / (2.0 * PI) / markSpacing + sweep), markWidth) * step(length(w), halfSize.x * 0.9);
             vec4 col = mix(warnColor, dangerColor, cc);
             // Two tones (see TelegraphLook): a deep body under light marks, a dark outline round a light inner line.
             vec3 lightTone = mix(col.rgb, vec3(1.0), TG_LIGHT_MIX);
             float bodyA = filled > 0.5 ? mix(TG_BODY_A0, TG_BODY_A1, cc) : TG_EMPTY_A;
-            // Ripples only where the blast has reached: overlapping blasts keep their edges instead of a sea of rings.
-            float markA = filled > 0.5 ? TG_MARK_A : (pat == 3 ? 0.0 : TG_EMPTY_MARK_A);
+            float markA = filled > 0.5 ? TG_MARK_A : aheadA;
             float m = clamp(max(marks * markA, front * 0.95), 0.0, 1.0);
             // The marks drawn over the body, as one colour and opacity.
             float a = 1.0 - (1.0 - bodyA) * (1.0 - m);

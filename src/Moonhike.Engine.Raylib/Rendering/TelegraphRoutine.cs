@@ -41,9 +41,9 @@ internal sealed class TelegraphRoutine : DrawRoutine
     {
         var m = item.material;
         var r = item.renderer;
-        float pattern = m?.GetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain) ?? TelegraphLook.PatternPlain;
+        var pattern = TelegraphPattern.Of(m);
         bool round = IsRound(r.shape);
-        bool strip = pattern == TelegraphLook.PatternStrip && !round;
+        bool strip = pattern.fill == TelegraphFill.AlongForward && !round;
         float rotate = m?.GetFloat(ShaderProps.Rotate, TelegraphLook.OpenRotate) ?? TelegraphLook.OpenRotate;
         float colorChange = m?.GetFloat(ShaderProps.ColorChange, 0f) ?? 0f;
         float inner = m?.GetFloat(ShaderProps.InnerScale, 1f) ?? 1f, scale = m?.GetFloat(ShaderProps.Scale, 1f) ?? 1f;
@@ -54,13 +54,24 @@ internal sealed class TelegraphRoutine : DrawRoutine
             strip ? colorChange : inner * scale,
             m?.GetFloat(ShaderProps.Alpha, 1f) ?? 1f);
         var s = r.transform.lossyScale;
+        var outline = m?.GetColor(ShaderProps.OutlineColor, Outline) ?? Outline;
         Span<NVector4> extras =
         [
             Handedness.Vec4(m?.GetColor(ShaderProps.WarningColor, Warning) ?? Warning),
             Handedness.Vec4(m?.GetColor(ShaderProps.DangerColor, Danger) ?? Danger),
-            Handedness.Vec4(m?.GetColor(ShaderProps.OutlineColor, Outline) ?? Outline),
-            new NVector4(MathF.Max(MathF.Abs(s.x) * 0.5f, 1e-3f), MathF.Max(MathF.Abs(s.z) * 0.5f, 1e-3f), round ? 1f : 0f, pattern),
+            new NVector4(PackRgb(outline), outline.a, pattern.spacing, pattern.width),
+            new NVector4(MathF.Max(MathF.Abs(s.x) * 0.5f, 1e-3f), MathF.Max(MathF.Abs(s.z) * 0.5f, 1e-3f), PackMode(round, strip, pattern), pattern.speed),
         ];
         instances.Add(item.model, values, extras);
     }
+
+    // A copy carries more values than its four slots hold, so the small ones share a float, as whole numbers below 2^24
+    // that a float keeps exactly; the outline's colour goes in eight bits a channel, as the screen shows it.
+    internal static float PackRgb(Color c) => (byte8(c.r) << 16) | (byte8(c.g) << 8) | byte8(c.b);
+
+    /// <summary>Round (bit 0), strip (bit 1), the marks (bits 2–5) and their opacity ahead of the fill in 255ths (bits 6–13).</summary>
+    internal static float PackMode(bool round, bool strip, TelegraphPattern p) =>
+        (round ? 1 : 0) | (strip ? 2 : 0) | (((int)p.marks & 15) << 2) | (byte8(p.aheadAlpha) << 6);
+
+    static int byte8(float v) => (int)MathF.Round(Mathf.Clamp01(v) * 255f);
 }

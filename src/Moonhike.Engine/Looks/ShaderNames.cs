@@ -21,7 +21,8 @@ public static class ShaderNames
 
     /// <summary>A monster's ground warning. Reads "_rotate" (opening: −π or less is closed, 1.16 fully open),
     /// "_ColorChange" (0 warning colour to 1 danger colour), "_InnerScale" and "_Scale" (the fill, 0..1), "_Alpha" (fade),
-    /// and the colours "_WarningColor" and "_DangerColor".</summary>
+    /// the colours "_WarningColor", "_DangerColor" and "_OutlineColor", and its pattern ("_Pattern", "_PatternShape",
+    /// "_Fill": see <see cref="TelegraphPattern"/>).</summary>
     public const string Telegraph = "Moonhike/Telegraph";
 
     /// <summary>A fill gauge: "_Ratio" 0..1 sweeps clockwise from forward on round shapes and left to right on quads;

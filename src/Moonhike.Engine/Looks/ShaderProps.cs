@@ -19,8 +19,12 @@ public static class ShaderProps
     public const string DangerColor = "_DangerColor";
     /// <summary>Colour of the dark edge every warning keeps, so overlapping ones stay apart.</summary>
     public const string OutlineColor = "_OutlineColor";
-    /// <summary>Which family pattern a warning carries (see <see cref="TelegraphLook"/>).</summary>
+    /// <summary>Which marks a warning carries (<see cref="TelegraphMarks"/>, set through <see cref="TelegraphPattern"/>).</summary>
     public const string Pattern = "_Pattern";
+    /// <summary>The marks' spacing, width, speed and opacity ahead of the fill (see <see cref="TelegraphPattern"/>).</summary>
+    public const string PatternShape = "_PatternShape";
+    /// <summary>How a warning opens and fills (<see cref="TelegraphFill"/>).</summary>
+    public const string Fill = "_Fill";
 
     // Gauges and markers.
     public const string Ratio = "_Ratio";

@@ -12,16 +12,6 @@ public static class TelegraphLook
     /// <summary>"_rotate" at and below which a strip is closed, and at and above which it is fully open.</summary>
     public const float StripClosedRotate = -3f, StripOpenRotate = 0.1f;
 
-    // The patterns ("_Pattern") that tell the families' warnings apart even without colour.
-    public const float PatternPlain = 0f;
-    /// <summary>A strip that opens along forward by "_rotate" and fills from its back by "_ColorChange", with chevrons.</summary>
-    public const float PatternStrip = 1f;
-    public const float PatternStripes = 2f;
-    public const float PatternRipples = 3f;
-    public const float PatternCrosshair = 4f;
-    public const float PatternDots = 5f;
-    public const float PatternSpokes = 6f;
-
     // The two tones every warning is drawn in, so that it reads on light and dark floors alike: a dark outline with a
     // light inner line round its edge, and where it has filled a deep body under light pattern marks. Whatever the
     // floor, one tone of each pair stands out from it and the two stand out from each other.
@@ -76,6 +66,9 @@ public static class TelegraphLook
     /// <summary>Half the opening angle, radians, of a round fan drawn with this "_rotate": 0 closed, π a full disc.</summary>
     public static float FanHalfAngle(float rotate) => Mathf.Clamp01((rotate + MathF.PI) / (MathF.PI + OpenRotate)) * MathF.PI;
 
+    /// <summary>Whether a quad with this material is a strip, opening and filling along forward (see <see cref="TelegraphFill"/>).</summary>
+    public static bool OpensAlongForward(Material m) => m.GetFloat(ShaderProps.Fill, 0f) == (float)TelegraphFill.AlongForward;
+
     /// <summary>Share of a strip's length shown from its back edge with this "_rotate".</summary>
     public static float StripOpen(float rotate) =>
         Mathf.Clamp01((rotate - StripClosedRotate) / (StripOpenRotate - StripClosedRotate));
@@ -90,7 +83,7 @@ public static class TelegraphLook
         if (m.GetFloat(ShaderProps.Alpha, 1f) <= 0f) return true;
         bool round = shape is not (Shape.Quad or Shape.Cube);
         float rotate = m.GetFloat(ShaderProps.Rotate, OpenRotate);
-        if (round ? FanHalfAngle(rotate) <= 0f : m.GetFloat(ShaderProps.Pattern, PatternPlain) == PatternStrip && StripOpen(rotate) <= 0f)
+        if (round ? FanHalfAngle(rotate) <= 0f : OpensAlongForward(m) && StripOpen(rotate) <= 0f)
             return true;
         // The drawn opacity is scaled by the warning colour's, mixed towards the danger colour's as it reddens.
         if (!m.TryGetColor(ShaderProps.WarningColor, out var warning) || !m.TryGetColor(ShaderProps.DangerColor, out var danger)) return false;

@@ -39,31 +39,25 @@ public class MonGeneratorManager : Behaviour
     /// <summary>Below this stage the volley mode leaves out its last generator.</summary>
     public const int FullVolleyStage = 13;
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public List<MonsterController> liveList = [];
+    }
+
     /// <summary>
     /// The live monsters, last started last, of the engine now running: an engine dropped mid-play (a test, a run
-    /// that ends in a play) leaves its monsters behind with it instead of in the next engine's list.
+    /// that ends in a play) leaves its monsters behind with it instead of in the next engine's list. Outside any
+    /// engine the list is empty.
     /// </summary>
     public static List<MonsterController> AllMonsterListSTATIC
     {
-        get
-        {
-            var world = World.hasCurrent ? World.current : null;
-            if (!ReferenceEquals(liveListWorld, world))
-            {
-                liveList = [];
-                liveListWorld = world;
-            }
-            return liveList;
-        }
+        get => World.hasCurrent ? World.CurrentLocal<RunState>().liveList : [];
         set
         {
-            liveList = value;
-            liveListWorld = World.hasCurrent ? World.current : null;
+            if (World.hasCurrent) World.CurrentLocal<RunState>().liveList = value;
         }
     }
-
-    private static List<MonsterController> liveList = [];
-    private static World? liveListWorld;
 
     /// <summary>How many monsters are alive now.</summary>
     public static int LiveMonsterCount => AllMonsterListSTATIC.Count;

@@ -15,8 +15,16 @@ public class MonsterController : Behaviour
     /// <summary>Effects appear this high above the ground.</summary>
     public const float FXHeight = 1.5f;
 
-    /// <summary>Longest life of any monster, in seconds.</summary>
-    public static float MONmaxLifeTimeSTATIC = 25f;
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public float maxLifeTime = 25f;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
+    /// <summary>Longest life of any monster, in seconds (tests and tuning may change it for a run).</summary>
+    public static float MONmaxLifeTimeSTATIC { get => run.maxLifeTime; set => run.maxLifeTime = value; }
 
     public Transform? playerTransform { get; private set; }
 

@@ -170,7 +170,7 @@ public static class DangerSense
         }
         var (min, max) = r.shape == Shape.Mesh && r.mesh != null ? r.mesh.bounds : (new Vector3(-0.5f, 0f, -0.5f), new Vector3(0.5f, 0f, 0.5f));
         // A strip shows only as far along as it has opened.
-        if (m.GetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain) == TelegraphLook.PatternStrip)
+        if (TelegraphLook.OpensAlongForward(m))
             max.z = min.z + (max.z - min.z) * TelegraphLook.StripOpen(m.GetFloat(ShaderProps.Rotate, TelegraphLook.OpenRotate));
         var scale = t.lossyScale;
         // A lane not yet stretched covers nothing.

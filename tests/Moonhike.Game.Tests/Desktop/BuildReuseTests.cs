@@ -1,3 +1,5 @@
+using Moonhike.Game.Monsters.Mon001;
+using Moonhike.Game.Monsters.Mon005;
 using System.Text.Json;
 using Moonhike.Desktop;
 using Moonhike.Engine;
@@ -27,7 +29,6 @@ public class BuildReuseTests : IDisposable
         // The vibration record is the process's; each run starts its own, as a new process would.
         Game.Services.Vibrate_Android.Vibrator = new Game.Platform.DesktopVibrator();
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
-        GameFixture.ForgetManagers();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement.Clone();
     }
 
@@ -59,7 +60,7 @@ public class BuildReuseTests : IDisposable
         var counts = PlayPoolWarmup.CountsFor(stage);
         foreach (var (template, count) in counts) Assert.Equal(count, World.current.WaitingBuildsOf(template));
         Assert.True(counts.ContainsKey(Mon001Templates.Lunger));
-        Assert.Equal(stage >= MonsterDirectorBuilder.Mon005FirstStage, counts.ContainsKey(Mon005Templates.Walker));
+        Assert.Equal(stage >= Mon005Family.FirstStage, counts.ContainsKey(Mon005Templates.Walker));
         Assert.Equal(stage == 60, counts.ContainsKey(Mon001Templates.Faller));
     }
 }

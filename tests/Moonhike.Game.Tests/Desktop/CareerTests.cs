@@ -77,7 +77,6 @@ public sealed class CareerTests : IDisposable
 
     public void Dispose()
     {
-        GameFixture.ForgetManagers();
         Engine.Time.timeScale = 1f;
         Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         folder.Dispose();
@@ -90,7 +89,6 @@ public sealed class CareerTests : IDisposable
         var args = new List<string> { "--career", "3", "--autoplay", "human", "--seed", "2", "--data-dir", data, "--career-log", log, "--seconds", "600" };
         if (rewards) args.Add("--career-rewards");
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
-        GameFixture.ForgetManagers();
         return [.. File.ReadAllLines(log).Select(l => JsonDocument.Parse(l).RootElement)];
     }
 

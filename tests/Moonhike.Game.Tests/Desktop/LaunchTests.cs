@@ -23,7 +23,6 @@ public class LaunchTests : IDisposable
         var parsed = CommandLine.Parse([.. args]);
         Assert.Equal(0, Launcher.Run(parsed.Options!));
         // A new process starts with nothing in memory.
-        GameFixture.ForgetManagers();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

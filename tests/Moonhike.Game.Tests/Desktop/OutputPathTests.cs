@@ -80,7 +80,6 @@ public class OutputPathTests : IDisposable
         finally
         {
             Console.SetError(was);
-            Tests.Support.GameFixture.ForgetManagers();
         }
         Assert.Equal(0, code);
         Assert.Contains("no picture will be taken", err.ToString(), StringComparison.Ordinal);
@@ -112,7 +111,6 @@ public class OutputPathTests : IDisposable
         {
             Console.SetError(was);
             lastError = err.ToString();
-            Tests.Support.GameFixture.ForgetManagers();
         }
     }
 

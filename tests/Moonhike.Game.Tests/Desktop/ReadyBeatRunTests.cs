@@ -24,7 +24,6 @@ public class ReadyBeatRunTests : IDisposable
             args.AddRange(["--input", path]);
         }
         Assert.Equal(0, Launcher.Run(CommandLine.Parse([.. args]).Options!));
-        GameFixture.ForgetManagers();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

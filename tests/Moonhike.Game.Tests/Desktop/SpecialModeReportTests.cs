@@ -18,7 +18,6 @@ public class SpecialModeReportTests : IDisposable
         var parsed = CommandLine.Parse(["--headless", "--autoplay", "--stage", $"{stage}", "--seed", $"{seed}",
             "--seconds", $"{seconds}", "--data-dir", dir, "--report", report]);
         Assert.Equal(0, Launcher.Run(parsed.Options!));
-        GameFixture.ForgetManagers();
         return JsonDocument.Parse(File.ReadAllText(report)).RootElement;
     }
 

@@ -40,7 +40,6 @@ public sealed class LobbyRig : IDisposable
     /// <summary>Quits and starts the app again over the same data folder and wall clock.</summary>
     public void Relaunch()
     {
-        GameFixture.ForgetManagers();
         Host = TestHost.New(60f);
         Game.Folder.Install();
         launch(null);

@@ -14,7 +14,6 @@ public sealed class LungeStripEdgeTests : IDisposable
 
     public LungeStripEdgeTests()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         rig = new PlayerRig(map: true);
         rig.Character.tag = MonsterController.PlayerTag;
         rig.Activate();
@@ -24,7 +23,6 @@ public sealed class LungeStripEdgeTests : IDisposable
 
     public void Dispose()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         rig.Dispose();
     }
 

@@ -17,7 +17,6 @@ public sealed class MonsterRig : IDisposable
     public MonsterRig(int stage = 1, float? mapRadius = null)
     {
         fixture = new MapFixture(stage);
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         Hub = new SceneObject("PlayProcess").AddComponent<PlayProcessController>();
         if (mapRadius is float r)
         {
@@ -51,7 +50,6 @@ public sealed class MonsterRig : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         fixture.Dispose();
     }
 

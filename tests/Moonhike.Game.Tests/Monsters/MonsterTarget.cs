@@ -8,7 +8,6 @@ public sealed class MonsterTarget : IDisposable
 {
     public MonsterTarget()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         Rig.Character.tag = MonsterController.PlayerTag;
         Rig.Activate();
     }
@@ -17,7 +16,6 @@ public sealed class MonsterTarget : IDisposable
 
     public void Dispose()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         Rig.Dispose();
     }
 }

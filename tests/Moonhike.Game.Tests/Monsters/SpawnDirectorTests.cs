@@ -114,10 +114,17 @@ public class StageAdjustmentTests
 /// <summary>The real director and families, in a stepped play with the extreme clock held back.</summary>
 public class FamilyReleaseTests
 {
+    /// <summary>Each family's first stage, with the families that play from it.</summary>
+    public static TheoryData<int, string[]> Stages()
+    {
+        var data = new TheoryData<int, string[]>();
+        foreach (int stage in MonsterFamilies.All.Select(f => f.firstStage).Distinct())
+            data.Add(stage, MonsterFamilies.All.Where(f => f.firstStage <= stage).Select(f => f.name).Order().ToArray());
+        return data;
+    }
+
     [Theory]
-    [InlineData(1, new[] { "Mon001" })]
-    [InlineData(9, new[] { "Mon001", "Mon002", "Mon003" })]
-    [InlineData(19, new[] { "Mon001", "Mon002", "Mon003", "Mon004", "Mon005" })]
+    [MemberData(nameof(Stages))]
     public void Each_family_of_the_stage_releases_its_monsters_and_no_other_family_does(int stage, string[] families)
     {
         using var rig = new MonsterRig(stage: stage, mapRadius: 40f);

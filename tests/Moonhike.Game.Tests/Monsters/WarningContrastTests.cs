@@ -77,7 +77,7 @@ public class WarningContrastTests
     public void Each_family_keeps_its_own_pattern_and_a_hue_of_its_own()
     {
         var styles = WarningStyle.All;
-        Assert.Equal(styles.Count, styles.Select(s => s.pattern).Distinct().Count());
+        Assert.Equal(styles.Count, styles.Select(s => s.pattern.marks).Distinct().Count());
         for (int i = 0; i < styles.Count; i++)
         {
             for (int j = i + 1; j < styles.Count; j++)

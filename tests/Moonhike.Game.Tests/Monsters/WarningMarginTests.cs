@@ -2,8 +2,12 @@ using Moonhike.Engine;
 using Moonhike.Game.Monsters;
 using Moonhike.Game.Monsters.Mon001;
 using Moonhike.Game.Monsters.Mon002;
+using Moonhike.Game.Monsters.Mon003;
+using Moonhike.Game.Monsters.Mon004;
+using Moonhike.Game.Monsters.Mon005;
 using Moonhike.Game.Play;
 using Moonhike.Game.Scenes.Play.Monsters;
+using Moonhike.Game.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Moonhike.Game.Tests.Monsters;
@@ -22,10 +26,31 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => target.Dispose();
 
-    public static TheoryData<string> Families => new()
+    /// <summary>Each measured case, with the warning it measures (<see cref="WarningStyle.family"/>).</summary>
+    static readonly Dictionary<string, string> cases = new()
     {
-        "lunge, spawned in reach", "lunge, creeping into reach", "charge", "bomb blast", "missile", "jump landing", "crossing walker", "sky bomb",
+        ["lunge, spawned in reach"] = Mon001Family.Warning.family,
+        ["lunge, creeping into reach"] = Mon001Family.Warning.family,
+        ["charge"] = Mon002Family.Warning.family,
+        ["bomb blast"] = Mon003Family.Warning.family,
+        ["missile"] = Mon003Family.Warning.family,
+        ["jump landing"] = Mon004Family.Warning.family,
+        ["crossing walker"] = Mon005Family.CrossingWarning.family,
+        ["sky bomb"] = Mon005Family.SkyBombWarning.family,
     };
+
+    public static TheoryData<string> Families()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in cases.Keys) data.Add(name);
+        return data;
+    }
+
+    [Fact]
+    public void Every_declared_warning_has_its_margin_measured()
+    {
+        Assert.Empty(WarningStyle.All.Select(s => s.family).Except(cases.Values));
+    }
 
     [Theory]
     [MemberData(nameof(Families))]
@@ -87,7 +112,32 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
         }
     }
 
-    public static TheoryData<string> Arrivals => new() { "lunger", "falling lunger", "bomber", "jumper", "crossing walker", "sky bomb" };
+    /// <summary>Every monster the families' generators send.</summary>
+    public static TheoryData<string> Arrivals()
+    {
+        // Generators are built to learn their monsters, in an engine of their own.
+        _ = TestHost.New();
+        var data = new TheoryData<string>();
+        foreach (var name in arriving().Keys) data.Add(name);
+        return data;
+    }
+
+    /// <summary>The monsters by name, from generators built (off) in the engine now running.</summary>
+    static Dictionary<string, Template> arriving()
+    {
+        var monsters = new Dictionary<string, Template>();
+        foreach (var f in MonsterFamilies.All)
+        {
+            foreach (var add in f.generators.Select(g => g.add).Concat(f.volley.Select(g => g.add)))
+            {
+                var obj = new SceneObject("Generator");
+                obj.SetActive(false);
+                var template = add(obj).monsterTemplate!;
+                monsters[template.name] = template;
+            }
+        }
+        return monsters;
+    }
 
     /// <summary>
     /// A monster that shows up right on the rider: whatever hurts (its touch, its act), the rider had the least margin
@@ -99,16 +149,8 @@ public class WarningMarginTests(ITestOutputHelper output) : IDisposable
     {
         var rig = target.Rig;
         var at = rig.Position;
-        var template = family switch
-        {
-            "lunger" => Mon001Templates.Lunger,
-            "falling lunger" => Mon001Templates.Faller,
-            "bomber" => Mon003Templates.Bomber,
-            "jumper" => Mon004Templates.Jumper,
-            "crossing walker" => Mon005Templates.Walker,
-            _ => Mon005Templates.SkyBomb,
-        };
-        bool falls = family == "falling lunger";
+        var template = arriving()[family];
+        bool falls = template == Mon001Templates.Faller;
         var monster = Component.Instantiate(template, falls ? at + Vector3.up * Mon001Generator_EvadeTemp.DropHeight : at,
             falls ? Quat.LookRotation(Vector3.down, Vector3.back) : Quat.identity).GetComponent<MonsterController>()!;
         monster.InitEnemy(rig.Character.transform);

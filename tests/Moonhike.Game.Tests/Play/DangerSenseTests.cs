@@ -57,7 +57,7 @@ public class DangerSenseTests
         var r = o.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.sharedMaterial = new Material(ShaderNames.Telegraph);
-        r.sharedMaterial.SetFloat(ShaderProps.Pattern, TelegraphLook.PatternStrip);
+        new TelegraphPattern(TelegraphMarks.Chevrons, fill: TelegraphFill.AlongForward).ApplyTo(r.sharedMaterial);
         r.sharedMaterial.SetFloat(ShaderProps.Rotate, rotate);
         return r;
     }

@@ -78,8 +78,7 @@ public class LessonTests
         Assert.Equal([LessonNames.FirstHit, LessonNames.Counters, LessonNames.ClearCrystals, LessonNames.UpgradeLevels],
             gm.progressData.seenLessons);
         // Kept in the store: a later play teaches none of them again.
-        GameFixture.ForgetManagers();
-        var again = AppBootstrap.CreateManagers();
+        var again = fx.Relaunch();
         Assert.Equal(4, again.progressData.seenLessons.Count);
         AppBootstrap.ChooseStage(again, 2);
         replay(fx);

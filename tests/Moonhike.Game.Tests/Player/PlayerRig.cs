@@ -27,7 +27,6 @@ public sealed class PlayerRig : IDisposable
     {
         Host = TestHost.New(fps);
         Folder = new DataFolder(Host);
-        GameFixture.ForgetManagers();
 
         Settings = GameFixture.Add<SettingManager>();
         Hub = new SceneObject("PlayProcess").AddComponent<PlayProcessController>();
@@ -160,7 +159,6 @@ public sealed class PlayerRig : IDisposable
     public void Dispose()
     {
         Time.timeScale = 1f;
-        GameFixture.ForgetManagers();
         Folder.Dispose();
     }
 }

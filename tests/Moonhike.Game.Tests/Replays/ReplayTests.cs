@@ -39,7 +39,6 @@ public class ReplayTests : IDisposable
         {
             if (clock != null) WallClock.Current = clock;
         }));
-        GameFixture.ForgetManagers();
         return JsonDocument.Parse(File.ReadAllText(args[Array.IndexOf(args, "--report") + 1])).RootElement.Clone();
     }
 

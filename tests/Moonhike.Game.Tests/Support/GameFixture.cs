@@ -14,18 +14,11 @@ public sealed class GameFixture : IDisposable
     {
         Host = TestHost.New(60f);
         Folder = new DataFolder(Host);
-        ForgetManagers();
     }
 
     public DataFolder Folder { get; }
 
     public HeadlessHost Host { get; private set; }
-
-    public static void ForgetManagers()
-    {
-        // A play left mid-way keeps its monsters listed; the next test's world has none.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
-    }
 
     /// <summary>
     /// The real game's scenes and app-wide managers, then the real play scene of <paramref name="stage"/>, from the
@@ -61,7 +54,6 @@ public sealed class GameFixture : IDisposable
     public HeadlessHost NewRun()
     {
         Host = Folder.Restart();
-        ForgetManagers();
         return Host;
     }
 
@@ -75,7 +67,6 @@ public sealed class GameFixture : IDisposable
 
     public void Dispose()
     {
-        ForgetManagers();
         Folder.Dispose();
     }
 }

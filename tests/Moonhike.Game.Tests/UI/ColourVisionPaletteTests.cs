@@ -1,5 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Core;
+using Moonhike.Game.Monsters.Mon001;
 using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Tests.Support;
 
@@ -76,11 +77,11 @@ public class ColourVisionPaletteTests : IDisposable
     public void A_warning_built_with_the_option_on_takes_the_palettes_colours()
     {
         var settings = GameFixture.Add<SettingManager>();
-        Assert.Equal(WarningStyle.Lunge.danger, WarningStyle.Lunge.NewMaterial().GetColor(ShaderProps.DangerColor));
+        Assert.Equal(Mon001Family.Warning.danger, Mon001Family.Warning.NewMaterial().GetColor(ShaderProps.DangerColor));
         settings.settingData.ColourVisionWarnings = true;
-        var m = WarningStyle.Lunge.NewMaterial();
-        Assert.Equal(ColourVisionPalette.Of(WarningStyle.Lunge).danger, m.GetColor(ShaderProps.DangerColor));
-        Assert.NotEqual(WarningStyle.Lunge.danger, m.GetColor(ShaderProps.DangerColor));
-        Assert.Equal(WarningStyle.Lunge.pattern, m.GetFloat(ShaderProps.Pattern));
+        var m = Mon001Family.Warning.NewMaterial();
+        Assert.Equal(ColourVisionPalette.Of(Mon001Family.Warning).danger, m.GetColor(ShaderProps.DangerColor));
+        Assert.NotEqual(Mon001Family.Warning.danger, m.GetColor(ShaderProps.DangerColor));
+        Assert.Equal(Mon001Family.Warning.pattern, TelegraphPattern.Of(m));
     }
 }

@@ -12,8 +12,16 @@ public class Mon003mislState_Action : MonsterState_Action
     /// <summary>Extra downward force applied every physics step.</summary>
     public static readonly Vector3 AddGravitySTATIC = new(0f, -10f, 0f);
 
+    // What a run holds lives in its world; a new world starts from new state.
+    sealed class RunState
+    {
+        public float masterBombRadius = 5f;
+    }
+
+    static RunState run => World.CurrentLocal<RunState>();
+
     /// <summary>The bomb monster's blast radius, on which the missile's numbers are based.</summary>
-    public static float masterBombRadius = 5f;
+    public static float masterBombRadius { get => run.masterBombRadius; set => run.masterBombRadius = value; }
 
     public const float FXLift = 0.7f;
 

@@ -1,6 +1,6 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Effects;
-using Moonhike.Game.Scenes.Play.Monsters;
+using Moonhike.Game.Monsters;
 using Moonhike.Game.Scenes.Play.Objectives;
 
 namespace Moonhike.Game.Scenes.Play;
@@ -17,19 +17,15 @@ public static class PlayAssetWarmup
 
     public static void Warm()
     {
-        // The sounds are pure sums of their own seeded waves, so they are made side by side on the worker threads.
+        // The sounds are pure sums of their own seeded waves (and the families' meshes pure data), so they are made
+        // side by side on the worker threads.
         Func<object>[] sounds =
-        [
-            () => Mon001Templates.LungeClip, () => Mon001Templates.BurstClip,
-            () => Mon002Templates.ChargeClip, () => Mon002Templates.BurstClip,
-            () => Mon003Templates.FuseClip, () => Mon003Templates.BlastClip, () => Mon003Templates.PopClip,
-            () => Mon004Templates.BurstClip, () => Mon004Templates.HopClips,
-            () => Mon005Templates.PopClip, () => Mon005Templates.WhistleClip, () => Mon005Templates.BoomClip,
+[
+    .. MonsterFamilies.All.SelectMany(f => f.madeAhead),
             () => ShardLook.BreakClip, () => OrbLook.GetClip, () => OrbLook.ClearStartClip, () => OrbLook.ClearBombClip,
             () => BeamEffects.BeamHum,
         ];
         Parallel.ForEach(sounds, make => GC.KeepAlive(make()));
-        GC.KeepAlive(Mon001Templates.WedgeMesh);
         for (int type = 0; type < ShardLook.TypeCount; type++)
         {
             GC.KeepAlive(SpiritLook.IconOf(type));

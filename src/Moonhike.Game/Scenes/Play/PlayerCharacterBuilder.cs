@@ -65,7 +65,7 @@ public static class PlayerCharacterBuilder
         var wedgeMat = new Material(ShaderNames.Telegraph);
         wedgeMat.SetColor(ShaderProps.WarningColor, hitColor);
         wedgeMat.SetColor(ShaderProps.DangerColor, hitColor);
-        wedgeMat.SetFloat(ShaderProps.Pattern, TelegraphLook.PatternPlain);
+        TelegraphPattern.Plain.ApplyTo(wedgeMat);
         wedgeMat.SetFloat(ShaderProps.Rotate, HitDirectionMarker.RotateFor(HitDirectionMarker.WedgeHalfAngle));
         wedgeMat.SetFloat(ShaderProps.ColorChange, 1f);
         marker.wedge = flatPart(holder.transform, "HitWedge", Shape.Disc, wedgeMat, 5.5f);

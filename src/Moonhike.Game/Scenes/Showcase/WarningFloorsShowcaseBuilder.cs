@@ -1,4 +1,5 @@
 using Moonhike.Engine;
+using Moonhike.Game.Monsters;
 using Moonhike.Game.Scenes.Play;
 using Moonhike.Game.UI;
 
@@ -32,7 +33,8 @@ public static class WarningFloorsShowcaseBuilder
         WarningShowcaseBuilder.SetUpView(ViewHalfHeight);
         World.current.looks.shadowPlaneY = 0f;
         var canvas = UiFactory.Canvas("ShowcaseLabels", sortingOrder: 10);
-        var east = Quat.LookRotation(Vector3.right, Vector3.up);
+        var poses = MonsterFamilies.All.SelectMany(f => f.showcase).ToList();
+        float spread = 66f / poses.Sum(p => p.room);
         Color.RGBToHSV(StageLook.PlayMapColor, out _, out _, out float v);
         for (int i = 0; i < Floors.Length; i++)
         {
@@ -47,12 +49,13 @@ public static class WarningFloorsShowcaseBuilder
             r.sharedMaterial = new Material(ShaderNames.Unlit) { color = StageLook.DrawnFloor(Color.HSVToRGB(hue, saturation, v), 1f, rim: false) };
             label(canvas, name, x, 39f);
 
-            WarningShowcaseBuilder.lunge(new Vector3(x - 6f, 0f, 31f), east, 0.6f);
-            WarningShowcaseBuilder.charge(new Vector3(x, 0f, 22f), east, 0.5f);
-            WarningShowcaseBuilder.bomb(new Vector3(x, 0f, 6f), 0.55f);
-            WarningShowcaseBuilder.landing(new Vector3(x - 4.5f, 0f, -12f), 0.6f);
-            WarningShowcaseBuilder.skyBomb(new Vector3(x + 3.5f, 0f, -22f), 0.6f);
-            WarningShowcaseBuilder.walker(new Vector3(x - 6f, 0f, -35f), east);
+            // Every warning down the column, spread over its height.
+            float z = 34f;
+            foreach (var pose in poses)
+            {
+                pose.show(pose.row with { at = new Vector3(x + pose.row.at.x * 0.8f, 0f, z + pose.row.at.z) });
+                z -= pose.room * spread;
+            }
         }
     }
 

@@ -13,7 +13,6 @@ public class Mon002ChargerTests : IDisposable
 
     public void Dispose()
     {
-        MonsterController.MONmaxLifeTimeSTATIC = 25f;
         rig.Dispose();
     }
 

@@ -10,11 +10,8 @@ public class Mon002TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    public Mon002TemplateTests() => MonGeneratorManager.AllMonsterListSTATIC = [];
-
     public void Dispose()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         game.Dispose();
     }
 

@@ -13,7 +13,6 @@ public class Mon003BombTests : IDisposable
 
     public void Dispose()
     {
-        MonsterController.MONmaxLifeTimeSTATIC = 25f;
         rig.Dispose();
     }
 

@@ -10,11 +10,8 @@ public class Mon003TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 
-    public Mon003TemplateTests() => MonGeneratorManager.AllMonsterListSTATIC = [];
-
     public void Dispose()
     {
-        MonGeneratorManager.AllMonsterListSTATIC = [];
         game.Dispose();
     }
 

@@ -4,7 +4,7 @@ using Moonhike.Game.Core;
 namespace Moonhike.Game.Scenes.Play.Monsters;
 
 /// <summary>
-/// The warnings' colours for players with a colour-vision deficiency: six hues picked so that each family stays apart
+/// The warnings' colours for players with a colour-vision deficiency: a hue for each family (given with its style), picked so that each stays apart
 /// from every other under red-, green- and blue-blindness alike (as simulated), with the patterns as before. A play
 /// takes the palette as it builds its monsters, so a change shows from the next play on.
 /// </summary>
@@ -20,21 +20,14 @@ public static class ColourVisionPalette
         return (new Color(d.r + (1f - d.r) * 0.4f, d.g + (1f - d.g) * 0.4f, d.b + (1f - d.b) * 0.4f, 0.9f), d);
     }
 
-    static readonly Dictionary<string, (Color warning, Color danger)> byFamily = new()
-    {
-        [WarningStyle.Lunge.family] = pair(0xCC3311),
-        [WarningStyle.Charge.family] = pair(0x882255),
-        [WarningStyle.Blast.family] = pair(0xDDCC77),
-        [WarningStyle.Landing.family] = pair(0xE69F00),
-        [WarningStyle.Crossing.family] = pair(0x332288),
-        [WarningStyle.SkyBomb.family] = pair(0x56B4E9),
-    };
-
     public static bool inUse => SettingManager.Instance?.settingData.ColourVisionWarnings == true;
 
-    /// <summary>A family's style with this palette's colours (its pattern kept); an unknown family as it is.</summary>
-    public static WarningStyle Of(WarningStyle style) =>
-        byFamily.TryGetValue(style.family, out var c) ? style with { warning = c.warning, danger = c.danger } : style;
+    /// <summary>A family's style in its colour of this palette (its pattern kept).</summary>
+    public static WarningStyle Of(WarningStyle style)
+    {
+        var (warning, danger) = pair(style.colourVision);
+        return style with { warning = warning, danger = danger };
+    }
 
     /// <summary>The style a new warning takes now: the palette's when the player asked for it, else the family's own.</summary>
     public static WarningStyle InUse(WarningStyle style) => inUse ? Of(style) : style;

@@ -4,11 +4,8 @@ using Moonhike.Game.Monsters;
 namespace Moonhike.Game.Scenes.Play.Monsters;
 
 /// <summary>
-/// The spawn director of the play scene with its generators below it, ordered by the stage at which each family comes
-/// in, and the volley generators.
-/// <para>A family registers by adding one entry to <see cref="ordinary"/> (or <see cref="volley"/>): its first stage,
-/// the generator object's name and a factory that fills the given generator object (created inactive below the
-/// director) with the family's generator, tuning record and monster template, and returns the generator.</para>
+/// The spawn director of the play scene with its generators below it, ordered by the stage at which each comes in, and
+/// the volley generators: each family's, as <see cref="MonsterFamilies.All"/> declares them.
 /// </summary>
 public static class MonsterDirectorBuilder
 {
@@ -17,52 +14,25 @@ public static class MonsterDirectorBuilder
     /// <summary>Base seconds between extreme chains at stage 1; the stage takes up to 6 off.</summary>
     public const float ExtremeCoolTime = 22f;
 
-    // The first stage of each generator: one new threat every few stages over the first 40, never on a special stage
-    // (every fourth), so a new family and a special mode do not arrive together.
-    public const int Mon001FirstStage = 1;
-    public const int Mon003FirstStage = 5;
-    public const int Mon002FirstStage = 9;
-    public const int Mon004FirstStage = 14;
-    public const int Mon005FirstStage = 19;
-    public const int Mon005bFirstStage = 26;
-    public const int Mon005aFirstStage = 31;
-    public const int Mon002FallFirstStage = 38;
-
-    /// <summary>The ordinary generators: first stage, object name, factory.</summary>
-    private static readonly List<(int firstStage, string name, Func<SceneObject, MonsterGenerator> add)> ordinary =
-    [
-        (Mon001FirstStage, "Mon001Generator", Mon001Templates.AddGenerator),
-        (Mon003FirstStage, "Mon003Generator", Mon003Templates.AddGenerator),
-        (Mon002FirstStage, "Mon002Generator", Mon002Templates.AddGenerator),
-        (Mon002FallFirstStage, "Mon002Generator_ST002", Mon002Templates.AddFallingGenerator),
-        (Mon004FirstStage, "Mon004Generator", Mon004Templates.AddGenerator),
-        (Mon005FirstStage, "Mon005Generator", Mon005Templates.AddCrossingGenerator),
-        (Mon005bFirstStage, "Mon005bGenerator", Mon005Templates.AddSkyBombGenerator),
-        (Mon005aFirstStage, "Mon005aGenerator", Mon005Templates.AddWallGenerator),
-    ];
-
-    /// <summary>The generators the volley mode switches to, in order; below stage 13 the last one is left out.</summary>
-    private static readonly List<(string name, Func<SceneObject, MonsterGenerator> add)> volley =
-    [
-        ("Mon001Generator_EvadeTemp", Mon001Templates.AddFallingGenerator),
-        ("Mon005Generator_Volley", Mon005Templates.AddVolleyGenerator),
-    ];
+    /// <summary>Every family's ordinary generators, in the order the director holds them: by first stage, and those of
+    /// the same stage in the order the families are listed.</summary>
+    public static IReadOnlyList<FamilyGenerator> Ordinary =>
+        MonsterFamilies.All.SelectMany(f => f.generators).OrderBy(g => g.firstStage).ToList();
 
     /// <summary>The first stages in the order the director holds its generators.</summary>
-    public static IReadOnlyList<(int firstStage, string name)> Schedule =>
-        ordinary.OrderBy(e => e.firstStage).Select(e => (e.firstStage, e.name)).ToList();
+    public static IReadOnlyList<(int firstStage, string name)> Schedule => Ordinary.Select(e => (e.firstStage, e.name)).ToList();
 
     public static MonGeneratorManager Build()
     {
         var obj = new SceneObject(DirectorName);
         var director = obj.AddComponent(new MonGeneratorManager { extremeCoolTime = ExtremeCoolTime });
-        // Stable order: families of the same first stage keep their order of registration.
-        foreach (var entry in ordinary.OrderBy(e => e.firstStage))
+        foreach (var entry in Ordinary)
         {
             director.generators.Add(generator(obj.transform, entry.name, entry.add));
             director.activateStage.Add(entry.firstStage);
         }
-        foreach (var entry in volley)
+        // The volley takes them in the families' order; below stage 13 it leaves out the last one.
+        foreach (var entry in MonsterFamilies.All.SelectMany(f => f.volley))
         {
             director.pewpewHellGenerators.Add(generator(obj.transform, entry.name, entry.add));
         }

@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon003;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon003;
 
 /// <summary>
 /// The bomb monster: a round black body with an orange fuse that pops up near the player, swells while its blast ring
@@ -36,8 +36,6 @@ public static class Mon003Templates
     private static readonly Color flame = new(1f, 0.7f, 0.2f);
     private static readonly Color fire = new(1f, 0.55f, 0.12f);
     private static readonly Color smoke = new(0.25f, 0.22f, 0.22f, 0.7f);
-
-    private static SoundClip? fuseClip, blastClip, popClip;
 
     /// <summary>Bomb monsters: one every 4.5 to 7.5 s at first; by stage 100 about twice as often, up to three at once.</summary>
     public static MonGenCalculator GeneratorTuning() => new()
@@ -151,17 +149,24 @@ public static class Mon003Templates
     /// <summary>The missile's smaller burst.</summary>
     public static readonly Template MissileBlast = new("Mon003_MissileBlast", root => fillBlast(root, 0.5f, PopClip)) { reusable = true };
 
-    public static SoundClip FuseClip => fuseClip ??= SoundSynth.Mix("Mon003_Fuse",
+    public static SoundClip FuseClip => fuseClip.Value;
+
+    // Sounds are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip> fuseClip = new(() => SoundSynth.Mix("Mon003_Fuse",
         SoundSynth.Noise("Mon003_Hiss", 2f, 0.22f, new Envelope(0.05f, 0f, 1f, 0.05f), brightness: 0.9f, seed: 31),
-        SoundSynth.Sweep("Mon003_Rise", 300f, 900f, 2f, Waveform.Square, 0.05f, new Envelope(0.2f, 0f, 1f, 0.05f)));
+        SoundSynth.Sweep("Mon003_Rise", 300f, 900f, 2f, Waveform.Square, 0.05f, new Envelope(0.2f, 0f, 1f, 0.05f))));
 
-    public static SoundClip BlastClip => blastClip ??= SoundSynth.Mix("Mon003_Blast",
+    public static SoundClip BlastClip => blastClip.Value;
+
+    private static readonly Lazy<SoundClip> blastClip = new(() => SoundSynth.Mix("Mon003_Blast",
         SoundSynth.Noise("Mon003_Roar", 0.8f, 0.6f, new Envelope(0.002f, 0.25f, 0.3f, 0.4f), brightness: 0.3f, seed: 32),
-        SoundSynth.Sweep("Mon003_Boom", 120f, 35f, 0.6f, Waveform.Sine, 0.6f, new Envelope(0.002f, 0.2f, 0.4f, 0.3f)));
+        SoundSynth.Sweep("Mon003_Boom", 120f, 35f, 0.6f, Waveform.Sine, 0.6f, new Envelope(0.002f, 0.2f, 0.4f, 0.3f))));
 
-    public static SoundClip PopClip => popClip ??= SoundSynth.Mix("Mon003_Pop",
+    public static SoundClip PopClip => popClip.Value;
+
+    private static readonly Lazy<SoundClip> popClip = new(() => SoundSynth.Mix("Mon003_Pop",
         SoundSynth.Noise("Mon003_PopNoise", 0.3f, 0.4f, new Envelope(0.002f, 0.08f, 0.2f, 0.15f), brightness: 0.55f, seed: 33),
-        SoundSynth.Sweep("Mon003_PopThud", 220f, 70f, 0.25f, Waveform.Sine, 0.4f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon003_PopThud", 220f, 70f, 0.25f, Waveform.Sine, 0.4f, Envelope.Pluck)));
 
     private static AnimatorController bomberController()
     {
@@ -230,7 +235,7 @@ public static class Mon003Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Blast.NewMaterial();
+        r.sharedMaterial = Mon003Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
@@ -254,7 +259,7 @@ public static class Mon003Templates
             var r = mark.AddComponent<MeshRenderer>();
             r.shape = Shape.Disc;
             r.drawLayer = DrawLayer.GroundDecal;
-            r.sharedMaterial = WarningStyle.Blast.NewMaterial();
+            r.sharedMaterial = Mon003Family.Warning.NewMaterial();
             r.sharedMaterial.SetFloat(ShaderProps.InnerScale, 0.1f);
         }
     }

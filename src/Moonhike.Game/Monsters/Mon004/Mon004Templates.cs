@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon004;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon004;
 
 /// <summary>
 /// The jumping monster: a squat green body that pops up, crouches (the only time it can be touched) and hops three
@@ -35,9 +35,6 @@ public static class Mon004Templates
     private static readonly Color pupil = new(0.05f, 0.1f, 0.04f);
     private static readonly Color spark = new(0.6f, 1f, 0.35f);
     private static readonly Color dust = new(0.7f, 0.66f, 0.55f, 0.85f);
-
-    private static SoundClip?[]? hopClips;
-    private static SoundClip? burstClip;
 
     /// <summary>Jumpers are slow to come but long to dodge: few at first, bursts of two from stage 48.</summary>
     public static MonGenCalculator GeneratorTuning() => new()
@@ -82,7 +79,7 @@ public static class Mon004Templates
             enabled = false,
         });
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.Landing);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, Mon004Family.Warning);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1.7f);
@@ -107,16 +104,20 @@ public static class Mon004Templates
     { reusable = true };
 
     /// <summary>Take-off sounds by the landings still to come: the pitch climbs hop by hop.</summary>
-    public static SoundClip?[] HopClips => hopClips ??=
-    [
+    public static SoundClip?[] HopClips => hopClips.Value;
+
+    // Sounds are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip?[]> hopClips = new(() => [
         hopClip("Mon004_Hop1", 1.5f),
         hopClip("Mon004_Hop2", 1.22f),
         hopClip("Mon004_Hop3", 1f),
-    ];
+    ]);
 
-    public static SoundClip BurstClip => burstClip ??= SoundSynth.Mix("Mon004_Burst",
+    public static SoundClip BurstClip => burstClip.Value;
+
+    private static readonly Lazy<SoundClip> burstClip = new(() => SoundSynth.Mix("Mon004_Burst",
         SoundSynth.Noise("Mon004_BurstNoise", 0.32f, 0.5f, new Envelope(0.003f, 0.1f, 0.2f, 0.15f), brightness: 0.5f, seed: 41),
-        SoundSynth.Sweep("Mon004_BurstPop", 360f, 90f, 0.25f, Waveform.Triangle, 0.35f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon004_BurstPop", 360f, 90f, 0.25f, Waveform.Triangle, 0.35f, Envelope.Pluck)));
 
     /// <summary>Flattened by <paramref name="k"/> (0 at rest), keeping its volume roughly.</summary>
     private static Pose squash(float k) => new(Vector3.zero, Vector3.zero, new Vector3(1f + 0.5f * k, 1f - k, 1f + 0.5f * k));

@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon002;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon002;
 
 /// <summary>
 /// The charging monster: a dark red block with horns that waits far off while its lane stretches across the player's
@@ -41,8 +41,6 @@ public static class Mon002Templates
     private static readonly Color hoof = new(0.16f, 0.05f, 0.05f);
     private static readonly Color debris = new(0.75f, 0.16f, 0.12f);
     private static readonly Color dust = new(0.7f, 0.6f, 0.5f, 0.8f);
-
-    private static SoundClip? chargeClip, burstClip;
 
     /// <summary>The ordinary chargers: one every 4 to 7 s at first, about twice as often in bursts of up to three by stage 100.</summary>
     public static MonGenCalculator GeneratorTuning() => new()
@@ -164,13 +162,18 @@ public static class Mon002Templates
     { reusable = true };
 
     /// <summary>Hooves on the ground and a rising snort: heard as the charger comes close.</summary>
-    public static SoundClip ChargeClip => chargeClip ??= SoundSynth.Mix("Mon002_Charge",
-        SoundSynth.Noise("Mon002_Hooves", 1.1f, 0.4f, new Envelope(0.05f, 0.2f, 0.7f, 0.4f), brightness: 0.12f, seed: 21),
-        SoundSynth.Sweep("Mon002_Snort", 70f, 140f, 1.1f, Waveform.Saw, 0.16f, new Envelope(0.1f, 0.3f, 0.6f, 0.4f)));
+    public static SoundClip ChargeClip => chargeClip.Value;
 
-    public static SoundClip BurstClip => burstClip ??= SoundSynth.Mix("Mon002_Burst",
+    // Sounds are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip> chargeClip = new(() => SoundSynth.Mix("Mon002_Charge",
+        SoundSynth.Noise("Mon002_Hooves", 1.1f, 0.4f, new Envelope(0.05f, 0.2f, 0.7f, 0.4f), brightness: 0.12f, seed: 21),
+        SoundSynth.Sweep("Mon002_Snort", 70f, 140f, 1.1f, Waveform.Saw, 0.16f, new Envelope(0.1f, 0.3f, 0.6f, 0.4f))));
+
+    public static SoundClip BurstClip => burstClip.Value;
+
+    private static readonly Lazy<SoundClip> burstClip = new(() => SoundSynth.Mix("Mon002_Burst",
         SoundSynth.Noise("Mon002_Crash", 0.35f, 0.55f, new Envelope(0.002f, 0.12f, 0.2f, 0.18f), brightness: 0.45f, seed: 22),
-        SoundSynth.Sweep("Mon002_Thud", 160f, 55f, 0.3f, Waveform.Sine, 0.5f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon002_Thud", 160f, 55f, 0.3f, Waveform.Sine, 0.5f, Envelope.Pluck)));
 
     private static AnimatorController chargerController()
     {
@@ -224,7 +227,7 @@ public static class Mon002Templates
         var r = strip.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
+        r.sharedMaterial = Mon002Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
@@ -239,7 +242,7 @@ public static class Mon002Templates
         var r = disc.AddComponent<MeshRenderer>();
         r.shape = Shape.Disc;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Charge.NewMaterial();
+        r.sharedMaterial = Mon002Family.Warning.NewMaterial();
         mark.SetActive(false);
         return mark;
     }

@@ -1,10 +1,10 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 using Moonhike.Game.Monsters.Mon004;
-using Moonhike.Game.Monsters.Mon005;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon005;
 
 /// <summary>
 /// The crossing monsters, small purple walkers each showing its lane ahead of it on the ground; the sky bomb, a dark
@@ -38,8 +38,6 @@ public static class Mon005Templates
     private static readonly Color fuse = new(1f, 0.55f, 0.15f);
     private static readonly Color fire = new(1f, 0.6f, 0.2f);
     private static readonly Color smoke = new(0.25f, 0.22f, 0.28f, 0.8f);
-
-    private static SoundClip? popClip, whistleClip, boomClip;
 
     /// <summary>Single walkers, a frequent nuisance; bursts of two from stage 48.</summary>
     public static MonGenCalculator CrossingTuning() => new()
@@ -117,7 +115,7 @@ public static class Mon005Templates
         root.AddComponent(new MonsterController { isExplode = false, explodeFX = BombBurst, isexplodeFXAtPlayer = false });
         root.AddComponent<MonsterMachine>();
 
-        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, WarningStyle.SkyBomb);
+        var mark = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Disc, Mon005Family.SkyBombWarning);
         root.AddComponent(new Mon004Indicator { indicatorObj = mark, minScale = 0.05f });
 
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 0f, 0.5f);
@@ -174,17 +172,24 @@ public static class Mon005Templates
     })
     { reusable = true };
 
-    public static SoundClip PopClip => popClip ??= SoundSynth.Mix("Mon005_Pop",
+    public static SoundClip PopClip => popClip.Value;
+
+    // Sounds are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip> popClip = new(() => SoundSynth.Mix("Mon005_Pop",
         SoundSynth.Noise("Mon005_PopNoise", 0.2f, 0.4f, new Envelope(0.002f, 0.06f, 0.2f, 0.1f), brightness: 0.7f, seed: 51),
-        SoundSynth.Sweep("Mon005_PopTone", 640f, 220f, 0.16f, Waveform.Triangle, 0.3f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon005_PopTone", 640f, 220f, 0.16f, Waveform.Triangle, 0.3f, Envelope.Pluck)));
 
     /// <summary>A falling whistle as long as the drop.</summary>
-    public static SoundClip WhistleClip => whistleClip ??= SoundSynth.Sweep("Mon005b_Whistle", 1500f, 420f, 4.2f,
-        Waveform.Sine, 0.35f, new Envelope(0.4f, 0f, 1f, 0.15f));
+    public static SoundClip WhistleClip => whistleClip.Value;
 
-    public static SoundClip BoomClip => boomClip ??= SoundSynth.Mix("Mon005b_Boom",
+    private static readonly Lazy<SoundClip> whistleClip = new(() => SoundSynth.Sweep("Mon005b_Whistle", 1500f, 420f, 4.2f,
+        Waveform.Sine, 0.35f, new Envelope(0.4f, 0f, 1f, 0.15f)));
+
+    public static SoundClip BoomClip => boomClip.Value;
+
+    private static readonly Lazy<SoundClip> boomClip = new(() => SoundSynth.Mix("Mon005b_Boom",
         SoundSynth.Noise("Mon005b_BoomNoise", 0.7f, 0.6f, new Envelope(0.004f, 0.2f, 0.3f, 0.4f), brightness: 0.25f, seed: 52),
-        SoundSynth.Sweep("Mon005b_BoomLow", 110f, 40f, 0.6f, Waveform.Sine, 0.5f, new Envelope(0.004f, 0.15f, 0.4f, 0.3f)));
+        SoundSynth.Sweep("Mon005b_BoomLow", 110f, 40f, 0.6f, Waveform.Sine, 0.5f, new Envelope(0.004f, 0.15f, 0.4f, 0.3f))));
 
     private static void buildWalker(SceneObject root, Color body, float speed)
     {
@@ -227,7 +232,7 @@ public static class Mon005Templates
         });
 
         // The lane it walks, shown ahead of it from the start and moving with it.
-        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad, WarningStyle.Crossing);
+        var lane = MonsterLookKit.Telegraph(root.transform, "Indicator", Shape.Quad, Mon005Family.CrossingWarning);
         lane.transform.localPosition = new Vector3(0f, 0.03f, 0.5f * LaneLength - 0.6f);
         lane.transform.localScale = new Vector3(LaneWidth, 1f, LaneLength);
         // Dangerous from the moment it is seen: already well into the danger colour.

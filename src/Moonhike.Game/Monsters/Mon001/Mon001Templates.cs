@@ -1,9 +1,9 @@
 using Moonhike.Engine;
 using Moonhike.Game.Assets.Models;
-using Moonhike.Game.Monsters;
-using Moonhike.Game.Monsters.Mon001;
+using Moonhike.Game.Scenes.Play;
+using Moonhike.Game.Scenes.Play.Monsters;
 
-namespace Moonhike.Game.Scenes.Play.Monsters;
+namespace Moonhike.Game.Monsters.Mon001;
 
 /// <summary>
 /// The lunging monster: a low orange wedge that rises from the ground, creeps with its strip telegraph open along the
@@ -38,9 +38,6 @@ public static class Mon001Templates
     private static readonly Color pupil = new(0.12f, 0.05f, 0.02f);
     private static readonly Color spark = new(1f, 0.62f, 0.2f);
     private static readonly Color dust = new(0.72f, 0.6f, 0.48f, 0.8f);
-
-    private static Mesh? wedge;
-    private static SoundClip? lungeClip, burstClip;
 
     /// <summary>The tuning of the ordinary generator: gentle at stage 1, about half the waits and three-monster bursts at stage 100.</summary>
     public static MonGenCalculator GeneratorTuning() => new()
@@ -137,7 +134,7 @@ public static class Mon001Templates
 
         // Where it will land, in the lunge's warning look so it reads on every floor; it reddens as the monster nears.
         var shadow = MonsterLookKit.ShadowDisc(root.transform, 1f);
-        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = WarningStyle.Lunge.NewMaterial();
+        shadow.GetComponent<MeshRenderer>()!.sharedMaterial = Mon001Family.Warning.NewMaterial();
         root.AddComponent(new Mon001FallShadow { shadow = shadow.transform, startHeight = Mon001Generator_EvadeTemp.DropHeight });
 
         root.AddComponent<MonsterState_Appear>();
@@ -173,16 +170,23 @@ public static class Mon001Templates
     })
     { reusable = true };
 
-    public static SoundClip LungeClip => lungeClip ??= SoundSynth.Mix("Mon001_Lunge",
-        SoundSynth.Noise("Mon001_LungeAir", 0.45f, 0.35f, new Envelope(0.02f, 0.15f, 0.4f, 0.2f), brightness: 0.35f, seed: 11),
-        SoundSynth.Sweep("Mon001_LungeGrowl", 180f, 90f, 0.45f, Waveform.Saw, 0.18f, Envelope.Pluck));
+    public static SoundClip LungeClip => lungeClip.Value;
 
-    public static SoundClip BurstClip => burstClip ??= SoundSynth.Mix("Mon001_Burst",
+    // Sounds and the wedge are made once, on first use, and never changed: shared by every run.
+    private static readonly Lazy<SoundClip> lungeClip = new(() => SoundSynth.Mix("Mon001_Lunge",
+        SoundSynth.Noise("Mon001_LungeAir", 0.45f, 0.35f, new Envelope(0.02f, 0.15f, 0.4f, 0.2f), brightness: 0.35f, seed: 11),
+        SoundSynth.Sweep("Mon001_LungeGrowl", 180f, 90f, 0.45f, Waveform.Saw, 0.18f, Envelope.Pluck)));
+
+    public static SoundClip BurstClip => burstClip.Value;
+
+    private static readonly Lazy<SoundClip> burstClip = new(() => SoundSynth.Mix("Mon001_Burst",
         SoundSynth.Noise("Mon001_BurstNoise", 0.3f, 0.5f, new Envelope(0.003f, 0.1f, 0.2f, 0.15f), brightness: 0.6f, seed: 12),
-        SoundSynth.Sweep("Mon001_BurstPop", 420f, 120f, 0.22f, Waveform.Triangle, 0.35f, Envelope.Pluck));
+        SoundSynth.Sweep("Mon001_BurstPop", 420f, 120f, 0.22f, Waveform.Triangle, 0.35f, Envelope.Pluck)));
 
     /// <summary>A doorstop wedge: high at the back, sloping down to a thin front edge along +z.</summary>
-    public static Mesh WedgeMesh => wedge ??= buildWedge(1.5f, 0.62f, 1.9f);
+    public static Mesh WedgeMesh => wedge.Value;
+
+    private static readonly Lazy<Mesh> wedge = new(() => buildWedge(1.5f, 0.62f, 1.9f));
 
     private static AnimatorController lungerController()
     {
@@ -314,7 +318,7 @@ public static class Mon001Templates
         var r = strip.AddComponent<MeshRenderer>();
         r.shape = Shape.Quad;
         r.drawLayer = DrawLayer.GroundDecal;
-        r.sharedMaterial = WarningStyle.Lunge.NewMaterial();
+        r.sharedMaterial = Mon001Family.Warning.NewMaterial();
         holder.SetActive(false);
         return holder;
     }
