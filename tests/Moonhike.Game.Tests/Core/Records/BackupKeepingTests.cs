@@ -109,6 +109,24 @@ public class BackupKeepingTests : IDisposable
     }
 
     [Fact]
+    public void A_store_whose_reward_timers_do_not_read_never_replaces_a_backup_that_holds_good_ones()
+    {
+        // Neither copy has a player record, so the start-up writes a new one before the timers are read.
+        var stats = ("PlayerStatLevels", StoreText.Stats());
+        var progress = ("ProgressData", StoreText.Progress());
+        var backup = StoreText.Store(stats, progress, (AdManager.AdDataKey, StoreText.Record("{\"AdCount\":4}")));
+        folder.Write(storeBackup, backup);
+        folder.Write(folder.StorePath, StoreText.Store(stats, progress, (AdManager.AdDataKey, "{oops")));
+
+        game.Relaunch();
+
+        Assert.Equal(4, AdManager.Instance!.AdDataInUse().AdCount);
+        Assert.Equal(backup, folder.Read(storeBackup));
+        Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_RecordsRestored");
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
+    }
+
+    [Fact]
     public void Reading_settings_written_by_hand_leaves_the_file_as_it_is_and_makes_no_backup()
     {
         var byHand = "{\n  \"SettingData\": \"{\\\"BGMVolume\\\": 3}\"\n}\n";
