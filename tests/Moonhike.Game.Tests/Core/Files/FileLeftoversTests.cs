@@ -90,4 +90,19 @@ public class FileLeftoversTests : IDisposable
         Assert.Equal(40, gm.playerData.Crystal);
         Assert.Equal(before, everything());
     }
+
+    [Fact]
+    public void A_copy_that_does_not_save_finding_the_store_damaged_without_a_good_copy_names_no_kept_file()
+    {
+        folder.Write(folder.StorePath, "{\"ActualData\":{\"Pla");
+        using var first = DataFolderLock.Acquire(folder.Root);
+        using var second = AppBootstrap.LockDataFolder();
+        var before = everything();
+
+        GameFixture.Add<GameManager>().LoadGMData();
+
+        var notice = Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
+        Assert.Equal(new object[] { "-" }, notice.Args);
+        Assert.Equal(before, everything());
+    }
 }
