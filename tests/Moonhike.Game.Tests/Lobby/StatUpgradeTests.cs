@@ -10,7 +10,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Lobby;
 
 /// <summary>The stat upgrade list as the clear panel builds it, over a real game manager and record store.</summary>
-public class StatUpgradeTests : IDisposable
+public sealed class StatUpgradeTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly GameManager gm;

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class PlayProcessTests : IDisposable
+public sealed class PlayProcessTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly GameManager gm;

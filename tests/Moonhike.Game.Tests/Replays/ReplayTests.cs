@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Replays;
 
 /// <summary>A replay of a play is that play again, figure for figure, and touches none of the player's files.</summary>
-public class ReplayTests : IDisposable
+public sealed class ReplayTests : IDisposable
 {
     private readonly GameFixture game = new();
 

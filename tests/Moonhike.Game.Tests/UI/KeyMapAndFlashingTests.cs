@@ -9,7 +9,7 @@ using Moonhike.Game.UI.Settings;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The key map kept in the settings, and the reduce-flashing option.</summary>
-public class KeyMapAndFlashingTests : IDisposable
+public sealed class KeyMapAndFlashingTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

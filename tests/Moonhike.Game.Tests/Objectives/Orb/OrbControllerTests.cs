@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Objectives.Orb;
 
-public class OrbControllerTests : IDisposable
+public sealed class OrbControllerTests : IDisposable
 {
     private readonly OrbRig rig = new(stage: 10);
 
