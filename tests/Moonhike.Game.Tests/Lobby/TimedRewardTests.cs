@@ -46,9 +46,15 @@ public class TimedRewardTests
         lobby.Host.RunSeconds(1.05f);
         Assert.True(interactable(lobby, "CrystalRewardButton"));
 
-        var stored = Moonhike.Game.Core.PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;
+        var stored = storedTimers(lobby);
         Assert.Equal(1, stored.AdCount);
         Assert.Equal(-1f, stored.RemainCrystalTime);
+
+        // The next run of the game shows the crystals and the reward ready again.
+        lobby.Relaunch();
+        Assert.Equal("4000", lobby.Text("CrystalBalanceText"));
+        Assert.True(interactable(lobby, "CrystalRewardButton"));
+        Assert.Equal(1, lobby.Ads.AdDataInUse().AdCount);
     }
 
     [Fact]
