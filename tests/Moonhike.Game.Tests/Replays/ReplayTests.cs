@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Moonhike.Desktop;
-using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Replays;
 using Moonhike.Game.Tests.Support;

@@ -1,5 +1,4 @@
 using Moonhike.Engine;
-using Moonhike.Game.Core;
 using Moonhike.Game.Objectives.Orb;
 using Moonhike.Game.Scenes.Lobby;
 using Moonhike.Game.Scenes.Play.Objectives;
