@@ -67,6 +67,8 @@ public sealed class LobbyScriptTests : IDisposable
         // Start-up, the lobby, then the play through the loading scene.
         Assert.Equal([0, 2, 1, 3], scenes);
 
+        // What the next run of the game reads from the files.
+        folder.Restart();
         var player = PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!;
         var levels = PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
         var ads = PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;

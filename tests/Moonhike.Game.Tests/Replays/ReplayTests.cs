@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Moonhike.Desktop;
-using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Replays;
 using Moonhike.Game.Tests.Support;
@@ -31,10 +30,13 @@ public sealed class ReplayTests : IDisposable
 
     private JsonElement launch(params string[] args) => launch(null, args);
 
-    /// <summary>Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one.</summary>
+    /// <summary>
+    /// Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one. Each
+    /// launch is a new run on an engine of its own, as after quitting the game: it holds nothing of an earlier launch
+    /// (not even its vibrator) and reads the data folder afresh.
+    /// </summary>
     private JsonElement launch(IWallClock? clock, params string[] args)
     {
-        Game.Services.Vibrate_Android.Vibrator = new DesktopVibrator();
         Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!, () =>
         {
             if (clock != null) WallClock.Current = clock;
