@@ -17,9 +17,6 @@ public sealed class LobbyScriptTests : IDisposable
 
     public void Dispose()
     {
-        Engine.Time.timeScale = 1f;
-        // The run ended inside a play: its monsters must not reach the next test.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         folder.Dispose();
     }
 

@@ -135,9 +135,6 @@ public sealed class LobbyRig : IDisposable
 
     public void Dispose()
     {
-        // A play this rig went into leaves no monsters behind for the next test.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
-        Time.timeScale = 1f;
         Game.Dispose();
     }
 }

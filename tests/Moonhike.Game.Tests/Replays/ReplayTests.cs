@@ -28,14 +28,14 @@ public sealed class ReplayTests : IDisposable
         public DateTime Now => now = now.AddMilliseconds(37);
     }
 
-    private JsonElement launch(params string[] args) => launch(null, args);
+    private static JsonElement launch(params string[] args) => launch(null, args);
 
     /// <summary>
     /// Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one. Each
     /// launch is a new run on an engine of its own, as after quitting the game: it holds nothing of an earlier launch
     /// (not even its vibrator) and reads the data folder afresh.
     /// </summary>
-    private JsonElement launch(IWallClock? clock, params string[] args)
+    private static JsonElement launch(IWallClock? clock, params string[] args)
     {
         Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!, () =>
         {
@@ -98,7 +98,7 @@ public sealed class ReplayTests : IDisposable
         Assert.True(recorded.GetProperty("collected")[0].GetInt32() > 0);
     }
 
-    private string recordShortPlay(string dir)
+    private static string recordShortPlay(string dir)
     {
         launch("--headless", "--autoplay", "--stage", "1", "--seconds", "3", "--data-dir", dir, "--report", Path.Combine(dir, "r.json"));
         return Assert.Single(Directory.GetFiles(ReplayRecorder.FolderIn(dir), "play-*"));
