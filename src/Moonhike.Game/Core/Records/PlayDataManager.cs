@@ -226,12 +226,14 @@ public static class PlayDataManager
         run.repairedFromCopyOf ??= DataLocalIOManager.BackupWrittenAt(StoreFileKey) ?? DateTime.MinValue;
 
     /// <summary>
-    /// A store on disk may become the backup only when every core record it holds reads, and it lacks none that the
-    /// backup holds: the backup is never traded for a store with less of the player's progress in it.
+    /// A store on disk may become the backup only when every record it holds reads (the reward timers too: a start-up
+    /// that writes before they are read must not put unreadable timers over good ones), and it lacks none of the core
+    /// records that the backup holds: the backup is never traded for a store with less of the player's progress in it.
     /// </summary>
     private static bool isGoodStore(SPlayData store)
     {
-        if (!readable<PlayerStatLevels>(store) || !readable<PlayerData>(store) || !readable<ProgressData>(store))
+        if (!readable<PlayerStatLevels>(store) || !readable<PlayerData>(store) || !readable<ProgressData>(store)
+            || !readable<Services.AdData>(store))
         {
             return false;
         }
