@@ -133,7 +133,7 @@ public static class Launcher
                 code = RunWindowed(world, options, run, buildFirstScene);
             }
         }
-        replays.Finish();
+        replays.Dispose();
         Game.Replays.ReplayWatch.recorder = null;
         Game.Replays.ReplayWatch.open = null;
         AppBootstrap.SaveOnExit();

@@ -78,7 +78,9 @@ internal sealed class WindowChrome
         }
 
         if (input.TakeScreenshotRequest() && options.ScreenshotsFolder != null)
-            pendingScreenshot = Path.Combine(options.ScreenshotsFolder, $"moonhike-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            // Named in the invariant calendar: a Thai or Saudi culture would otherwise number the year differently.
+            pendingScreenshot = Path.Combine(options.ScreenshotsFolder,
+                string.Create(System.Globalization.CultureInfo.InvariantCulture, $"moonhike-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
     }
 
     /// <summary>Saves the frame drawn so far for an F12 press and says so along the bottom of the window.</summary>

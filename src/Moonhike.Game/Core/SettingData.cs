@@ -106,9 +106,7 @@ public class SettingData
     /// <summary>Stores one of the <see cref="FrameRateChoice"/> values; anything else leaves the setting as it was.</summary>
     public void SetFrameRate(string choice) => this[S.FrameRate] = choice;
 
-    /// <summary>"ko" when the system's UI language is Korean, else "en".</summary>
-    public static string findDefaultLanguage() => findDefaultLanguage(CultureInfo.CurrentUICulture);
-
+    /// <summary>"ko" when the given UI language (the system's, for a new player) is Korean, else "en".</summary>
     public static string findDefaultLanguage(CultureInfo uiCulture) =>
         uiCulture.TwoLetterISOLanguageName == "ko" ? "ko" : "en";
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Moonhike.Game.Core;
 
 /// <summary>
@@ -26,7 +28,7 @@ public static class SettingDeclarations
         };
 
     public static readonly ChoiceSetting Language = new("Language", "Settings_Language", SettingsPage.Main, ["en", "ko"],
-        SettingData.findDefaultLanguage, unset: "")
+        () => SettingData.findDefaultLanguage(CultureInfo.CurrentUICulture), unset: "")
     {
         names = ["English", "한국어"],
         controlName = "Language",

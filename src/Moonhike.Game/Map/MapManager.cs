@@ -129,7 +129,7 @@ public class MapManager : Behaviour
         return stepped * factor;
     }
 
-    private int mapType() => MapTypeOfStage(currentStage());
+    private static int mapType() => MapTypeOfStage(currentStage());
 
     private void calculateScale(int type) => mapScale = ScaleOfStage(currentStage(), type);
 

@@ -23,16 +23,16 @@ public class PlayerLifer : Behaviour, IPlayerLiferSetup
     public bool isRegen = true;
     public ISpiritLoss? spiritManager;
 
-    public void InitLifer(float maxlife, float regen, float reduce)
+    public void InitLifer(float maxLife, float regen, float reduce)
     {
-        maxLife = maxlife;
-        currentLife = maxlife;
+        this.maxLife = maxLife;
+        currentLife = maxLife;
         lifeRegen = regen;
         dmgReduce = reduce;
         spiritManager = FindObjectOfType<ISpiritLoss>();
         lifeSpriter?.ResetSprite(maxLife, currentLife);
         // Not clamped: the stat set-up keeps the maximum between 150 and 250.
-        lifeSpriter?.InitLifeSprites((maxlife - BaseMaxLifeSTATIC) / MaxLifeSpanSTATIC);
+        lifeSpriter?.InitLifeSprites((maxLife - BaseMaxLifeSTATIC) / MaxLifeSpanSTATIC);
     }
 
     protected override void Update()

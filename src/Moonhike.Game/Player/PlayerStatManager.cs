@@ -150,8 +150,8 @@ public class PlayerStatManager : Behaviour, IHitTarget
         }
     }
 
-    /// <summary>A hit with a stun of <paramref name="stun"/> seconds from <paramref name="hitPos"/>; damage follows from the stun.</summary>
-    public void Hit(float stun, Vector3 hitPos)
+    /// <summary>A hit with a stun of <paramref name="stun"/> seconds from <paramref name="pos"/>; damage follows from the stun.</summary>
+    public void Hit(float stun, Vector3 pos)
     {
         if (isInvincible || isImmune)
         {
@@ -165,7 +165,7 @@ public class PlayerStatManager : Behaviour, IHitTarget
         }
         var hurt = isHurt;
         var duration = hurt ? stun * HurtStunRatioSTATIC : stun;
-        stunSequence = StartSequence(StunSequence(duration, new Vector3(hitPos.x, 0f, hitPos.z)));
+        stunSequence = StartSequence(StunSequence(duration, new Vector3(pos.x, 0f, pos.z)));
 
         var damage = stun * DamagePerStunSTATIC;
         if (hurt)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
@@ -12,8 +13,9 @@ namespace Moonhike.Game.Replays;
 /// Keeps every play as a replay: when a play's scene begins to build it notes where every draw's source stands and
 /// the records in use, then records the input frame by frame until the scene changes or the run ends, and writes the
 /// file into the replay folder (the last <see cref="KeepPlays"/> plays, and the fastest clear of each stage).
+/// Disposing it writes the play under way and lets go of the world's events, so no later play is recorded.
 /// </summary>
-public sealed class ReplayRecorder
+public sealed class ReplayRecorder : IDisposable
 {
     public const int KeepPlays = 50;
     public const string FolderName = "Replays";
@@ -25,6 +27,7 @@ public sealed class ReplayRecorder
     ReplayData? pending;
     PlayRunProbe? probe;
     int written;
+    bool disposed;
 
     /// <summary>The file of the latest play written, if any ("Watch again" plays it; the log names it).</summary>
     public string? lastFile { get; private set; }
@@ -33,11 +36,21 @@ public sealed class ReplayRecorder
     {
         this.world = world;
         this.folder = folder;
-        world.scenes.sceneBuilding += index =>
-        {
-            Finish();
-            if (index == PlaySceneBuilder.BuildIndex) Begin(index);
-        };
+        world.scenes.sceneBuilding += SceneBuilding;
+    }
+
+    void SceneBuilding(int index)
+    {
+        Finish();
+        if (index == PlaySceneBuilder.BuildIndex) Begin(index);
+    }
+
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        Finish();
+        world.scenes.sceneBuilding -= SceneBuilding;
     }
 
     /// <summary>The replay folder under a data folder.</summary>
@@ -50,7 +63,7 @@ public sealed class ReplayRecorder
         var input = world.input.Capture();
         pending = new ReplayData
         {
-            recordedAt = WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss"),
+            recordedAt = WallClock.Now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
             stage = gm.stageNum,
             vehicle = gm.EqIdx,
             character = gm.ChaIdx,
@@ -114,7 +127,8 @@ public sealed class ReplayRecorder
             Failed(folder, e.Message);
             return;
         }
-        string stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss");
+        // File names sort by time, so the stamp is in the Gregorian calendar whatever the player's culture.
+        string stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string path = Path.Combine(folder, $"play-{stamp}-{written++:D3}-stage{data.stage}{ReplayFile.Extension}");
         for (int n = 1; File.Exists(path); n++)
             path = Path.Combine(folder, $"play-{stamp}-{written++:D3}-stage{data.stage}-{n}{ReplayFile.Extension}");
@@ -129,7 +143,7 @@ public sealed class ReplayRecorder
         RemoveOld();
     }
 
-    void Failed(string path, string reason)
+    static void Failed(string path, string reason)
     {
         GameLog.Warn($"The replay of this play could not be kept in {path}: {reason}");
         if (!SaveStatus.IsReadOnly) PlayerNotices.Post("replay-failed", "Notice_ReplaySaveFailed", SaveStatus.shorten(reason));

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core;
 
 /// <summary>Only regular files up to the size limit are read; anything else is set aside like a damaged file.</summary>
-public class BoundedReadTests : IDisposable
+public sealed class BoundedReadTests : IDisposable
 {
     private const string GoodStore = "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}\"}}";
     private const string GoodConfig = "{\"SettingData\":\"{\\\"BGMVolume\\\":4,\\\"SFXVolume\\\":6,\\\"Language\\\":\\\"en\\\"}\"}";

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core;
 
-public class DamagedStoreTests : IDisposable
+public sealed class DamagedStoreTests : IDisposable
 {
     private const string GoodStore =
         "{\"ActualData\":{\"PlayerData\":\"{\\\"BestStage\\\":9,\\\"Crystal\\\":120,\\\"remainItems\\\":[1,2,3]}\","

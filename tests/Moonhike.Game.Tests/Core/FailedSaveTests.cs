@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core;
 
 /// <summary>A save the system refuses is counted, told to the player once, and tried again until it lands.</summary>
-public class FailedSaveTests : IDisposable
+public sealed class FailedSaveTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core;
 
-public class GameManagerTests : IDisposable
+public sealed class GameManagerTests : IDisposable
 {
     private const string NewRecords =
         "{\"ActualData\":{"
@@ -17,7 +17,7 @@ public class GameManagerTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    private List<string> recordWrites()
+    private static List<string> recordWrites()
     {
         var writes = new List<string>();
         SafeFile.StepHook = (step, path) =>

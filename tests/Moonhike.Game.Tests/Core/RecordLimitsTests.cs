@@ -4,7 +4,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core;
 
 /// <summary>Values read from a store stay within what the game can produce, and crystal sums never wrap.</summary>
-public class RecordLimitsTests : IDisposable
+public sealed class RecordLimitsTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -4,7 +4,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core;
 
-public class SaveStoreTests : IDisposable
+public sealed class SaveStoreTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core;
 
-public class SettingsTests : IDisposable
+public sealed class SettingsTests : IDisposable
 {
     private const string NewSettings =
         "{\"SettingData\":\"{\\\"BGMVolume\\\":10,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":false,"

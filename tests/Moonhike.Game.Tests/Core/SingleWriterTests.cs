@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core;
 
 /// <summary>One writer per data folder: a second copy of the game reads the records but never writes or repairs anything.</summary>
-public class SingleWriterTests : IDisposable
+public sealed class SingleWriterTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core;
 
-public class SingletonBehaviourTests : IDisposable
+public sealed class SingletonBehaviourTests : IDisposable
 {
     private readonly GameFixture game = new();
 
@@ -56,7 +56,7 @@ public class SingletonBehaviourTests : IDisposable
     {
         var scenes = game.Host.world.scenes;
         scenes.Register(0, "Start", () => GameFixture.Add<GameManager>());
-        scenes.Register(2, "Lobby", () => new SceneObject("Lobby"));
+        scenes.Register(2, "Lobby", () => _ = new SceneObject("Lobby"));
         scenes.Activate(0);
         var gm = GameManager.Instance;
 

@@ -10,7 +10,7 @@ using Moonhike.Game.Util;
 namespace Moonhike.Game.Tests.Core;
 
 /// <summary>A store that is missing or lacks records comes back from its backup, and the backup is never given up for worse.</summary>
-public class StoreRecoveryTests : IDisposable
+public sealed class StoreRecoveryTests : IDisposable
 {
     private static readonly string Stats = record("{\"NormalStatLevels\":[4,0,0,0,0],\"SpecialStatLevels\":[0,2,0]}");
     private static readonly string Player = record("{\"BestStage\":9,\"Crystal\":120,\"remainItems\":[1,2,3]}");
@@ -189,7 +189,7 @@ public class StoreRecoveryTests : IDisposable
         Assert.Empty(SaveStatus.Errors);
     }
 
-    private List<string> countWrites()
+    private static List<string> countWrites()
     {
         var writes = new List<string>();
         SafeFile.StepHook = (step, path) =>

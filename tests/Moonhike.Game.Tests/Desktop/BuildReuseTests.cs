@@ -10,7 +10,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>Reusing destroyed monsters, shards, spirits and bursts must not change a play in any way.</summary>
-public class BuildReuseTests : IDisposable
+public sealed class BuildReuseTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -77,8 +77,6 @@ public sealed class CareerTests : IDisposable
 
     public void Dispose()
     {
-        Engine.Time.timeScale = 1f;
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         folder.Dispose();
     }
 

@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>The desktop program from launch, headless, as a player's first and second start would go.</summary>
-public class LaunchTests : IDisposable
+public sealed class LaunchTests : IDisposable
 {
     private readonly GameFixture game = new();
 

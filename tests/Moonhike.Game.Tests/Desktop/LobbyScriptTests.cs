@@ -17,9 +17,6 @@ public sealed class LobbyScriptTests : IDisposable
 
     public void Dispose()
     {
-        Engine.Time.timeScale = 1f;
-        // The run ended inside a play: its monsters must not reach the next test.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
         folder.Dispose();
     }
 
@@ -67,6 +64,8 @@ public sealed class LobbyScriptTests : IDisposable
         // Start-up, the lobby, then the play through the loading scene.
         Assert.Equal([0, 2, 1, 3], scenes);
 
+        // What the next run of the game reads from the files.
+        folder.Restart();
         var player = PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!;
         var levels = PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
         var ads = PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;

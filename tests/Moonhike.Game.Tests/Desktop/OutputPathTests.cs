@@ -3,7 +3,7 @@ using Moonhike.Desktop;
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>Bad output paths and an empty data folder are refused before the play, with one clear line.</summary>
-public class OutputPathTests : IDisposable
+public sealed class OutputPathTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>Headless runs of a play: it begins at the first steer of a script or the autoplay, and never without one.</summary>
-public class ReadyBeatRunTests : IDisposable
+public sealed class ReadyBeatRunTests : IDisposable
 {
     private readonly GameFixture game = new();
 

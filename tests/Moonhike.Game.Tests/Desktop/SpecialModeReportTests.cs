@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>What a headless run reports of the special modes and the items.</summary>
-public class SpecialModeReportTests : IDisposable
+public sealed class SpecialModeReportTests : IDisposable
 {
     private readonly GameFixture game = new();
 

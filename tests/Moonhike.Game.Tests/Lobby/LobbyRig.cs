@@ -21,13 +21,14 @@ public sealed class LobbyRig : IDisposable
     {
         Game = new GameFixture();
         Host = Game.Host;
-        Host.world.screen.width = width;
-        Host.world.screen.height = height;
         this.sceneChanger = sceneChanger;
+        this.width = width;
+        this.height = height;
         launch(records);
     }
 
     private readonly bool sceneChanger;
+    private readonly int width, height;
 
     public GameFixture Game { get; }
 
@@ -37,16 +38,20 @@ public sealed class LobbyRig : IDisposable
 
     public GameManager Gm { get; private set; } = null!;
 
-    /// <summary>Quits and starts the app again over the same data folder and wall clock.</summary>
+    /// <summary>
+    /// Quits and starts the app again over the same data folder and wall clock, in a window of the same size: a new
+    /// engine, so the lobby shows only what the files hold.
+    /// </summary>
     public void Relaunch()
     {
-        Host = TestHost.New(60f);
-        Game.Folder.Install();
+        Host = Game.NewRun();
         launch(null);
     }
 
     private void launch(Action<GameManager>? records)
     {
+        World.screen.width = width;
+        World.screen.height = height;
         GameScenes.Register(World);
         Gm = AppBootstrap.CreateManagers();
         if (records != null)
@@ -130,9 +135,6 @@ public sealed class LobbyRig : IDisposable
 
     public void Dispose()
     {
-        // A play this rig went into leaves no monsters behind for the next test.
-        Moonhike.Game.Monsters.MonGeneratorManager.AllMonsterListSTATIC = [];
-        Time.timeScale = 1f;
         Game.Dispose();
     }
 }

@@ -10,20 +10,30 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Lobby;
 
 /// <summary>The stat upgrade list as the clear panel builds it, over a real game manager and record store.</summary>
-public class StatUpgradeTests : IDisposable
+public sealed class StatUpgradeTests : IDisposable
 {
     private readonly GameFixture game = new();
-    private readonly GameManager gm;
-    private readonly PlayProcessController hub;
-    private readonly PlaySceneController scene;
+    private GameManager gm = null!;
+    private PlayProcessController hub = null!;
+    private PlaySceneController scene = null!;
     private ClearPanelBuilder.ClearPanel panel = null!;
 
-    public StatUpgradeTests()
+    public StatUpgradeTests() => startRun();
+
+    private void startRun()
     {
         gm = GameFixture.Add<GameManager>();
         gm.LoadGMData();
         hub = GameFixture.Add<PlayProcessController>();
         scene = GameFixture.Add<PlaySceneController>();
+    }
+
+    /// <summary>Quits and starts again over the same files, and shows the panel as the new run builds it.</summary>
+    private void relaunch()
+    {
+        game.NewRun();
+        startRun();
+        show();
     }
 
     public void Dispose()
@@ -49,11 +59,6 @@ public class StatUpgradeTests : IDisposable
     private static Color buttonTint(SceneObject button) => button.GetComponent<UiImage>()!.color;
 
     private string balance => panel.clearObj.GetComponentInChildren<CrystalBalanceText>()!.remainText!.text;
-
-    private static PlayerStatLevels storedLevels()
-    {
-        return PlayDataManager.LoadData<PlayerStatLevels>(nameof(PlayerStatLevels), out _)!;
-    }
 
     [Theory]
     [InlineData(false, 0, 40)]
@@ -123,10 +128,12 @@ public class StatUpgradeTests : IDisposable
         Assert.True(upgrader.alarmObj!.activeSelf);
         Assert.All(upgrader.specialPriceTexts, t => Assert.Equal(upgrader.inbuyableColor, t.color));
 
-        var stored = storedLevels();
-        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == normalRow ? 1 : 0), stored.NormalStatLevels);
-        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == specialRow ? 1 : 0), stored.SpecialStatLevels);
-        Assert.Equal(80, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
+        // The next run's panel shows the levels bought and the crystals left.
+        relaunch();
+        Assert.Equal(Enumerable.Range(0, 5).Select(i => i == normalRow ? "1" : "0"), upgrader.normalLvTexts.Select(t => t.text));
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i == specialRow ? "1" : "0"), upgrader.specialLvTexts.Select(t => t.text));
+        Assert.Equal("80", upgrader.normalPriceTexts[normalRow].text);
+        Assert.Equal("80", balance);
     }
 
     [Fact]
@@ -167,7 +174,12 @@ public class StatUpgradeTests : IDisposable
         upgrader.UpgradeNormalStat(0);
         Assert.Equal(StatLvUpgrader.MaxLvPriceSTATIC + 5, gm.playerData.Crystal);
         Assert.Equal(50, gm.statLevels.NormalStatLevels[0]);
-        Assert.Equal(50, storedLevels().NormalStatLevels[0]);
+
+        // The next run finds the row at the top.
+        relaunch();
+        Assert.Equal("50", upgrader.normalLvTexts[0].text);
+        Assert.Equal(StatLvUpgrader.MaxText, upgrader.normalPriceTexts[0].text);
+        Assert.False(upgrader.normalUpgrageBtnObjs[0].GetComponent<UiButton>()!.IsInteractable());
     }
 
     [Fact]

@@ -46,9 +46,15 @@ public class TimedRewardTests
         lobby.Host.RunSeconds(1.05f);
         Assert.True(interactable(lobby, "CrystalRewardButton"));
 
-        var stored = Moonhike.Game.Core.PlayDataManager.LoadData<AdData>(AdManager.AdDataKey, out _)!;
+        var stored = storedTimers(lobby);
         Assert.Equal(1, stored.AdCount);
         Assert.Equal(-1f, stored.RemainCrystalTime);
+
+        // The next run of the game shows the crystals and the reward ready again.
+        lobby.Relaunch();
+        Assert.Equal("4000", lobby.Text("CrystalBalanceText"));
+        Assert.True(interactable(lobby, "CrystalRewardButton"));
+        Assert.Equal(1, lobby.Ads.AdDataInUse().AdCount);
     }
 
     [Fact]
@@ -80,9 +86,9 @@ public class TimedRewardTests
         Assert.Equal(3, lobby.Ads.AdDataInUse().AdCount);
 
         // The next run of the game still holds the item and its running cool-down.
-        var items = lobby.Gm.playerData.remainItems.ToArray();
+        var items = lobby.Gm.playerData.remainItems.Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)).ToArray();
         lobby.Relaunch();
-        Assert.Equal(items, lobby.Gm.playerData.remainItems);
+        Assert.Equal(items, Enumerable.Range(0, items.Length).Select(i => lobby.Text("ItemCount" + i)));
         Assert.False(lobby.Named("ItemRewardButton").GetComponent<UiButton>()!.interactable);
     }
 
@@ -121,7 +127,7 @@ public class TimedRewardTests
         lobby.Game.Folder.Clock.Advance(TimeSpan.FromMinutes(10));
         lobby.Relaunch();
         Assert.True(interactable(lobby, "CrystalRewardButton"));
-        Assert.Equal(4000, lobby.Gm.playerData.Crystal);
+        Assert.Equal("4000", lobby.Text("CrystalBalanceText"));
     }
 
     private static int storeWrites(LobbyRig lobby) =>
@@ -196,6 +202,6 @@ public class TimedRewardTests
         {
             Assert.Equal(countdown, lobby.Text("CountdownText"));
         }
-        Assert.Equal(4000, lobby.Gm.playerData.Crystal);
+        Assert.Equal("4000", lobby.Text("CrystalBalanceText"));
     }
 }

@@ -4,7 +4,7 @@ using Moonhike.Game.Map;
 namespace Moonhike.Game.Tests.Map;
 
 /// <summary>Each kind of map component on its own, on a stage-1 map (scale 35).</summary>
-public class MapComponentTests : IDisposable
+public sealed class MapComponentTests : IDisposable
 {
     private const float Scale = 35f;
 

@@ -4,7 +4,7 @@ using Moonhike.Game.Play;
 
 namespace Moonhike.Game.Tests.Map;
 
-public class MapManagerTests : IDisposable
+public sealed class MapManagerTests : IDisposable
 {
     private readonly MapFixture map = new(stage: 1);
 

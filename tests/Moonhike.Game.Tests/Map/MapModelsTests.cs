@@ -5,7 +5,7 @@ using Moonhike.Game.Scenes.Maps;
 namespace Moonhike.Game.Tests.Map;
 
 /// <summary>Every map model builds, registers its parts on a real map manager, and draws the ground where one may walk.</summary>
-public class MapModelsTests : IDisposable
+public sealed class MapModelsTests : IDisposable
 {
     private MapFixture? map;
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Map;
 
-public class StageLookTests : IDisposable
+public sealed class StageLookTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

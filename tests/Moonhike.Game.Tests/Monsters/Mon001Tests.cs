@@ -57,7 +57,7 @@ public class Mon001RuleTests
     }
 }
 
-public class Mon001GeneratorTests : IDisposable
+public sealed class Mon001GeneratorTests : IDisposable
 {
     private readonly MonsterRig rig = new(mapRadius: 17.5f);
 
@@ -142,7 +142,7 @@ public class Mon001GeneratorTests : IDisposable
     }
 }
 
-public class Mon001LifeTests : IDisposable
+public sealed class Mon001LifeTests : IDisposable
 {
     private readonly MonsterRig rig = new();
 

@@ -4,7 +4,7 @@ using Moonhike.Game.Tests.Player;
 
 namespace Moonhike.Game.Tests.Monsters;
 
-public class MonsterContactTests : IDisposable
+public sealed class MonsterContactTests : IDisposable
 {
     private readonly MonsterTarget target = new();
 
@@ -103,7 +103,7 @@ public class MonsterContactTests : IDisposable
     }
 }
 
-public class MonsterLifeTests : IDisposable
+public sealed class MonsterLifeTests : IDisposable
 {
     private readonly MonsterRig rig = new();
 

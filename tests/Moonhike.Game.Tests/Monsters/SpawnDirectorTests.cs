@@ -397,7 +397,7 @@ public class BurstStopTests
     }
 }
 
-public class DirectorStopTests : IDisposable
+public sealed class DirectorStopTests : IDisposable
 {
     private readonly MonsterRig rig = new(stage: 40);
     private readonly MonGeneratorManager director;

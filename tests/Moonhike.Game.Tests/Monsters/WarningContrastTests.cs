@@ -70,7 +70,7 @@ public class WarningContrastTests
         Assert.Contains(hues, h => h is > 0.05f and < 0.09f);
         Assert.Contains(hues, h => h is > 0.11f and < 0.16f);
         Assert.Contains(hues, h => h > 0.68f);
-        Assert.Contains(StageLook.FloorPalette(), f => f.name.EndsWith("rim"));
+        Assert.Contains(StageLook.FloorPalette(), f => f.name.EndsWith("rim", StringComparison.Ordinal));
     }
 
     [Fact]

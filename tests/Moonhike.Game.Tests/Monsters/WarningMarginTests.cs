@@ -17,7 +17,7 @@ namespace Moonhike.Game.Tests.Monsters;
 /// and the moment the monster behind it hits them: each family from its play template, against the real character,
 /// placed where the monster's act lands.
 /// </summary>
-public class WarningMarginTests(ITestOutputHelper output) : IDisposable
+public sealed class WarningMarginTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>A person's reaction (0.25 s) and the half second it takes to ride two or three units aside.</summary>
     public const float LeastMargin = 0.75f;

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class PlayProcessTests : IDisposable
+public sealed class PlayProcessTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly GameManager gm;
@@ -142,9 +142,11 @@ public class PlayProcessTests : IDisposable
         hub.Clear();
 
         Assert.Equal((bestAfter, next), (gm.playerData.BestStage, gm.stageNum));
-        Assert.Equal(bestAfter, PlayDataManager.LoadData<PlayerData>("PlayerData", out _)!.BestStage);
         game.Host.RunFrame();
         Assert.Equal(next, stageSeenLater);
+
+        // The next run of the game reads the best stage from the files.
+        Assert.Equal(bestAfter, game.Relaunch().playerData.BestStage);
     }
 
     private System.Collections.IEnumerator readStageNextFrame(Action<int> seen)

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class PlaySceneTests : IDisposable
+public sealed class PlaySceneTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly List<int> stagesPlayed = [];
@@ -19,7 +19,7 @@ public class PlaySceneTests : IDisposable
             GameFixture.Add<GameManager>().LoadGMData();
             GameFixture.Add<SettingManager>();
         });
-        scenes.Register(2, "Lobby", () => new SceneObject("Lobby"));
+        scenes.Register(2, "Lobby", () => _ = new SceneObject("Lobby"));
         scenes.Register(3, "Play", buildPlay);
         scenes.Activate(0);
         gm = GameManager.Instance!;

@@ -9,7 +9,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Play;
 
 /// <summary>The real play scene before and at the player's first steer: nothing runs, hurts or pays until then.</summary>
-public class ReadyBeatTests : IDisposable
+public sealed class ReadyBeatTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

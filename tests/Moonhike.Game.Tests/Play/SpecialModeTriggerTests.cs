@@ -9,7 +9,7 @@ using Moonhike.Game.Util;
 namespace Moonhike.Game.Tests.Play;
 
 /// <summary>The draw and the announcement of the special modes, in a small scene with eight modes that only record their trigger.</summary>
-public class SpecialModeTriggerTests : IDisposable
+public sealed class SpecialModeTriggerTests : IDisposable
 {
     static readonly string[] codes = ["mode1", "mode4", "mode5", "mode6", "mode7", "mode8", "mode2", "mode3"];
     static readonly Color sceneTextColor = new(1f, 0.6f, 0.5f);

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class StageInfoAndResurectTests : IDisposable
+public sealed class StageInfoAndResurectTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly PlayProcessController hub;

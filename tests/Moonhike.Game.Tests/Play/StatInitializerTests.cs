@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class StatInitializerTests : IDisposable
+public sealed class StatInitializerTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -4,14 +4,14 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Play;
 
-public class TempSceneCtrlTests : IDisposable
+public sealed class TempSceneCtrlTests : IDisposable
 {
     private readonly GameFixture game = new();
     private int builds;
 
     public TempSceneCtrlTests()
     {
-        game.Host.world.scenes.Register(0, "Start", () => new SceneObject("Start"));
+        game.Host.world.scenes.Register(0, "Start", () => _ = new SceneObject("Start"));
         game.Host.world.scenes.Register(3, "Play", () =>
         {
             builds++;

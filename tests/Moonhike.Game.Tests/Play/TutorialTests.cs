@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Play;
 
 /// <summary>The tutorials' steps in a small play scene, driven by the finger and the keys as a player drives them.</summary>
-public class TutorialTests : IDisposable
+public sealed class TutorialTests : IDisposable
 {
     readonly GameFixture game = new();
     readonly GameManager gm;
@@ -33,7 +33,7 @@ public class TutorialTests : IDisposable
         game.Dispose();
     }
 
-    SceneObject hint(string name)
+    static SceneObject hint(string name)
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);

@@ -3,7 +3,7 @@ using Moonhike.Game.Player;
 
 namespace Moonhike.Game.Tests.Player;
 
-public class JoystickTests : IDisposable
+public sealed class JoystickTests : IDisposable
 {
     private static readonly Vector2 centre = new(216f, 300f);
 

@@ -3,7 +3,7 @@ using Moonhike.Game.Player;
 
 namespace Moonhike.Game.Tests.Player;
 
-public class PlayerLifeTests : IDisposable
+public sealed class PlayerLifeTests : IDisposable
 {
     private readonly PlayerRig rig = new();
     private readonly PLifeSpriter gauge;

@@ -6,7 +6,7 @@ using Moonhike.Game.Player.Visuals;
 
 namespace Moonhike.Game.Tests.Player;
 
-public class PlayerStatusTests : IDisposable
+public sealed class PlayerStatusTests : IDisposable
 {
     private readonly PlayerRig rig = new();
 

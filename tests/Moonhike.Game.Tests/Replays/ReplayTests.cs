@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Moonhike.Desktop;
-using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
 using Moonhike.Game.Replays;
 using Moonhike.Game.Tests.Support;
@@ -8,7 +7,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Replays;
 
 /// <summary>A replay of a play is that play again, figure for figure, and touches none of the player's files.</summary>
-public class ReplayTests : IDisposable
+public sealed class ReplayTests : IDisposable
 {
     private readonly GameFixture game = new();
 
@@ -29,12 +28,15 @@ public class ReplayTests : IDisposable
         public DateTime Now => now = now.AddMilliseconds(37);
     }
 
-    private JsonElement launch(params string[] args) => launch(null, args);
+    private static JsonElement launch(params string[] args) => launch(null, args);
 
-    /// <summary>Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one.</summary>
-    private JsonElement launch(IWallClock? clock, params string[] args)
+    /// <summary>
+    /// Runs the game as the command line would, its run reading <paramref name="clock"/> unless a seed sets one. Each
+    /// launch is a new run on an engine of its own, as after quitting the game: it holds nothing of an earlier launch
+    /// (not even its vibrator) and reads the data folder afresh.
+    /// </summary>
+    private static JsonElement launch(IWallClock? clock, params string[] args)
     {
-        Game.Services.Vibrate_Android.Vibrator = new DesktopVibrator();
         Assert.Equal(0, Launcher.Run(CommandLine.Parse(args).Options!, () =>
         {
             if (clock != null) WallClock.Current = clock;
@@ -96,7 +98,7 @@ public class ReplayTests : IDisposable
         Assert.True(recorded.GetProperty("collected")[0].GetInt32() > 0);
     }
 
-    private string recordShortPlay(string dir)
+    private static string recordShortPlay(string dir)
     {
         launch("--headless", "--autoplay", "--stage", "1", "--seconds", "3", "--data-dir", dir, "--report", Path.Combine(dir, "r.json"));
         return Assert.Single(Directory.GetFiles(ReplayRecorder.FolderIn(dir), "play-*"));

@@ -14,7 +14,7 @@ using Moonhike.Game.Util;
 namespace Moonhike.Game.Tests.Scenes;
 
 /// <summary>The three items and their rewards in the real play scene, pressed by key or button as a player does.</summary>
-public class PlayItemsTests : IDisposable
+public sealed class PlayItemsTests : IDisposable
 {
     readonly GameFixture fx = new();
     readonly GameManager gm;
@@ -33,11 +33,11 @@ public class PlayItemsTests : IDisposable
         fx.Dispose();
     }
 
-    ItemManager items => ItemController.Manager!;
+    static ItemManager items => ItemController.Manager!;
 
-    ItemController button(int idx) => items.itemComponents[idx];
+    static ItemController button(int idx) => items.itemComponents[idx];
 
-    PlayerLifer lifer => PlaySystemRefStorage.playerStatManager!.playerLifer!;
+    static PlayerLifer lifer => PlaySystemRefStorage.playerStatManager!.playerLifer!;
 
     void play(int stage = 10)
     {

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Scenes;
 
-public class PlayMusicTests : IDisposable
+public sealed class PlayMusicTests : IDisposable
 {
     private readonly GameFixture fx = new();
 
@@ -16,7 +16,7 @@ public class PlayMusicTests : IDisposable
 
     private SilentAudioDevice device => (SilentAudioDevice)fx.Host.world.audio.device;
 
-    private SoundSource music => SceneObject.Find(SpecialModeSceneBuilder.MusicName)!.GetComponent<SoundSource>()!;
+    private static SoundSource music => SceneObject.Find(SpecialModeSceneBuilder.MusicName)!.GetComponent<SoundSource>()!;
 
     [Theory]
     [InlineData(1)]

@@ -165,7 +165,7 @@ public class SpecialModesInPlayTests
         fx.Host.RunSeconds(4f);
         var box = SceneObject.Find("StageBox")!.transform.GetComponent<RectTransform>()!.GetScreenRect();
         var icons = SceneObject.Find("ModeIcons")!.GetComponentsInChildren<UiImage>()
-            .Where(i => i.gameObject.name.StartsWith("ModeHudIcon"))
+            .Where(i => i.gameObject.name.StartsWith("ModeHudIcon", StringComparison.Ordinal))
             .Select(i => i.Rect().GetScreenRect())
             .ToList();
         Assert.Equal(3, icons.Count);

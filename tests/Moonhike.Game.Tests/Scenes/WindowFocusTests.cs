@@ -7,7 +7,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Scenes;
 
 /// <summary>The real play scene when the window goes to the background and comes back.</summary>
-public class WindowFocusTests : IDisposable
+public sealed class WindowFocusTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Services;
 
 /// <summary>Vibration on the desktop: each request the game makes is recorded and logged.</summary>
-public class HapticsTests : IDisposable
+public sealed class HapticsTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly DesktopVibrator vibrator = new();

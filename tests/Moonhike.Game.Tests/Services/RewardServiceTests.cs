@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Services;
 
 /// <summary>The reward service's record and its two wall-clock cool-downs, over a real store on disk.</summary>
-public class RewardServiceTests : IDisposable
+public sealed class RewardServiceTests : IDisposable
 {
     private readonly GameFixture game = new();
     private AdManager ads;

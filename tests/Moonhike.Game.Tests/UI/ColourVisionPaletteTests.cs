@@ -7,7 +7,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The colour-blind warning palette keeps every family apart under the common colour-vision deficiencies.</summary>
-public class ColourVisionPaletteTests : IDisposable
+public sealed class ColourVisionPaletteTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

@@ -9,7 +9,7 @@ using Moonhike.Game.UI.Settings;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The key map kept in the settings, and the reduce-flashing option.</summary>
-public class KeyMapAndFlashingTests : IDisposable
+public sealed class KeyMapAndFlashingTests : IDisposable
 {
     private readonly GameFixture fx = new();
 
@@ -19,9 +19,11 @@ public class KeyMapAndFlashingTests : IDisposable
         fx.Dispose();
     }
 
-    private static SettingData stored()
+    /// <summary>Quits and starts the game again over the same files: the settings as the new run read them.</summary>
+    private SettingData storedInNewRun()
     {
-        return DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out _)!;
+        fx.Relaunch();
+        return SettingManager.Instance!.settingData;
     }
 
     [Fact]
@@ -32,13 +34,13 @@ public class KeyMapAndFlashingTests : IDisposable
         Assert.Equal(KeyBindingRules.Outcome.Bound, KeyBindingRules.Bind(settings.settingData, "SteerUp", KeyCode.I, out _));
         settings.SaveData();
 
-        var back = KeyBindingRules.Current(stored());
+        // The next run reads the keys back and puts them into effect as it starts.
+        var back = KeyBindingRules.Current(storedInNewRun());
         Assert.Equal(KeyCode.H, back["Heart"]);
         Assert.Equal(KeyCode.I, back["SteerUp"]);
         Assert.Equal(KeyCode.Alpha2, back["Bomb"]);
 
         var input = fx.Host.input;
-        KeyBindingRules.Apply(stored(), input);
         input.KeyboardPressed(KeyCode.H);
         input.KeyboardPressed(KeyCode.Alpha1);
         input.KeyboardPressed(KeyCode.I);
@@ -94,7 +96,7 @@ public class KeyMapAndFlashingTests : IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(fx.Folder.ConfigPath)!);
         File.WriteAllText(fx.Folder.ConfigPath,
             "{\"SettingData\":\"{\\\"BGMVolume\\\":7,\\\"SFXVolume\\\":10,\\\"BGMMute\\\":false,\\\"SFXMute\\\":false,\\\"Language\\\":\\\"en\\\",\\\"OrbIndicatorOn\\\":true,\\\"waitVStickImgOn\\\":true,\\\"isLowQual\\\":false,\\\"isHaptic\\\":true}\"}");
-        var old = stored();
+        var old = storedInNewRun();
         Assert.Equal(7, old.BGMVolume);
         Assert.False(old.ReduceFlashing);
         Assert.Null(old.KeyMap);
@@ -138,14 +140,19 @@ public class KeyMapAndFlashingTests : IDisposable
     [Fact]
     public void The_keys_page_takes_the_next_key_for_a_row_says_a_clash_and_keeps_the_change()
     {
+        SceneObject openPage()
+        {
+            var screens = Moonhike.Game.Scenes.Ui.SettingsPanelBuilder.Build(null, null);
+            screens.settingsPanel.SetActive(true);
+            fx.Host.RunFrames(2);
+            SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.OpenButtonName)!.GetComponent<UiButton>()!.Click();
+            fx.Host.RunSeconds(0.5f);
+            var shown = SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.PanelName)!;
+            Assert.True(shown.activeInHierarchy);
+            return shown;
+        }
         var manager = GameFixture.Add<SettingManager>();
-        var screens = Moonhike.Game.Scenes.Ui.SettingsPanelBuilder.Build(null, null);
-        screens.settingsPanel.SetActive(true);
-        fx.Host.RunFrames(2);
-        SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.OpenButtonName)!.GetComponent<UiButton>()!.Click();
-        fx.Host.RunSeconds(0.5f);
-        var page = SceneObject.Find(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.PanelName)!;
-        Assert.True(page.activeInHierarchy);
+        var page = openPage();
         UiButton row(string action) => page.transform.FindDeep("Key_" + action)!.gameObject.GetComponent<UiButton>()!;
         string message() => page.transform.FindDeep(Moonhike.Game.Scenes.Ui.ComfortPanelBuilder.MessageName)!.gameObject.GetComponent<UiText>()!.text;
 
@@ -160,13 +167,18 @@ public class KeyMapAndFlashingTests : IDisposable
         fx.Host.RunFrame();
         Assert.Equal("Bomb item is now on B.", message());
         Assert.Equal("B", row("Bomb").GetComponentInChildren<UiText>()!.text);
-        Assert.Equal(KeyCode.B, KeyBindingRules.Current(stored())["Bomb"]);
+        Assert.NotNull(manager);
 
+        // The next run's page shows the key kept, and a reset there is kept too.
+        fx.Relaunch();
+        page = openPage();
+        Assert.Equal("B", row("Bomb").GetComponentInChildren<UiText>()!.text);
         page.transform.FindDeep("KeysReset")!.gameObject.GetComponent<UiButton>()!.Click();
         fx.Host.RunFrame();
-        Assert.Null(stored().KeyMap);
         Assert.Equal("2", row("Bomb").GetComponentInChildren<UiText>()!.text);
-        Assert.NotNull(manager);
+        Assert.Null(storedInNewRun().KeyMap);
+        page = openPage();
+        Assert.Equal("2", row("Bomb").GetComponentInChildren<UiText>()!.text);
     }
 
     [Fact]
@@ -185,13 +197,13 @@ public class KeyMapAndFlashingTests : IDisposable
         Assert.Equal(KeyBindingRules.Outcome.Bound, PadBindingRules.Bind(data, "Screenshot", GamepadButton.X, out _));
         settings.SaveData();
 
-        var back = stored();
+        // The next run reads the buttons back and puts them into effect as it starts.
+        var back = storedInNewRun();
         Assert.Equal([GamepadButton.LeftShoulder], PadBindingRules.ButtonsOf(back, "Heart"));
         Assert.Equal([GamepadButton.RightShoulder], PadBindingRules.ButtonsOf(back, "Shield"));
         Assert.Equal([GamepadButton.B, GamepadButton.Start], PadBindingRules.ButtonsOf(back, "Back"));
 
         var input = fx.Host.input;
-        PadBindingRules.Apply(back, input);
         input.GamepadPressed(GamepadButton.LeftShoulder);
         input.GamepadPressed(GamepadButton.X);
         fx.Host.RunFrame();

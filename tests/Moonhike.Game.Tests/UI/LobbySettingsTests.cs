@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Lobby;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The settings pop-up from the lobby's gear: it opens over the lobby, its language reaches the lobby's texts, Esc closes it.</summary>
-public class LobbySettingsTests : IDisposable
+public sealed class LobbySettingsTests : IDisposable
 {
     private readonly LobbyRig rig = new();
 
@@ -73,7 +73,7 @@ public class LobbySettingsTests : IDisposable
 }
 
 /// <summary>Each control of the settings, tapped on its own, is what the next run of the game finds.</summary>
-public class SettingsKeptAcrossRunsTests : IDisposable
+public sealed class SettingsKeptAcrossRunsTests : IDisposable
 {
     private readonly LobbyRig rig = new();
 

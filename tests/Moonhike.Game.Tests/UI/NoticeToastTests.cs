@@ -8,7 +8,7 @@ using Moonhike.Game.UI;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The notice layer shows each notice once, for a while, in whatever scene is up; a lasting one stays.</summary>
-public class NoticeToastTests : IDisposable
+public sealed class NoticeToastTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>Esc in the real play scene pauses whenever the play could run, and the panels offer the safe choice first.</summary>
-public class PauseAlwaysTests : IDisposable
+public sealed class PauseAlwaysTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

@@ -10,7 +10,7 @@ using Moonhike.Game.Util;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>Esc in the real play scene: the newest pop-up closes first, and no panel ever opens under another.</summary>
-public class PlayBackKeyTests : IDisposable
+public sealed class PlayBackKeyTests : IDisposable
 {
     private readonly GameFixture fx = new();
 
@@ -46,7 +46,7 @@ public class PlayBackKeyTests : IDisposable
 
     private void settle() => fx.Host.RunSeconds(0.6f);
 
-    private List<string> open() => PopupComponent.PopupManager!.popupComponents.Select(p => p.name).ToList();
+    private static List<string> open() => PopupComponent.PopupManager!.popupComponents.Select(p => p.name).ToList();
 
     [Fact]
     public void Esc_pauses_then_closes_the_settings_before_the_pause_then_resumes()

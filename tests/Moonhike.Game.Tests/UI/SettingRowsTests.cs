@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.UI;
 
 /// <summary>The settings pages' rows as the declarations make them: every shown setting has one, and each row changes its own setting.</summary>
-public class SettingRowsTests : IDisposable
+public sealed class SettingRowsTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

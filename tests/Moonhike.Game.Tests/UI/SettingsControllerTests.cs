@@ -7,7 +7,7 @@ using Moonhike.Game.UI.Settings;
 
 namespace Moonhike.Game.Tests.UI;
 
-public class SettingsControllerTests : IDisposable
+public sealed class SettingsControllerTests : IDisposable
 {
     private readonly GameFixture fx = new();
     private readonly SettingManager settings;
@@ -24,7 +24,7 @@ public class SettingsControllerTests : IDisposable
         fx.Dispose();
     }
 
-    private SettingData stored() =>
+    private static SettingData stored() =>
         DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out _);
 
     [Theory]

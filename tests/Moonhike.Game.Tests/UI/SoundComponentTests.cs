@@ -6,7 +6,7 @@ using Moonhike.Game.UI.Audio;
 
 namespace Moonhike.Game.Tests.UI;
 
-public class SoundComponentTests : IDisposable
+public sealed class SoundComponentTests : IDisposable
 {
     private readonly GameFixture fx = new();
     private static readonly SoundClip beep = SoundSynth.Tone("Beep", 440f, 0.5f);

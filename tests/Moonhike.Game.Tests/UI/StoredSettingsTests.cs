@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.UI;
 
-public class StoredSettingsTests : IDisposable
+public sealed class StoredSettingsTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

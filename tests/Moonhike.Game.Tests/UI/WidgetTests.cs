@@ -5,7 +5,7 @@ using Moonhike.Game.UI.Widgets;
 
 namespace Moonhike.Game.Tests.UI;
 
-public class WidgetTests : IDisposable
+public sealed class WidgetTests : IDisposable
 {
     private readonly GameFixture fx = new();
 

@@ -90,7 +90,7 @@ public static class CloudSaveManager
     public static int checkCloudNewer(SPlayData? local, SPlayData? cloud, DateTime? localRepairedFrom = null, DateTime? cloudWrittenAt = null)
     {
         const string key = nameof(PlayerData);
-        if (local?.ActualData == null || !local.ActualData.ContainsKey(key))
+        if (local?.ActualData == null || !local.ActualData.TryGetValue(key, out var localText))
         {
             return cloud?.ActualData != null && cloud.ActualData.ContainsKey(key) ? 1 : 0;
         }
@@ -98,7 +98,7 @@ public static class CloudSaveManager
         {
             return 2;
         }
-        int localBest = extractBestStage(local.ActualData[key]) ?? 0;
+        int localBest = extractBestStage(localText) ?? 0;
         int? cloudBest = extractBestStage(cloudText);
         // A tie stays here, unless these records came back from a backup older than the cloud copy.
         bool cloudAfterRepair = localRepairedFrom is DateTime repaired && cloudWrittenAt is DateTime written && written > repaired;

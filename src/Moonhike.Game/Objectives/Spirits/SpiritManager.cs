@@ -51,10 +51,10 @@ public class SpiritManager : Behaviour, ISpiritManagerSetup, ISpiritLoss
         }
     }
 
-    public void SetSpiritManager(float newloss, float newsuper)
+    public void SetSpiritManager(float lossRate, float superProb)
     {
-        spiritLossRate = newloss;
-        superProb = newsuper;
+        spiritLossRate = lossRate;
+        this.superProb = superProb;
     }
 
     public void StrongMode() => superProb += 0.2f;
@@ -86,11 +86,11 @@ public class SpiritManager : Behaviour, ISpiritManagerSetup, ISpiritLoss
         spirit.InitSpirit(anchorPos, allSpirits.Count, isSuper);
     }
 
-    public void LossByHit(float dmgRatio)
+    public void LossByHit(float lossRatio)
     {
         dropGone();
         var n = allSpirits.Count;
-        var x = Mathf.Clamp(2f * dmgRatio, 0f, 1f) * spiritLossRate * n;
+        var x = Mathf.Clamp(2f * lossRatio, 0f, 1f) * spiritLossRate * n;
         var lost = Math.Max((int)x, 1);
         lossRandom(Math.Max(n - lost, 0));
     }

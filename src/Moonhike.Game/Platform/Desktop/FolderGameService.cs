@@ -331,7 +331,7 @@ public sealed partial class FolderGameService : IGameService, ISavedGamesClient
         return new Candidate(path, file, played, data, null);
     }
 
-    private bool keepReplaced(string main, SavedGameFile file)
+    private static bool keepReplaced(string main, SavedGameFile file)
     {
         var stamp = WallClock.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
         var kept = SafeFile.uniqueName(main + ".replaced-" + stamp + ResolvedSuffix);

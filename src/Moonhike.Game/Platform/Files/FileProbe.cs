@@ -71,7 +71,10 @@ public static class FileProbe
     /// <summary>Whether anything at all stands at the path (a dangling link counts: it can be moved aside).</summary>
     public static bool AnythingAt(string path) => File.Exists(path) || Directory.Exists(path) || isLink(path);
 
-    /// <summary>Makes a rename inside the folder durable; silently nothing where the platform cannot do it.</summary>
+    /// <summary>
+    /// Makes a rename inside the folder durable; silently nothing where the platform cannot do it. A flush the system
+    /// refuses is logged: the file is in place and reads back, but a power loss could still undo the rename.
+    /// </summary>
     public static void FlushDirectory(string dir)
     {
         if (!nativeFsync)
@@ -85,8 +88,12 @@ public static class FileProbe
             {
                 return;
             }
-            fsync(fd);
-            close(fd);
+            if (fsync(fd) != 0)
+            {
+                GameLog.Warn($"Could not flush the folder {dir} (error {Marshal.GetLastPInvokeError()}); the last save may not survive a power loss.");
+            }
+            // A folder opened only to flush it holds nothing a failed close could lose.
+            _ = close(fd);
         }
         catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
         {

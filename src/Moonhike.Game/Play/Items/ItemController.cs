@@ -19,9 +19,6 @@ public class ItemController : Behaviour
 
     public static ItemManager? Manager { get => run.Manager; set => run.Manager = value; }
 
-    /// <summary>How the count shows.</summary>
-    public const string CountFormat = "{0:D0}";
-
     /// <summary>The effect, set in the scene.</summary>
     public readonly UiEvent itemAction = new();
 
@@ -83,7 +80,7 @@ public class ItemController : Behaviour
         int count = Manager?.GetRemainAmount(itemIndex) ?? 0;
         if (remainTxt != null)
         {
-            remainTxt.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, CountFormat, count);
+            remainTxt.text = count.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
         if (itemIcon != null)
         {

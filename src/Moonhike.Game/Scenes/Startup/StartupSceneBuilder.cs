@@ -1,3 +1,4 @@
+using System.Globalization;
 using Moonhike.Engine;
 using Moonhike.Game.Core;
 using Moonhike.Game.Platform;
@@ -20,7 +21,7 @@ public static class StartupSceneBuilder
     {
         // The first screen already speaks the player's language: the settings are read before its texts are made.
         var settings = DataConfigIOManager.LoadData<SettingData>(SettingManager.SettingKey, out var hasSettings);
-        Localization.locale = hasSettings ? settings.Language : SettingData.findDefaultLanguage();
+        Localization.locale = hasSettings ? settings.Language : SettingData.findDefaultLanguage(CultureInfo.CurrentUICulture);
 
         AppBootstrap.BuildManagers();
         NoticeLayerBuilder.Build();

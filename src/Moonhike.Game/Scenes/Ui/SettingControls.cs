@@ -81,7 +81,7 @@ internal sealed class SettingControls
         return s.localizedNames ? Localization.Get(name) : name;
     }
 
-    public void Step(NumberSetting s, int by)
+    public static void Step(NumberSetting s, int by)
     {
         if (manager is not { } m) return;
         m.settingData[s] = m.settingData[s] + by;

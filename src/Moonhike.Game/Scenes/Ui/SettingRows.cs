@@ -111,12 +111,12 @@ internal sealed class SettingRows(Transform stack, float width, SettingControls 
     void stepperRow(NumberSetting number)
     {
         var r = RowPanel(stack, number.labelKey!, width, ShortRow, 300f, spacing: 10f, rightPadding: 16f, fontSize: 40, leftPadding: 30f);
-        var minus = UiFactory.Button(number.controlName + "Down", r, "-", () => controls.Step(number, -number.step), 48);
+        var minus = UiFactory.Button(number.controlName + "Down", r, "-", () => SettingControls.Step(number, -number.step), 48);
         UiLayout.Sized(minus.Rect(), 90f, 80f);
         UiMotions.AnimateButton(minus, click);
         var value = UiFactory.Text(number.controlName + "Value", r, "", 40, Color.white);
         UiLayout.Sized(value.Rect(), 140f, 90f);
-        var plus = UiFactory.Button(number.controlName + "Up", r, "+", () => controls.Step(number, number.step), 48);
+        var plus = UiFactory.Button(number.controlName + "Up", r, "+", () => SettingControls.Step(number, number.step), 48);
         UiLayout.Sized(plus.Rect(), 90f, 80f);
         UiMotions.AnimateButton(plus, click);
         UiBinding.Add(value, () => value.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, number.valueFormat,

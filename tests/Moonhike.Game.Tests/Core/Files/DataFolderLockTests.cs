@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Files;
 
 /// <summary>Taking the data folder: a folder not made yet is made and saved into; a folder that cannot be used is told as such.</summary>
-public class DataFolderLockTests : IDisposable
+public sealed class DataFolderLockTests : IDisposable
 {
     private readonly GameFixture game = new();
 

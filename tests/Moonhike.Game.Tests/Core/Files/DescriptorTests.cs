@@ -4,7 +4,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Files;
 
 /// <summary>Saving never leaves anything of the data folder open, its folders included (each write flushes its folder).</summary>
-public class DescriptorTests : IDisposable
+public sealed class DescriptorTests : IDisposable
 {
     private readonly GameFixture game = new();
 

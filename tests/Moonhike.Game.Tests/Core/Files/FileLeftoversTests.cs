@@ -7,7 +7,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Files;
 
 /// <summary>What a save leaves in the data folder when something goes wrong: its files, and nothing else.</summary>
-public class FileLeftoversTests : IDisposable
+public sealed class FileLeftoversTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Records;
 
 /// <summary>Which file becomes the backup, and when: the last good file before a change, never a worse one.</summary>
-public class BackupKeepingTests : IDisposable
+public sealed class BackupKeepingTests : IDisposable
 {
     private readonly GameFixture game = new();
 

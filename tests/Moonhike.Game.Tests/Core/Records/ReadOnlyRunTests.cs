@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Records;
 
 /// <summary>A run that may not write says why, in the window and in the run's report, and leaves the data folder as it found it.</summary>
-public class ReadOnlyRunTests : IDisposable
+public sealed class ReadOnlyRunTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -9,7 +9,7 @@ namespace Moonhike.Game.Tests.Core.Records;
 /// Records repaired in part from the backup are as old as the backup: a cloud copy of the same stage written after the
 /// backup holds what was saved since, and is taken.
 /// </summary>
-public class RepairedStoreCloudTests : IDisposable
+public sealed class RepairedStoreCloudTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly FakeGameService cloud = new();

@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Records;
 
 /// <summary>What the window says about saves, and what the end of a run still writes.</summary>
-public class SaveNoticeTests : IDisposable
+public sealed class SaveNoticeTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -9,7 +9,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.SceneFlow;
 
 /// <summary>The real prologue and loading scenes between bare lobby and play scenes.</summary>
-public class PrologueAndLoadingTests : IDisposable
+public sealed class PrologueAndLoadingTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly List<int> shown = [];
@@ -19,8 +19,8 @@ public class PrologueAndLoadingTests : IDisposable
     {
         var scenes = game.Host.world.scenes;
         scenes.Register(LoadingSceneBuilder.BuildIndex, LoadingSceneBuilder.SceneName, LoadingSceneBuilder.Build);
-        scenes.Register(2, "Lobby", () => new SceneObject("Lobby"));
-        scenes.Register(3, "Play", () => new SceneObject("Play"));
+        scenes.Register(2, "Lobby", () => _ = new SceneObject("Lobby"));
+        scenes.Register(3, "Play", () => _ = new SceneObject("Play"));
         scenes.Register(PrologueSceneBuilder.BuildIndex, PrologueSceneBuilder.SceneName, PrologueSceneBuilder.Build);
         scenes.sceneLoaded += shown.Add;
         gm = AppBootstrap.CreateManagers();
@@ -31,7 +31,7 @@ public class PrologueAndLoadingTests : IDisposable
         game.Dispose();
     }
 
-    private int active => SceneManager.activeSceneIndex;
+    private static int active => SceneManager.activeSceneIndex;
 
     private void showPrologue()
     {

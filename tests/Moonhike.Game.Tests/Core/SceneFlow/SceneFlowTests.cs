@@ -4,7 +4,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Core.SceneFlow;
 
-public class SceneFlowTests : IDisposable
+public sealed class SceneFlowTests : IDisposable
 {
     private readonly SceneFlowFixture flow = new();
 

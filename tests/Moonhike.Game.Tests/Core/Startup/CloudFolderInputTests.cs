@@ -12,7 +12,7 @@ namespace Moonhike.Game.Tests.Core.Startup;
 /// FIFOs, devices and oversized files. A good copy is never dropped for a bad one, nothing is read without bounds,
 /// and nothing outside the folder is written.
 /// </summary>
-public class CloudFolderInputTests : IDisposable
+public sealed class CloudFolderInputTests : IDisposable
 {
     private const string Name = CloudSaveManager.SavedGameName;
     private readonly DataFolder folder = new();

@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Startup;
 
 /// <summary>The reconcile of the cloud copy with the store file, over a faked saved-games service.</summary>
-public class CloudSaveTests : IDisposable
+public sealed class CloudSaveTests : IDisposable
 {
     private readonly GameFixture game = new();
     private readonly FakeGameService cloud = new();
@@ -21,7 +21,7 @@ public class CloudSaveTests : IDisposable
 
     private string storeFile => game.Folder.Read(game.Folder.StorePath);
 
-    private bool load()
+    private static bool load()
     {
         bool done = false;
         CloudSaveManager.LoadGame_Cloud(() => done = true);

@@ -6,7 +6,7 @@ using Moonhike.Game.Services.Consent;
 namespace Moonhike.Game.Tests.Core.Startup;
 
 /// <summary>The consent step of the start-up, the consent service's in-game forms and the privacy options button.</summary>
-public class ConsentTests : IDisposable
+public sealed class ConsentTests : IDisposable
 {
     private readonly StartupFixture start = new();
     private readonly PreferencesFile preferences;

@@ -5,7 +5,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Core.Startup;
 
 /// <summary>The saved games kept as files in a folder that a sync tool may share between machines.</summary>
-public class FolderGameServiceTests : IDisposable
+public sealed class FolderGameServiceTests : IDisposable
 {
     private readonly DataFolder folder = new();
 

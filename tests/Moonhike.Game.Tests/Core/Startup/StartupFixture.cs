@@ -28,7 +28,7 @@ public sealed class StartupFixture : IDisposable
         for (int i = 1; i <= 4; i++)
         {
             int index = i;
-            scenes.Register(index, "Scene" + index, () => new SceneObject("Bare" + index));
+            scenes.Register(index, "Scene" + index, () => _ = new SceneObject("Bare" + index));
         }
         scenes.sceneLoaded += Shown.Add;
     }

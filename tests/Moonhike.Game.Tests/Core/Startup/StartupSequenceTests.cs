@@ -6,7 +6,7 @@ using Moonhike.Game.Scenes.Startup;
 
 namespace Moonhike.Game.Tests.Core.Startup;
 
-public class StartupSequenceTests : IDisposable
+public sealed class StartupSequenceTests : IDisposable
 {
     private readonly StartupFixture start = new();
 

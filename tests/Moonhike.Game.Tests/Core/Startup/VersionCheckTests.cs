@@ -5,7 +5,7 @@ using Moonhike.Game.Platform;
 namespace Moonhike.Game.Tests.Core.Startup;
 
 /// <summary>The version check against a real web server on the loopback address, with the frames paced to the wall clock.</summary>
-public class VersionCheckTests : IDisposable
+public sealed class VersionCheckTests : IDisposable
 {
     private readonly StartupFixture start = new();
     private readonly VersionPageServer server = new();

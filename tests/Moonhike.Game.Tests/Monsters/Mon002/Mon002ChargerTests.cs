@@ -7,7 +7,7 @@ using Moonhike.Game.Tests.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon002;
 
-public class Mon002ChargerTests : IDisposable
+public sealed class Mon002ChargerTests : IDisposable
 {
     private readonly MonsterRig rig = new();
 
@@ -195,7 +195,7 @@ public class Mon002ChargerTests : IDisposable
     }
 }
 
-public class Mon002ContactTests : IDisposable
+public sealed class Mon002ContactTests : IDisposable
 {
     private readonly MonsterTarget target = new();
 

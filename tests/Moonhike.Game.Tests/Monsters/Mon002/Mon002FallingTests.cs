@@ -5,7 +5,7 @@ using Moonhike.Game.Scenes.Play.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon002;
 
-public class Mon002FallingTests : IDisposable
+public sealed class Mon002FallingTests : IDisposable
 {
     private readonly MonsterRig rig = new(mapRadius: 20f);
     private readonly MonGeneratorManager director;

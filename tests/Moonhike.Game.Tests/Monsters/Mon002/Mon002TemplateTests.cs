@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Monsters.Mon002;
 
-public class Mon002TemplateTests : IDisposable
+public sealed class Mon002TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -7,7 +7,7 @@ using Moonhike.Game.Tests.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon003;
 
-public class Mon003BlastTests : IDisposable
+public sealed class Mon003BlastTests : IDisposable
 {
     private readonly MonsterTarget target = new();
 

@@ -6,7 +6,7 @@ using Moonhike.Game.Scenes.Play.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon003;
 
-public class Mon003BombTests : IDisposable
+public sealed class Mon003BombTests : IDisposable
 {
     private const float MapRadius = 20f;
     private readonly MonsterRig rig = new(mapRadius: MapRadius);

@@ -6,7 +6,7 @@ using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Monsters.Mon003;
 
-public class Mon003TemplateTests : IDisposable
+public sealed class Mon003TemplateTests : IDisposable
 {
     private readonly GameFixture game = new();
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Scenes.Play.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon004;
 
-public class Mon004GeneratorTests : IDisposable
+public sealed class Mon004GeneratorTests : IDisposable
 {
     // Wide enough that the whole arc may appear where it is drawn.
     const float MapRadius = 30f;

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Monsters;
 namespace Moonhike.Game.Tests.Monsters.Mon004;
 
 /// <summary>The jumping monster from its play template, against the real character.</summary>
-public class Mon004JumperTests : IDisposable
+public sealed class Mon004JumperTests : IDisposable
 {
     private readonly MonsterTarget target = new();
 

@@ -5,7 +5,7 @@ using Moonhike.Game.Scenes.Play.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon005;
 
-public class Mon005CrossingTests : IDisposable
+public sealed class Mon005CrossingTests : IDisposable
 {
     private readonly MonsterRig rig = new(mapRadius: 30f);
 

@@ -8,7 +8,7 @@ using Moonhike.Game.Tests.Monsters;
 namespace Moonhike.Game.Tests.Monsters.Mon005;
 
 /// <summary>The sky bomb from its play template, against the real character.</summary>
-public class Mon005SkyBombTests : IDisposable
+public sealed class Mon005SkyBombTests : IDisposable
 {
     private readonly MonsterTarget target = new();
 

@@ -4,7 +4,7 @@ using Moonhike.Game.Scenes.Play.Monsters;
 
 namespace Moonhike.Game.Tests.Monsters.Mon005;
 
-public class Mon005bGeneratorTests : IDisposable
+public sealed class Mon005bGeneratorTests : IDisposable
 {
     private readonly MonsterRig rig = new(mapRadius: 30f);
 

@@ -1,12 +1,12 @@
 using Moonhike.Engine;
-using Moonhike.Game.Core;
 using Moonhike.Game.Objectives.Orb;
+using Moonhike.Game.Scenes.Lobby;
 using Moonhike.Game.Scenes.Play.Objectives;
 using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Objectives.Orb;
 
-public class OrbControllerTests : IDisposable
+public sealed class OrbControllerTests : IDisposable
 {
     private readonly OrbRig rig = new(stage: 10);
 
@@ -79,10 +79,8 @@ public class OrbControllerTests : IDisposable
         Assert.Equal("860", rig.CrystalTxt.text);
         Assert.Equal(10, rig.Gm.playerData.BestStage);
 
-        // The records on disk hold the reward too.
-        rig.Gm.playerData.Crystal = 0;
-        rig.Gm.LoadGMData();
-        Assert.Equal(before + 860, rig.Crystals);
+        // The records on disk hold the reward too: the next run reads it.
+        Assert.Equal(before + 860, rig.Game.Relaunch().playerData.Crystal);
     }
 
     [Fact]
@@ -120,8 +118,11 @@ public class OrbControllerTests : IDisposable
         rig.Orb.GetAdExp();
         Assert.Equal(2150, rig.Crystals);
 
-        // The next run finds the clear and the bonus in the store.
-        Assert.Equal(2150, PlayDataManager.LoadData<PlayerData>(nameof(PlayerData), out _)!.Crystal);
+        // The next run's lobby shows the clear and the bonus.
+        rig.Game.Relaunch();
+        rig.Host.world.scenes.Activate(LobbySceneBuilder.BuildIndex);
+        rig.Host.RunFrames(3);
+        Assert.Equal("2150", SceneObject.Find("CrystalBalanceText")!.GetComponent<UiText>()!.text);
     }
 
     [Theory]

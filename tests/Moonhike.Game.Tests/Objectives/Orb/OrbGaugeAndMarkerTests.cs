@@ -3,7 +3,7 @@ using Moonhike.Game.Objectives.Orb;
 
 namespace Moonhike.Game.Tests.Objectives.Orb;
 
-public class OrbGaugeTests : IDisposable
+public sealed class OrbGaugeTests : IDisposable
 {
     private readonly OrbRig rig = new(stage: 10);
 

@@ -54,7 +54,7 @@ public class OrbPathTests
     }
 }
 
-public class OrbMoverTests : IDisposable
+public sealed class OrbMoverTests : IDisposable
 {
     private readonly OrbRig rig = new(stage: 4, mapScale: 40f);
 
@@ -101,7 +101,7 @@ public class OrbMoverTests : IDisposable
     }
 }
 
-public class OrbAttackTests : IDisposable
+public sealed class OrbAttackTests : IDisposable
 {
     private readonly PlayerRig player = new();
     private readonly OrbAttacker attacker;

@@ -27,7 +27,7 @@ public sealed class InertialBoneTests : IDisposable
 
     private static float angleFromUp(IKStartBone bone, IKSource tip) => Vector3.Angle(bone.transform.up, offset(bone, tip));
 
-    private void useLowQuality(bool on)
+    private static void useLowQuality(bool on)
     {
         var settings = GameFixture.Add<SettingManager>();
         settings.settingData.isLowQual = on;

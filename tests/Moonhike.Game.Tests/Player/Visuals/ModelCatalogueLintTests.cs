@@ -46,7 +46,7 @@ public sealed class ModelCatalogueLintTests : IDisposable
         Assert.NotNull(animator?.controller);
         var names = parameters(animator!.controller!);
 
-        if (key.StartsWith("EQ"))
+        if (key.StartsWith("EQ", StringComparison.Ordinal))
         {
             Assert.NotNull(model.transform.FindDeep(Equip_ChaSetter.PivotName));
             Assert.NotNull(model.GetComponent<Equip_ChaSetter>());

@@ -23,7 +23,7 @@ public sealed class ModelLoadingTests : IDisposable
         fx.Dispose();
     }
 
-    private (PlayerVisualController visuals, SceneObject portal, Transform shadow) player(int eqIdx)
+    private static (PlayerVisualController visuals, SceneObject portal, Transform shadow) player(int eqIdx)
     {
         GameFixture.Add<GameManager>().EqIdx = eqIdx;
         var root = new SceneObject("Player");
