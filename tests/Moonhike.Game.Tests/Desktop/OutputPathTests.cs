@@ -1,8 +1,10 @@
 using Moonhike.Desktop;
+using Moonhike.Game.Tests.Support;
 
 namespace Moonhike.Game.Tests.Desktop;
 
 /// <summary>Bad output paths and an empty data folder are refused before the play, with one clear line.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class OutputPathTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "moonhike-tests", Guid.NewGuid().ToString("N"));

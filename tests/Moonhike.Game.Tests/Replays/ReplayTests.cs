@@ -7,6 +7,7 @@ using Moonhike.Game.Tests.Support;
 namespace Moonhike.Game.Tests.Replays;
 
 /// <summary>A replay of a play is that play again, figure for figure, and touches none of the player's files.</summary>
+[Collection(ConsoleCollection.Name)]
 public sealed class ReplayTests : IDisposable
 {
     private readonly GameFixture game = new();

@@ -70,10 +70,23 @@ public static class SaveStatus
         PlayerNotices.Post(settings ? "settings-restored" : "records-restored",
             settings ? "Notice_SettingsRestored" : "Notice_RecordsRestored");
 
-    /// <summary>Damaged records (or settings) had no good copy left and start anew; the damaged file is kept.</summary>
-    internal static void StartedAnew(bool settings, string? keptAs) =>
-        PlayerNotices.Post(settings ? "settings-reset" : "records-reset",
-            settings ? "Notice_SettingsReset" : "Notice_RecordsReset", keptAs ?? "-");
+    /// <summary>
+    /// Damaged records (or settings) had no good copy left and start anew; the notice names the kept file, or says
+    /// that none could be set aside (a copy that does not write, or a move the system refused).
+    /// </summary>
+    internal static void StartedAnew(bool settings, string? keptAs)
+    {
+        var key = settings ? "Notice_SettingsReset" : "Notice_RecordsReset";
+        var id = settings ? "settings-reset" : "records-reset";
+        if (keptAs == null)
+        {
+            PlayerNotices.Post(id, key + "NotKept");
+        }
+        else
+        {
+            PlayerNotices.Post(id, key, keptAs);
+        }
+    }
 
     /// <summary>The system's reason, fit for a short notice: one line, file names without their folders.</summary>
     internal static string shorten(string reason)

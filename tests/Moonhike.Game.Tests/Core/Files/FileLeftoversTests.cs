@@ -101,8 +101,10 @@ public sealed class FileLeftoversTests : IDisposable
 
         GameFixture.Add<GameManager>().LoadGMData();
 
-        var notice = Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
-        Assert.Equal(new object[] { "-" }, notice.Args);
+        // Nothing could be set aside, and the notice says so rather than naming a file.
+        var notice = Assert.Single(PlayerNotices.History, n => n.TextKey.StartsWith("Notice_RecordsReset", StringComparison.Ordinal));
+        Assert.Equal("Notice_RecordsResetNotKept", notice.TextKey);
+        Assert.Empty(notice.Args);
         Assert.Equal(before, everything());
     }
 }

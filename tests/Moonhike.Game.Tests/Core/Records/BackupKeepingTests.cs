@@ -123,7 +123,7 @@ public sealed class BackupKeepingTests : IDisposable
         Assert.Equal(4, AdManager.Instance!.AdDataInUse().AdCount);
         Assert.Equal(backup, folder.Read(storeBackup));
         Assert.Contains(PlayerNotices.History, n => n.TextKey == "Notice_RecordsRestored");
-        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey == "Notice_RecordsReset");
+        Assert.DoesNotContain(PlayerNotices.History, n => n.TextKey.StartsWith("Notice_RecordsReset", StringComparison.Ordinal));
     }
 
     [Fact]
