@@ -159,7 +159,8 @@ public static class Launcher
         if (options.Seconds == null)
             world.log.LogInformation("No --seconds given: the headless run stops at the play's end or after {Limit} s.", HeadlessDefaultSeconds);
         var sw = new Stopwatch();
-        while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !run.PlayIsOver())
+        var repeats = new RepeatedPlays(world, options);
+        while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !repeats.AllOver(run.PlayIsOver()))
         {
             run.BeforeFrame();
             // While a platform request is out (the version page), the headless clock keeps step with the wall clock,
@@ -184,12 +185,15 @@ public static class Launcher
             FrameRate = options.FrameRate,
             // Timed runs are measurements: say how the frames went.
             ReportTimings = options.Seconds != null,
+            // The report reads every frame; without one the window keeps no frame list.
+            KeepFrameTimings = options.ReportPath != null,
             Placement = WindowStateFile.Load(dataDir),
             ScreenshotsFolder = Path.Combine(dataDir, "QuobaData", "Screenshots"),
             Icon = AppIconArt.Paint(64),
         });
         bool ending = false;
         int framesSeen = 0;
+        var repeats = new RepeatedPlays(world, options);
         void catchUp()
         {
             for (; framesSeen < host.timings.count; framesSeen++)
@@ -200,7 +204,7 @@ public static class Launcher
         {
             // The host measures frames itself; the run's own list follows it for the report.
             catchUp();
-            if (!ending && run.PlayIsOver())
+            if (!ending && repeats.AllOver(run.PlayIsOver()))
             {
                 ending = true;
                 host.RequestScreenshotAndExit();

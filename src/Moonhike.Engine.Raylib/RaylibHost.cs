@@ -172,8 +172,9 @@ public sealed class RaylibHost
             else world.Frame(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double frameEnd = RL.GetTime();
-            timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,
-                renderer?.drawCallsLastFrame ?? 0, renderer?.trianglesLastFrame ?? 0);
+            if (options.ReportTimings || options.KeepFrameTimings)
+                timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,
+                    renderer?.drawCallsLastFrame ?? 0, renderer?.trianglesLastFrame ?? 0);
 
             // Drawing ended with a poll.
             close.AfterPoll();
