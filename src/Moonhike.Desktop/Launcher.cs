@@ -18,15 +18,19 @@ public static class Launcher
     /// <summary>A headless run without --seconds still ends: at the play's end panel or after this long.</summary>
     public const double HeadlessDefaultSeconds = 600;
 
+    /// <summary>The console log every run writes to; tens of milliseconds to make, so the program starts it early.</summary>
+    public static ILoggerFactory CreateLoggerFactory() => LoggerFactory.Create(b => b.AddSimpleConsole(o =>
+    {
+        o.SingleLine = true;
+        o.TimestampFormat = null;
+    }));
+
     /// <param name="setUpRun">Runs as soon as the run's world is made, before its seed, data folder and services (a test
     /// gives the run a clock of its own here; a seed still sets its own clock after).</param>
-    public static int Run(DesktopOptions options, Action? setUpRun = null)
+    /// <param name="loggers">The log, when the caller started making it already (see <see cref="CreateLoggerFactory"/>).</param>
+    public static int Run(DesktopOptions options, Action? setUpRun = null, Task<ILoggerFactory>? loggers = null)
     {
-        using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o =>
-        {
-            o.SingleLine = true;
-            o.TimestampFormat = null;
-        }));
+        using var loggerFactory = loggers?.GetAwaiter().GetResult() ?? CreateLoggerFactory();
         var log = loggerFactory.CreateLogger("Moonhike");
         // Everything the run holds (its services, its log, its data folder) lives in its world: the world comes first.
         var world = new World(log) { reuseBuilds = !options.FreshBuilds };

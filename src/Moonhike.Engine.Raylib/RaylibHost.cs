@@ -93,6 +93,7 @@ public sealed class RaylibHost
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
         var (openWidth, openHeight) = chrome.OpeningSize();
+        Ui.UiFontLocator.StartFinding();
         RL.InitWindow(openWidth, openHeight, options.Title);
         if (!RL.IsWindowReady())
         {

@@ -110,7 +110,7 @@ internal sealed class UiFonts
     void Locate()
     {
         located = true;
-        var (regular, bold, problem) = UiFontLocator.Find();
+        var (regular, bold, problem) = UiFontLocator.Found();
         if (regular == null)
         {
             log.LogWarning("Screen text uses raylib's default font, which shows only ASCII: {Problem}.", problem);
