@@ -77,8 +77,10 @@ public static class Launcher
         }
 
         // The game's code compiles on a spare core while the start-up and the lobby run, so a play's first hit, item
-        // or clear does not stop its frame to compile.
-        CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
+        // or clear does not stop its frame to compile. The game's window starts it after its first frame instead: until
+        // then it would only compete with the window's own start.
+        bool windowedGame = !options.Headless && !options.Gallery && !options.Warnings && !options.WarningFloors && options.ReplayPath == null;
+        if (!windowedGame) StartCodeWarmup();
         // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
         if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
         PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);
@@ -153,6 +155,8 @@ public static class Launcher
         return code;
     }
 
+    static void StartCodeWarmup() => CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
+
     static int RunHeadless(World world, DesktopOptions options, PlayRun run)
     {
         var host = new HeadlessHost(options.Fps, world);
@@ -204,8 +208,11 @@ public static class Launcher
                 run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen),
                     host.timings.DrawCallsAt(framesSeen));
         }
+        int callbacks = 0;
         int code = host.Run(world, () =>
         {
+            // Before the second frame: the first is on the screen.
+            if (++callbacks == 2) StartCodeWarmup();
             // The host measures frames itself; the run's own list follows it for the report.
             catchUp();
             if (!ending && repeats.AllOver(run.PlayIsOver()))
