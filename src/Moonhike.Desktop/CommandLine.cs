@@ -9,7 +9,7 @@ public static class CommandLine
     public const string Usage =
         "Usage: Moonhike.Desktop [--data-dir DIR] [--headless] [--fps N] [--stage N] [--autoplay [human|ride]] [--seconds S] " +
         "[--frame-rate N] [--seed N] [--report FILE] [--screenshot FILE] [--input FILE] [--dev] [--warnings] [--warning-floors] [--gallery [--gallery-objects N]] " +
-        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE] [--career STAGE --career-log FILE [--career-rewards]]";
+        "[--cloud-dir DIR] [--version-url URL] [--version] [--write-icon FILE] [--fresh-builds] [--replay FILE] [--career STAGE --career-log FILE [--career-rewards]] [--plays N]";
 
     public sealed record Result(DesktopOptions? Options, string? Error, bool HelpShown);
 
@@ -18,6 +18,7 @@ public static class CommandLine
 
     /// <summary>Far past what the gallery's load test needs, well short of running out of memory.</summary>
     public const int MaxGalleryObjects = 20000;
+    public const int MaxPlays = 10000;
 
     static string? emptyPath(ParseResult parsed, params Option<string?>[] options) =>
         options.FirstOrDefault(o => parsed.GetResult(o) != null && string.IsNullOrWhiteSpace(parsed.GetValue(o)))?.Name;
@@ -60,11 +61,12 @@ public static class CommandLine
         var career = new Option<int?>("--career") { Description = "Play a whole career headless from the records in the data folder until the lobby opens on STAGE (with --autoplay human)." };
         var careerRewards = new Option<bool>("--career-rewards") { Description = "The career claims the lobby's timed rewards and the clear bonus." };
         var careerLog = new Option<string?>("--career-log") { Description = "Where the career writes one JSON line per play and lobby visit." };
+        var plays = new Option<int?>("--plays") { Description = "With --stage: play it N times, back to the lobby after each play's end panel (memory over many plays)." };
 
         var root = new RootCommand("Quoba Moonhike, desktop edition")
         {
             dataDir, headless, fps, frameRate, stage, autoplay, seconds, seed, report, screenshot, input, dev, warnings, warningFloors, gallery, galleryObjects,
-            writeIcon, cloudDir, versionUrl, freshBuilds, replay, career, careerRewards, careerLog,
+            writeIcon, cloudDir, versionUrl, freshBuilds, replay, career, careerRewards, careerLog, plays,
         };
         // The root command has a version option of its own; ours prints the version the version check compares.
         foreach (var o in root.Options.Where(o => o.Name == "--version").ToList()) root.Options.Remove(o);
@@ -95,6 +97,8 @@ public static class CommandLine
             parsed.GetValue(career) is < 2 or > Game.Core.RecordLimits.MaxStage ? $"--career must be from 2 to {Game.Core.RecordLimits.MaxStage}" :
             parsed.GetValue(career) != null && parsed.GetValue(careerLog) == null ? "--career needs --career-log FILE" :
             parsed.GetValue(career) != null && parsed.GetValue(stage) != null ? "--career starts from the lobby; it takes no --stage" :
+            parsed.GetValue(plays) is < 1 or > MaxPlays ? $"--plays must be from 1 to {MaxPlays}" :
+            parsed.GetValue(plays) != null && parsed.GetValue(stage) == null ? "--plays repeats a stage; it needs --stage" :
             null;
         if (rangeError != null) return new Result(null, rangeError, false);
 
@@ -128,6 +132,7 @@ public static class CommandLine
             CareerStage = parsed.GetValue(career),
             CareerRewards = parsed.GetValue(careerRewards),
             CareerLogPath = parsed.GetValue(careerLog),
+            Plays = parsed.GetValue(plays) ?? 1,
         }, null, false);
     }
 }

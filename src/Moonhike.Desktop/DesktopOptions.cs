@@ -40,4 +40,6 @@ public sealed record DesktopOptions
     public bool CareerRewards { get; init; }
     /// <summary>Where the career writes one JSON line per play and per lobby visit.</summary>
     public string? CareerLogPath { get; init; }
+    /// <summary>With <see cref="Stage"/>: how many plays of it, each back to the lobby after its end panel.</summary>
+    public int Plays { get; init; } = 1;
 }

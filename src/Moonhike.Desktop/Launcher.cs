@@ -18,15 +18,19 @@ public static class Launcher
     /// <summary>A headless run without --seconds still ends: at the play's end panel or after this long.</summary>
     public const double HeadlessDefaultSeconds = 600;
 
+    /// <summary>The console log every run writes to; tens of milliseconds to make, so the program starts it early.</summary>
+    public static ILoggerFactory CreateLoggerFactory() => LoggerFactory.Create(b => b.AddSimpleConsole(o =>
+    {
+        o.SingleLine = true;
+        o.TimestampFormat = null;
+    }));
+
     /// <param name="setUpRun">Runs as soon as the run's world is made, before its seed, data folder and services (a test
     /// gives the run a clock of its own here; a seed still sets its own clock after).</param>
-    public static int Run(DesktopOptions options, Action? setUpRun = null)
+    /// <param name="loggers">The log, when the caller started making it already (see <see cref="CreateLoggerFactory"/>).</param>
+    public static int Run(DesktopOptions options, Action? setUpRun = null, Task<ILoggerFactory>? loggers = null)
     {
-        using var loggerFactory = LoggerFactory.Create(b => b.AddSimpleConsole(o =>
-        {
-            o.SingleLine = true;
-            o.TimestampFormat = null;
-        }));
+        using var loggerFactory = loggers?.GetAwaiter().GetResult() ?? CreateLoggerFactory();
         var log = loggerFactory.CreateLogger("Moonhike");
         // Everything the run holds (its services, its log, its data folder) lives in its world: the world comes first.
         var world = new World(log) { reuseBuilds = !options.FreshBuilds };
@@ -73,8 +77,10 @@ public static class Launcher
         }
 
         // The game's code compiles on a spare core while the start-up and the lobby run, so a play's first hit, item
-        // or clear does not stop its frame to compile.
-        CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
+        // or clear does not stop its frame to compile. The game's window starts it after its first frame instead: until
+        // then it would only compete with the window's own start.
+        bool windowedGame = !options.Headless && !options.Gallery && !options.Warnings && !options.WarningFloors && options.ReplayPath == null;
+        if (!windowedGame) StartCodeWarmup();
         // The seed fixes the draws, the wall clock reseeding reads and the reseed counter.
         if (options.Seed is int seed) Game.Util.SeededRun.Apply(world, seed);
         PersistentDataPath.Current = new DesktopPersistentDataPath(options.DataDir);
@@ -149,6 +155,8 @@ public static class Launcher
         return code;
     }
 
+    static void StartCodeWarmup() => CodeWarmup.Start(typeof(World).Assembly, typeof(AppBootstrap).Assembly);
+
     static int RunHeadless(World world, DesktopOptions options, PlayRun run)
     {
         var host = new HeadlessHost(options.Fps, world);
@@ -159,7 +167,8 @@ public static class Launcher
         if (options.Seconds == null)
             world.log.LogInformation("No --seconds given: the headless run stops at the play's end or after {Limit} s.", HeadlessDefaultSeconds);
         var sw = new Stopwatch();
-        while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !run.PlayIsOver())
+        var repeats = new RepeatedPlays(world, options);
+        while (!world.input.quitRequested && world.clocks.unscaledTime + 1e-6 < limit && !repeats.AllOver(run.PlayIsOver()))
         {
             run.BeforeFrame();
             // While a platform request is out (the version page), the headless clock keeps step with the wall clock,
@@ -184,23 +193,29 @@ public static class Launcher
             FrameRate = options.FrameRate,
             // Timed runs are measurements: say how the frames went.
             ReportTimings = options.Seconds != null,
+            // The report reads every frame; without one the window keeps no frame list.
+            KeepFrameTimings = options.ReportPath != null,
             Placement = WindowStateFile.Load(dataDir),
             ScreenshotsFolder = Path.Combine(dataDir, "QuobaData", "Screenshots"),
             Icon = AppIconArt.Paint(64),
         });
         bool ending = false;
         int framesSeen = 0;
+        var repeats = new RepeatedPlays(world, options);
         void catchUp()
         {
             for (; framesSeen < host.timings.count; framesSeen++)
                 run.Record(host.timings.SimulationAt(framesSeen), host.timings.AllocatedAt(framesSeen), host.timings.DrawAt(framesSeen),
                     host.timings.DrawCallsAt(framesSeen));
         }
+        int callbacks = 0;
         int code = host.Run(world, () =>
         {
+            // Before the second frame: the first is on the screen.
+            if (++callbacks == 2) StartCodeWarmup();
             // The host measures frames itself; the run's own list follows it for the report.
             catchUp();
-            if (!ending && run.PlayIsOver())
+            if (!ending && repeats.AllOver(run.PlayIsOver()))
             {
                 ending = true;
                 host.RequestScreenshotAndExit();

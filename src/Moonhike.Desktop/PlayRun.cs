@@ -46,7 +46,8 @@ public sealed class PlayRun
         this.world = world;
         this.options = options;
         this.script = script;
-        int expected = ExpectedFrames(options);
+        // A window run without a report records no frames (its host keeps none): no room made for them.
+        int expected = options.Headless || options.ReportPath != null ? ExpectedFrames(options) : 0;
         frameMs = new List<double>(expected);
         drawMs = new List<double>(options.Headless ? 0 : expected);
         worldDrawCalls = new List<double>(options.Headless ? 0 : expected);
@@ -116,7 +117,7 @@ public sealed class PlayRun
     /// <summary>True once the asked stage's play has ended and its panel has shown long enough (test runs only).</summary>
     public bool PlayIsOver()
     {
-        if (options.Stage == null || !(options.Headless || options.ScreenshotPath != null)) return false;
+        if (options.Stage == null || !(options.Headless || options.ScreenshotPath != null || options.Plays > 1)) return false;
         var probe = Component.FindObjectOfType<PlayRunProbe>();
         return probe?.endPanelShownAt is double at && world.clocks.unscaledTime - at >= EndPanelSeconds - 1e-6;
     }

@@ -4,6 +4,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Made beside the parsing of the command line, which takes as long.
+        var loggers = Task.Run(Launcher.CreateLoggerFactory);
         var parsed = CommandLine.Parse(args);
         if (parsed.HelpShown) return 0;
         if (parsed.Options is null)
@@ -18,6 +20,6 @@ public static class Program
             return 0;
         }
         if (parsed.Options.WriteIconPath is string iconPath) return IconWriter.Write(iconPath, parsed.Options.DataDir);
-        return Launcher.Run(parsed.Options);
+        return Launcher.Run(parsed.Options, loggers: loggers);
     }
 }

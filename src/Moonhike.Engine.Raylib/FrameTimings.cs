@@ -7,6 +7,7 @@ public sealed class FrameTimings
     readonly List<float> draw = new(4096);
     readonly List<long> allocated = new(4096);
     readonly List<float> drawCalls = new(4096);
+    readonly List<float> triangles = new(4096);
     readonly List<int> gen2 = new(4096);
 
     /// <summary>Frames at the start left out of the figures (shader compiles, first uploads).</summary>
@@ -26,8 +27,9 @@ public sealed class FrameTimings
     /// <summary>Draw calls the world took in frame <paramref name="index"/>.</summary>
     public int DrawCallsAt(int index) => (int)drawCalls[index];
 
-    public void Add(float simulationMs, float drawMs, long allocatedBytes = 0, int worldDrawCalls = 0)
+    public void Add(float simulationMs, float drawMs, long allocatedBytes = 0, int worldDrawCalls = 0, int worldTriangles = 0)
     {
+        triangles.Add(worldTriangles);
         sim.Add(simulationMs);
         draw.Add(drawMs);
         allocated.Add(allocatedBytes);
@@ -95,6 +97,7 @@ public sealed class FrameTimings
             $"total median {TotalPercentile(50):0.00} ms, p95 {TotalPercentile(95):0.00} ms, p99 {TotalPercentile(99):0.00} ms; ") +
         FormattableString.Invariant(
             $"world draw calls median {DrawCallsPercentile(50):0}, p99 {DrawCallsPercentile(99):0}, max {DrawCallsMax:0}; ") +
+        FormattableString.Invariant($"world triangles median {Percentile(triangles, 50):0}; ") +
         FormattableString.Invariant(
             $"allocated {SteadyAllocatedPerFrame:0} B a frame and {SteadyGen2Collections} gen-2 collections over the second half");
 }

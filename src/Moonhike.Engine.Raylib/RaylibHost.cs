@@ -93,6 +93,7 @@ public sealed class RaylibHost
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(options.Resizable ? ConfigFlags.ResizableWindow : 0);
         var (openWidth, openHeight) = chrome.OpeningSize();
+        Ui.UiFontLocator.StartFinding();
         RL.InitWindow(openWidth, openHeight, options.Title);
         if (!RL.IsWindowReady())
         {
@@ -172,8 +173,9 @@ public sealed class RaylibHost
             else world.Frame(dt);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             double frameEnd = RL.GetTime();
-            timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,
-                renderer?.drawCallsLastFrame ?? 0);
+            if (options.ReportTimings || options.KeepFrameTimings)
+                timings.Add((float)((frameEnd - stepStart - drawSeconds) * 1000.0), (float)(drawSeconds * 1000.0), allocated,
+                    renderer?.drawCallsLastFrame ?? 0, renderer?.trianglesLastFrame ?? 0);
 
             // Drawing ended with a poll.
             close.AfterPoll();

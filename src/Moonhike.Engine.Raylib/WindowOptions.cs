@@ -20,6 +20,12 @@ public sealed class WindowOptions
     /// <summary>Print the frame-time figures at exit.</summary>
     public bool ReportTimings { get; init; }
 
+    /// <summary>
+    /// Every frame's figures kept in <see cref="RaylibHost.timings"/> (also when <see cref="ReportTimings"/>): for a
+    /// measured run. A player's window keeps none, so hours of play do not grow the process by a list of frames.
+    /// </summary>
+    public bool KeepFrameTimings { get; init; }
+
     /// <summary>The window as the player left it last time; null opens at <see cref="Width"/> × <see cref="Height"/>.</summary>
     public WindowPlacement? Placement { get; init; }
 

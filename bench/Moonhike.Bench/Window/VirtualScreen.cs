@@ -25,7 +25,8 @@ public sealed class VirtualScreen : IDisposable
     {
         for (int number = 90; number < 130; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            // A lock whose server has gone (a run killed earlier) is stale: Xvfb takes the number over by itself.
+            if (LockHolder(number) is int holder && IsRunning(holder)) continue;
             var psi = new ProcessStartInfo("Xvfb")
             {
                 UseShellExecute = false,
@@ -41,12 +42,28 @@ public sealed class VirtualScreen : IDisposable
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
             var sw = Stopwatch.StartNew();
-            while (sw.Elapsed.TotalSeconds < 10 && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}")) Thread.Sleep(50);
+            // Ready once the lock is this server's and its socket is there (a stale socket may be there from before).
+            while (sw.Elapsed.TotalSeconds < 10 && !p.HasExited && !(LockHolder(number) == p.Id && File.Exists($"/tmp/.X11-unix/X{number}")))
+                Thread.Sleep(50);
             if (!p.HasExited) return new VirtualScreen(p, $":{number}", $"{width}×{height}");
             p.Dispose();
         }
         return null;
     }
+
+    static int? LockHolder(int number)
+    {
+        try
+        {
+            return int.TryParse(File.ReadAllText($"/tmp/.X{number}-lock").Trim(), out int pid) ? pid : -1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static bool IsRunning(int pid) => pid <= 0 || Directory.Exists($"/proc/{pid}");
 
     public void Dispose()
     {

@@ -50,6 +50,15 @@ public sealed partial class WindowRun
         return new WindowRun { wallSeconds = run.wall, output = run.stdout };
     }
 
+    /// <summary>The plain Raylib-cs program drawing the draw calls and triangles the game's run printed, for as long.</summary>
+    public static WindowRun? PlainDrawing(VirtualScreen screen, double seconds, WindowRun game)
+    {
+        if (game.Printed("draw calls") is not double calls || game.Printed("triangles") is not double triangles) return null;
+        var run = Start(screen, PlainDll, [seconds.ToString(CultureInfo.InvariantCulture), "--draw",
+            ((int)calls).ToString(CultureInfo.InvariantCulture), ((int)triangles).ToString(CultureInfo.InvariantCulture)]);
+        return new WindowRun { wallSeconds = run.wall, output = run.stdout };
+    }
+
     static (double wall, string stdout) Start(VirtualScreen? screen, string dll, IEnumerable<string> args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -80,7 +89,7 @@ public sealed partial class WindowRun
 
     public double? fps => Number("frames") / Number("seconds");
 
-    /// <summary>A figure of the printed frame-times line: "total p99", "drawing median", "allocated", "gen2".</summary>
+    /// <summary>A figure of the printed frame-times line: "total p99", "drawing median", "allocated", "gen2", "draw calls", "triangles".</summary>
     public double? Printed(string figure)
     {
         var regex = figure switch
@@ -89,6 +98,8 @@ public sealed partial class WindowRun
             "drawing median" => DrawingMedian(),
             "allocated" => Allocated(),
             "gen2" => Gen2(),
+            "draw calls" => DrawCalls(),
+            "triangles" => Triangles(),
             _ => throw new ArgumentException(figure),
         };
         var m = regex.Match(output);
@@ -106,4 +117,10 @@ public sealed partial class WindowRun
 
     [GeneratedRegex(@"and (\d+) gen-2 collections over the second half")]
     private static partial Regex Gen2();
+
+    [GeneratedRegex(@"world draw calls median (\d+)")]
+    private static partial Regex DrawCalls();
+
+    [GeneratedRegex(@"world triangles median (\d+)")]
+    private static partial Regex Triangles();
 }

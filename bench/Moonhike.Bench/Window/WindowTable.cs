@@ -19,6 +19,7 @@ public static class WindowTable
     {
         public WindowRun plain = null!, gameShort = null!, headlessShort = null!, window = null!, full1080 = null!,
             full1440 = null!, at120 = null!, lobby = null!;
+        public WindowRun? plainLobby;
     }
 
     public static void Print(int rounds, int seconds)
@@ -49,6 +50,8 @@ public static class WindowTable
                 at120 = WindowRun.Game(window, [.. stage, "--frame-rate", "120"]),
                 lobby = WindowRun.Game(window, ["--seconds", s]),
             });
+            // The same draw calls and triangles as the lobby's, drawn by plain Raylib-cs right after it.
+            all[^1].plainLobby = WindowRun.PlainDrawing(window, seconds, all[^1].lobby);
         }
 
         var rows = new List<Row>
@@ -62,6 +65,7 @@ public static class WindowTable
             new("120 Hz window, fps", r => r.at120.fps, 120, false, "fps"),
             new("120 Hz window, total p99 (2 frames)", r => r.at120.Printed("total p99"), 2000.0 / 120, true, "ms"),
             new("lobby, drawing median", r => r.lobby.Printed("drawing median"), 3.5, true, "ms"),
+            new("  plain Raylib-cs, the lobby's draw counts", r => r.plainLobby?.Printed("drawing median"), double.NaN, true, "ms"),
             new("lobby, allocated a frame (2nd half)", r => r.lobby.Printed("allocated"), 256, true, "B"),
             new("lobby, gen-2 collections (2nd half)", r => r.lobby.Printed("gen2"), 0, true, ""),
             new("lobby active after start", r => r.lobby.Number("lobbySeconds"), 0.4, true, "s"),

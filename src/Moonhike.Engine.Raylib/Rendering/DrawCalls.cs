@@ -15,7 +15,10 @@ internal static class DrawCalls
     /// <summary>Flushes of the immediate batch (shadows, particles, lines).</summary>
     public static int immediate;
 
+    /// <summary>Triangles of the single and instanced draws (every copy counted; the immediate batch not).</summary>
+    public static int triangles;
+
     public static int total => single + instanced + immediate;
 
-    public static void Reset() => single = instanced = immediate = 0;
+    public static void Reset() => single = instanced = immediate = triangles = 0;
 }

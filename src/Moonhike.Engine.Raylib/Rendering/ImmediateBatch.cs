@@ -14,8 +14,12 @@ internal sealed unsafe class ImmediateBatch : IDisposable
     /// <summary>Flushes per frame are about ten: shadows, particle textures, additive particles, lines, the screen layer.</summary>
     public const int Buffers = 16;
 
-    /// <summary>Quads per buffer; raylib's own default.</summary>
-    public const int QuadsPerBuffer = 8192;
+    /// <summary>
+    /// Quads per buffer: a quarter of raylib's default, more than the busiest flush draws (a longer one moves on to the
+    /// next buffer by itself). Each buffer is held twice, by raylib and by the GL, and sixteen of raylib's size took
+    /// 44 MB of the process for the few hundred quads a flush has.
+    /// </summary>
+    public const int QuadsPerBuffer = 2048;
 
     RenderBatch* batch;
 

@@ -99,6 +99,7 @@ internal sealed unsafe class InstancedProgram
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
         DrawCalls.instanced++;
+        DrawCalls.triangles += mesh.TriangleCount * count;
         count = 0;
     }
 

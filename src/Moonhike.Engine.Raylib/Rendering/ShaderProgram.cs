@@ -64,6 +64,7 @@ internal sealed unsafe class ShaderProgram
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         RL.DrawMesh(mesh, material, model);
         DrawCalls.single++;
+        DrawCalls.triangles += mesh.TriangleCount;
     }
 
     public void Unload()

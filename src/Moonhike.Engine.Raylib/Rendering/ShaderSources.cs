@@ -346,11 +346,14 @@ internal static class ShaderSources
             vec2 cell = floor(q);
             vec2 f = fract(q);
             float light = 0.0;
-            for (int dx = -1; dx <= 1; dx++)
-            for (int dy = -1; dy <= 1; dy++)
+            // A star sits 0.1 to 0.9 across its cell and reaches 0.16 at most, so only the neighbours on the nearer
+            // sides can light this pixel: four cells instead of nine, the same sky.
+            vec2 side = vec2(f.x < 0.5 ? -1.0 : 1.0, f.y < 0.5 ? -1.0 : 1.0);
+            for (int i = 0; i < 4; i++)
             {
-                vec2 c = cell + vec2(dx, dy);
-                vec2 pos = vec2(hash(c, 0.0), hash(c, 1.0)) * 0.8 + 0.1 + vec2(dx, dy);
+                vec2 o = vec2(float(i & 1), float(i >> 1)) * side;
+                vec2 c = cell + o;
+                vec2 pos = vec2(hash(c, 0.0), hash(c, 1.0)) * 0.8 + 0.1 + o;
                 float d = length(f - pos);
                 // No star reaches past 0.16 of a cell: most neighbours end here, before their size and twinkle.
                 if (d >= 0.16) continue;

@@ -24,10 +24,11 @@ public sealed class WorldRenderer
     readonly ParticleBatch effects;
     readonly InstancedLit instanced;
     readonly SilhouettePass silhouettes;
-    readonly List<DrawItem> seeThrough = new();
-    readonly List<DrawItem> single = new();
-    readonly List<MeshRenderer> shadowCasters = new();
-    readonly List<DrawItem> background = new(), ground = new(), decals = new(), opaque = new(), blended = new(), overlay = new();
+    // Sized for the busiest plays up front, so they do not grow in the middle of one.
+    readonly List<DrawItem> seeThrough = new(128);
+    readonly List<DrawItem> single = new(1024);
+    readonly List<MeshRenderer> shadowCasters = new(512);
+    readonly List<DrawItem> background = new(64), ground = new(128), decals = new(256), opaque = new(1024), blended = new(512), overlay = new(128);
     readonly BatchPlanner planner = new();
     readonly Dictionary<(InstancedProgram look, uint mesh, bool twoSided, bool additive), int> batchKeys = new();
     bool unloaded;
@@ -40,6 +41,9 @@ public sealed class WorldRenderer
 
     /// <summary>Draw calls the world took last frame: single meshes, instanced batches and immediate-batch flushes.</summary>
     public int drawCallsLastFrame { get; private set; }
+
+    /// <summary>Triangles the world's single and instanced draws took last frame.</summary>
+    public int trianglesLastFrame { get; private set; }
 
     public WorldRenderer(ILogger log)
     {
@@ -65,6 +69,7 @@ public sealed class WorldRenderer
             RL.ClearBackground(Handedness.Bytes(NoCameraColor));
             drawnLastFrame = 0;
             drawCallsLastFrame = 0;
+            trianglesLastFrame = 0;
             return;
         }
         RL.ClearBackground(Handedness.Bytes(cam.backgroundColor));
@@ -127,6 +132,7 @@ public sealed class WorldRenderer
         routines.EndFrame();
         instanced.EndFrame();
         drawCallsLastFrame = DrawCalls.total;
+        trianglesLastFrame = DrawCalls.triangles;
     }
 
     void Collect(LooksRegistry looks, Vector3 camPos, in ViewVolume view, float screenHeight)

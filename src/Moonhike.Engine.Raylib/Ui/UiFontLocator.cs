@@ -5,6 +5,16 @@ namespace Moonhike.Engine.Raylib.Ui;
 /// <summary>Finds a system font with Hangul through fontconfig, never by a fixed path.</summary>
 internal static class UiFontLocator
 {
+    // Asking fontconfig runs up to five programs one after another: started while the window opens, not at the first
+    // frame that draws text. The fonts of a machine do not change under a running game, so once is enough.
+    static readonly Lazy<Task<(string? regular, string? bold, string? problem)>> search = new(() => Task.Run(Find));
+
+    /// <summary>Starts the search on a pool thread; <see cref="Found"/> waits for it.</summary>
+    public static void StartFinding() => _ = search.Value;
+
+    /// <summary>What <see cref="Find"/> found, searched once per process.</summary>
+    public static (string? regular, string? bold, string? problem) Found() => search.Value.GetAwaiter().GetResult();
+
     /// <summary>The regular and bold font files (bold falls back to regular), or why there is none.</summary>
     public static (string? regular, string? bold, string? problem) Find()
     {

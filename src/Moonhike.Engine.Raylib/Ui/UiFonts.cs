@@ -110,7 +110,7 @@ internal sealed class UiFonts
     void Locate()
     {
         located = true;
-        var (regular, bold, problem) = UiFontLocator.Find();
+        var (regular, bold, problem) = UiFontLocator.Found();
         if (regular == null)
         {
             log.LogWarning("Screen text uses raylib's default font, which shows only ASCII: {Problem}.", problem);
@@ -119,6 +119,17 @@ internal sealed class UiFonts
         regularFile = regular;
         boldFile = bold ?? regular;
         log.LogDebug("Screen text font: {Regular} (bold: {Bold})", regularFile, boldFile);
+    }
+
+    // raylib keeps every glyph's picture beside the atlas, for drawing text into images, which the game never does:
+    // only the atlas and the glyphs' places are read from here on.
+    static unsafe void DropGlyphImages(Font f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            RL.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image = default;
+        }
     }
 
     UiFont Load(string file, int size)
@@ -133,6 +144,7 @@ internal sealed class UiFonts
             return defaultFont ??= new UiFont(RL.GetFontDefault(), owned: false);
         }
         RL.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        DropGlyphImages(f);
         log.LogDebug("Font atlas {Size}px with {Count} characters in {Ms:0.0} ms", size, cps.Length, watch.Elapsed.TotalMilliseconds);
         return new UiFont(f, owned: true);
     }

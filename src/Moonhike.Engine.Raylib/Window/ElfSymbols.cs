@@ -11,19 +11,34 @@ internal static class ElfSymbols
     const int FunctionType = 2;
 
     /// <summary>The values of the named function symbols, in the order asked; false unless every one is found.</summary>
-    public static bool TryFind(string path, string[] names, out ulong[] values)
+    public static unsafe bool TryFind(string path, string[] names, out ulong[] values)
     {
         values = new ulong[names.Length];
-        byte[] file;
+        // Mapped rather than read: the library is megabytes, of which only the section table and the symbols are
+        // touched, and a read would put it all on the large object heap before the first frame.
         try
         {
-            file = File.ReadAllBytes(path);
+            long fileLength = new FileInfo(path).Length;
+            if (fileLength is 0 or > int.MaxValue) return false;
+            using var map = System.IO.MemoryMappedFiles.MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0,
+                System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+            using var view = map.CreateViewAccessor(0, 0, System.IO.MemoryMappedFiles.MemoryMappedFileAccess.Read);
+            var handle = view.SafeMemoryMappedViewHandle;
+            byte* start = null;
+            handle.AcquirePointer(ref start);
+            try
+            {
+                return TryFind(new ReadOnlySpan<byte>(start + view.PointerOffset, (int)fileLength), names, values);
+            }
+            finally
+            {
+                handle.ReleasePointer();
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return false;
         }
-        return TryFind(file, names, values);
     }
 
     internal static bool TryFind(ReadOnlySpan<byte> file, string[] names, ulong[] values)
@@ -39,6 +54,8 @@ internal static class ElfSymbols
 
         int found = 0;
         var wanted = new bool[names.Length];
+        // Compared as bytes: the library has thousands of functions, and a string for each would be garbage.
+        var encoded = Array.ConvertAll(names, Encoding.ASCII.GetBytes);
         for (int s = 0; s < shnum; s++)
         {
             var sh = file.Slice((int)shoff + s * shentsize, 64);
@@ -62,9 +79,10 @@ internal static class ElfSymbols
                 var rest = strings[nameAt..];
                 int end = rest.IndexOf((byte)0);
                 if (end < 0) continue;
-                string name = Encoding.ASCII.GetString(rest[..end]);
-                int k = Array.IndexOf(names, name);
-                if (k < 0 || wanted[k]) continue;
+                var name = rest[..end];
+                int k = 0;
+                while (k < encoded.Length && !name.SequenceEqual(encoded[k])) k++;
+                if (k == encoded.Length || wanted[k]) continue;
                 ulong value = BinaryPrimitives.ReadUInt64LittleEndian(sym[8..]);
                 if (value == 0) continue;
                 wanted[k] = true;

@@ -28,9 +28,15 @@ internal sealed class ScreenNotice
             text = null;
             return;
         }
+        DrawShown(text, left);
+    }
+
+    // Apart from Draw: the measuring lambda's captures would otherwise be allocated at every call, notice or not.
+    void DrawShown(string message, double left)
+    {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         int size = Math.Clamp(h / 48, 14, 28);
-        string shown = NoticeFit.Fit(text, w - 52, s => RL.MeasureText(s, size));
+        string shown = NoticeFit.Fit(message, w - 52, s => RL.MeasureText(s, size));
         int textWidth = RL.MeasureText(shown, size);
         byte alpha = (byte)(255 * Math.Clamp(left / 0.4, 0, 1));
         int boxH = size + 16;

@@ -66,7 +66,7 @@ internal sealed class WindowChrome
     public void EachFrame(World world, RaylibInput input)
     {
         if (input.TakeFullScreenRequest()) ToggleFullScreen();
-        if (!fullScreen) windowed = Current(false);
+        if (!fullScreen) KeepWindowedPlace();
 
         // Only a real loss of focus counts: a window that never got a focus event is treated as focused.
         bool nowFocused = RL.IsWindowFocused();
@@ -117,6 +117,15 @@ internal sealed class WindowChrome
         if (!fullScreen) windowed = Current(false);
         RL.ToggleBorderlessWindowed();
         fullScreen = !fullScreen;
+    }
+
+    // Every frame: a new placement only when the window moved or changed size, so a still window allocates nothing.
+    void KeepWindowedPlace()
+    {
+        var pos = RL.GetWindowPosition();
+        int x = (int)pos.X, y = (int)pos.Y, w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        if (windowed is { FullScreen: false } p && p.X == x && p.Y == y && p.Width == w && p.Height == h) return;
+        windowed = new WindowPlacement(x, y, w, h, false);
     }
 
     static WindowPlacement Current(bool full)

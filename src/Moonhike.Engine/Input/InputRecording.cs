@@ -11,10 +11,13 @@ public sealed record RecordedFrame(float dt, InputEvent[] events, int? width = n
 public sealed class InputRecording : IDisposable
 {
     readonly World world;
-    readonly List<InputEvent> pending = new();
     // Kept in small blocks: one list growing over a long play would take the large object heap, whose collections
-    // are full ones, in the middle of the play.
-    readonly ChunkedList<RecordedFrame> frames = new();
+    // are full ones, in the middle of the play. Frames are plain values over one shared list of events, so recording a
+    // frame makes no object; the frames as records are made only when read, once the play is over.
+    readonly ChunkedList<FrameEntry> entries = new();
+    readonly ChunkedList<InputEvent> events = new();
+    readonly FrameView view;
+    int pendingFrom;
     int lastWidth, lastHeight;
     bool lastFocused;
     bool stopped;
@@ -25,14 +28,15 @@ public sealed class InputRecording : IDisposable
         lastWidth = world.screen.width;
         lastHeight = world.screen.height;
         lastFocused = world.screen.focused;
+        view = new FrameView(this);
         world.input.eventApplied += OnEvent;
         world.frameBegun += OnFrame;
     }
 
     /// <summary>The frames recorded so far.</summary>
-    public IReadOnlyList<RecordedFrame> Frames => frames;
+    public IReadOnlyList<RecordedFrame> Frames => view;
 
-    void OnEvent(InputEvent e) => pending.Add(e);
+    void OnEvent(InputEvent e) => events.Add(e);
 
     void OnFrame(float dt)
     {
@@ -41,8 +45,33 @@ public sealed class InputRecording : IDisposable
         int? h = s.height != lastHeight ? s.height : null;
         bool? f = s.focused != lastFocused ? s.focused : null;
         (lastWidth, lastHeight, lastFocused) = (s.width, s.height, s.focused);
-        frames.Add(new RecordedFrame(dt, pending.ToArray(), w, h, f));
-        pending.Clear();
+        entries.Add(new FrameEntry(dt, pendingFrom, events.Count - pendingFrom, w, h, f));
+        pendingFrom = events.Count;
+    }
+
+    readonly record struct FrameEntry(float dt, int firstEvent, int eventCount, int? width, int? height, bool? focused);
+
+    sealed class FrameView(InputRecording owner) : IReadOnlyList<RecordedFrame>
+    {
+        public int Count => owner.entries.Count;
+
+        public RecordedFrame this[int index]
+        {
+            get
+            {
+                var e = owner.entries[index];
+                InputEvent[] list = e.eventCount == 0 ? [] : new InputEvent[e.eventCount];
+                for (int i = 0; i < list.Length; i++) list[i] = owner.events[e.firstEvent + i];
+                return new RecordedFrame(e.dt, list, e.width, e.height, e.focused);
+            }
+        }
+
+        public IEnumerator<RecordedFrame> GetEnumerator()
+        {
+            for (int i = 0; i < Count; i++) yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
 
     /// <summary>Stops recording; the frames stay readable.</summary>
