@@ -79,6 +79,8 @@ public sealed class CloudSaveTests : IDisposable
     private static string player(long best, long crystal, string items = "[3,3,3]") =>
         "{\\\"BestStage\\\":" + best + ",\\\"Crystal\\\":" + crystal + ",\\\"remainItems\\\":" + items + "}";
 
+    // Enumerated when run, not at discovery: the runner serializes a byte array element by element, and these
+    // megabyte copies made discovery take 3 GB and 10 s.
     public static TheoryData<string, byte[], bool> CloudCopies => new()
     {
         // Case, the cloud copy's bytes, taken (false: refused, told, and this machine's copy uploaded).
@@ -99,7 +101,7 @@ public sealed class CloudSaveTests : IDisposable
     private static byte[] bytes(string text) => Encoding.UTF8.GetBytes(text);
 
     [Theory]
-    [MemberData(nameof(CloudCopies))]
+    [MemberData(nameof(CloudCopies), DisableDiscoveryEnumeration = true)]
     public void A_cloud_copy_is_taken_only_when_the_game_could_have_written_it(string _, byte[] copy, bool taken)
     {
         var local = StartupFixture.Store(7, false, "local");
@@ -121,7 +123,7 @@ public sealed class CloudSaveTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(CloudCopies))]
+    [MemberData(nameof(CloudCopies), DisableDiscoveryEnumeration = true)]
     public void The_check_gives_the_same_verdict_on_a_worker_thread_that_has_no_world(string _, byte[] copy, bool taken)
     {
         // The cloud folder checks its copies on a worker thread, where no run's state can be reached.
