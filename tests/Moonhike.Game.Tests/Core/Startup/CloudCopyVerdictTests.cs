@@ -19,11 +19,18 @@ public sealed class CloudCopyVerdictTests
     private static string withRecord(string store, string key, string escapedText) =>
         store.Replace("\"Extra\":", "\"" + key + "\":\"" + escapedText + "\",\"Extra\":", StringComparison.Ordinal);
 
-    /// <summary>A store of best stage 12 whose "Extra" record is padded so the whole text is exactly the size a store may be.</summary>
-    private static byte[] storeOfExactlyTheLimit()
+    /// <summary>A store of best stage 12, without a reward record, whose "Extra" record pads it to the given size.</summary>
+    private static byte[] storeOfSize(int size)
     {
         int bare = bytes(StartupFixture.Store(12, true, "")).Length;
-        return bytes(StartupFixture.Store(12, true, new string('a', SafeFile.MaxFileBytes - bare)));
+        return bytes(StartupFixture.Store(12, true, new string('a', size - bare)));
+    }
+
+    /// <summary>A small store of best stage 12 sent with spaces that make it exactly the size a store may be.</summary>
+    private static byte[] smallStoreSpacedToTheLimit()
+    {
+        var text = StartupFixture.Store(12, true);
+        return bytes("{" + new string(' ', SafeFile.MaxFileBytes - bytes(text).Length) + text[1..]);
     }
 
     /// <summary>A store of best stage 12 with one byte in its "Extra" record that no UTF-8 text holds.</summary>
@@ -38,7 +45,11 @@ public sealed class CloudCopyVerdictTests
     public static TheoryData<string, byte[], bool> Copies => new()
     {
         // Case, the cloud copy's bytes, taken (false: refused, told, and this machine's copy uploaded).
-        { "exactly the size a store may be", storeOfExactlyTheLimit(), true },
+        { "the largest copy that leaves room for the game's own records", storeOfSize(SafeFile.MaxFileBytes - CloudCopyCheck.RoomForOwnRecords), true },
+        // Taken, it would outgrow the limit once the game added its reward record, and read as damaged at every start.
+        { "one byte larger", storeOfSize(SafeFile.MaxFileBytes - CloudCopyCheck.RoomForOwnRecords + 1), false },
+        { "exactly the size a store may be as sent, but small here", smallStoreSpacedToTheLimit(), true },
+        { "one byte larger as sent", bytes(" " + Encoding.UTF8.GetString(smallStoreSpacedToTheLimit())), false },
         { "a byte that is not UTF-8 inside a record", storeWithABadByte(), false },
         { "a reward record that does not read", bytes(withRecord(StartupFixture.Store(12, true), "AdData", "{oops")), false },
     };
@@ -62,9 +73,14 @@ public sealed class CloudCopyVerdictTests
             Assert.Empty(cloud.Commits);
             var notice = Assert.Single(PlayerNotices.History, n => n.TextKey == "Notice_CloudCopyTaken");
             Assert.Contains("best stage 12)", notice.Text, StringComparison.Ordinal);
-            // The next start reads the copy back from this machine's store.
-            var gm = game.Relaunch();
-            Assert.Equal(12, gm.playerData.BestStage);
+            // The next starts read the copy back from this machine's store, the game's own records added.
+            for (int start = 0; start < 2; start++)
+            {
+                var gm = game.Relaunch();
+                Assert.Equal(12, gm.playerData.BestStage);
+                Assert.Empty(PlayerNotices.History);
+            }
+            Assert.InRange(new FileInfo(game.Folder.StorePath).Length, 1, SafeFile.MaxFileBytes);
             return;
         }
         Assert.Equal(local, game.Folder.Read(game.Folder.StorePath));
