@@ -158,6 +158,39 @@ public sealed class StartupStepsSeenTests : IDisposable
         Assert.NotNull(start.SecondsUntilStartupEnds());
     }
 
+    [Fact]
+    public void A_version_page_that_answers_after_the_start_up_went_on_raises_no_notice_and_names_no_version()
+    {
+        var page = new LateVersionPage();
+        PlatformServices.VersionPage = page;
+        start.Game.Folder.Write(start.Game.Folder.StorePath, StartupFixture.Store(1, seenPrologue: true));
+        start.Launch();
+        Assert.NotNull(start.SecondsUntilStartupEnds());
+        start.Host.RunSeconds(0.5f);
+        Assert.Equal(2, start.Active);
+
+        page.Answer("version 9.9.9");
+        start.Host.RunFrames(2);
+
+        Assert.Null(SceneObject.Find(StartupSceneBuilder.UpdateNoticeName));
+        // The run report names only a version found while the start-up was checking.
+        Assert.Null(StartupFindings.publishedVersion);
+    }
+
+    /// <summary>A version page that holds its answer until the test gives it.</summary>
+    private sealed class LateVersionPage : IVersionPageSource
+    {
+        private Action<string?>? pending;
+
+        public bool IsConfigured => true;
+
+        public Uri? Address => null;
+
+        public void Fetch(Action<string?> done) => pending = done;
+
+        public void Answer(string text) => pending!(text);
+    }
+
     /// <summary>Signs in and opens at once; holds the read of the cloud copy until the test answers it.</summary>
     private sealed class LateReadGameService(byte[] content) : IGameService, ISavedGamesClient
     {
