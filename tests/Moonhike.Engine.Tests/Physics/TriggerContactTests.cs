@@ -164,6 +164,8 @@ public class TriggerContactTests
         }
         host.RunFrames(3);
         Assert.True(host.world.physics.contactCount > 0);
+        // Past the runtime's call-count tier-up first: its stubs are made on the calling thread and were once counted here.
+        for (int i = 0; i < 100; i++) host.world.physics.Step(0.02f);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 50; i++) host.world.physics.Step(0.02f);
