@@ -7,9 +7,12 @@ public static class AppVersion
 {
     public static string Current { get; } = read();
 
-    private static string read()
+    private static string read() =>
+        Numbers(typeof(AppVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion);
+
+    /// <summary>The numbers of a build stamp: what comes before "+", or "0.0.0" for a build with none.</summary>
+    internal static string Numbers(string? info)
     {
-        var info = typeof(AppVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (string.IsNullOrEmpty(info)) return "0.0.0";
         // The build may add "+<commit>"; players and the version page speak of the numbers only.
         int plus = info.IndexOf('+');

@@ -21,7 +21,7 @@ public static class ConsentPopup
         UiFactory.Stretch(UiFactory.Image("ConsentDim", root, null, new Color(0f, 0f, 0.03f, 0.7f)).Rect());
 
         var panel = UiFactory.Panel("ConsentPanel", root, new Color(0.08f, 0.09f, 0.2f, 1f));
-        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(920f, privacyOptions ? 1320f : 1200f));
+        UiFactory.Place(panel.Rect(), new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(860f, privacyOptions ? 1320f : 1200f));
         var box = panel.transform;
 
         var icon = UiFactory.Image("ConsentIcon", box, Sprites.Icon(UiIcon.Lock), UiFactory.goldColor);
