@@ -1,0 +1,83 @@
+using System.Text;
+using Moonhike.Engine;
+using Moonhike.Game.Assets.Models;
+using Moonhike.Game.Core;
+using Moonhike.Game.Lobby;
+using Moonhike.Game.Platform;
+using Moonhike.Game.Scenes;
+using Moonhike.Game.Tests.Core.Startup;
+
+namespace Moonhike.Game.Tests.Lobby;
+
+/// <summary>
+/// What the open lobby shows right after a late cloud copy, and the vehicle model after a change of vehicle: the
+/// parts that a stale panel or a lost animator would leave wrong on screen.
+/// </summary>
+public class LobbyFollowAndVehicleModelTests
+{
+    private static bool interactable(LobbyRig lobby, string name) => lobby.Named(name).GetComponent<UiButton>()!.interactable;
+
+    [Fact]
+    public void A_late_copy_relights_the_open_upgrade_prices_and_the_star_sky_at_once()
+    {
+        using var lobby = new LobbyRig(gm =>
+        {
+            gm.playerData.BestStage = 2;
+            gm.playerData.Crystal = 20;
+            gm.progressData.hasSeenPrologue = true;
+        });
+        lobby.Host.RunSeconds(0.5f);
+        // The upgrades screen is open when the copy comes.
+        lobby.Press("UpgradesButton");
+        lobby.Host.RunFrame();
+        var upgrader = lobby.Find<StatLvUpgrader>();
+        var sky = lobby.Find<TitleStarSetter>().starRender!.material;
+        var density = sky.GetFloat(ShaderProps.Density);
+        Assert.All(upgrader.normalPriceTexts, t => Assert.Equal(upgrader.inbuyableColor, t.color));
+
+        // Best stage 9 and 90 crystals, enough for a first normal level (40).
+        CloudSaveManager.Client = new FakeGameService { Content = Encoding.UTF8.GetBytes(StartupFixture.Store(9, true, "cloud")) };
+        CloudSaveManager.InitCloud(null);
+        CloudSaveManager.StartupWaiting = false;
+        CloudSaveManager.LoadGame_Cloud(null);
+        lobby.Host.RunFrames(2);
+
+        // Row 0 is at level 1 in the copy; the others sell their first level.
+        Assert.All(upgrader.normalPriceTexts.Skip(1), t => Assert.Equal(upgrader.buyableColor, t.color));
+        Assert.True(sky.GetFloat(ShaderProps.Density) > density);
+    }
+
+    [Fact]
+    public void After_a_change_of_vehicle_only_the_new_one_stands_and_it_waves_spins_and_dances_with_Tavlo()
+    {
+        using var lobby = new LobbyRig(gm => gm.progressData.UnlockVehicle(1));
+        lobby.Host.RunSeconds(0.5f);
+        var setter = lobby.Find<TitleTavloSetter>();
+        var old = setter.eqObj!;
+        lobby.Find<VehicleSetManager>().SetEquip(2);
+        lobby.Host.RunSeconds(0.5f);
+
+        Assert.Equal("EQ002T", setter.eqObj!.name);
+        Assert.True(old.isDestroyed || !old.activeInHierarchy);
+        Assert.Null(SceneObject.Find("EQ001T"));
+        var vehicle = setter.eqObj.GetComponent<Animator>()!;
+        var rider = lobby.Find<SlideTarget_Tavlo>().chaAnim!;
+        Assert.Same(setter.chaObj!.GetComponentInChildren<Animator>(), rider);
+
+        lobby.Tap(lobby.TavloOnScreen());
+        Assert.Equal(RiderAnimations.Hello, vehicle.currentStateName);
+        lobby.Host.RunSeconds(1.5f);
+
+        lobby.Swipe(lobby.TavloOnScreen(), 150f, 0.2f);
+        Assert.Equal(RiderAnimations.WSpin, vehicle.currentStateName);
+        Assert.Equal(RiderAnimations.WSpin, rider.currentStateName);
+        lobby.Host.RunSeconds(3f);
+        lobby.Swipe(lobby.TavloOnScreen(), 600f, 0.2f);
+        Assert.Equal(RiderAnimations.SSpin, vehicle.currentStateName);
+        Assert.Equal(RiderAnimations.SSpin, rider.currentStateName);
+
+        lobby.Host.RunSeconds(30f);
+        Assert.Equal(1, lobby.Find<TavloDanceTrigger>().danceCount);
+        Assert.Equal(RiderAnimations.Dance, vehicle.currentStateName);
+    }
+}
