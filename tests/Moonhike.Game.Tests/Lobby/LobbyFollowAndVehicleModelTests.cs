@@ -80,4 +80,54 @@ public class LobbyFollowAndVehicleModelTests
         Assert.Equal(1, lobby.Find<TavloDanceTrigger>().danceCount);
         Assert.Equal(RiderAnimations.Dance, vehicle.currentStateName);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_buy_button_left_open_buys_at_the_exact_price_and_one_crystal_short_refuses_says_why_each_time_and_goes_away(int short_)
+    {
+        // The panel opens at the exact price, or one above it and is then left open while two are spent elsewhere.
+        using var lobby = new LobbyRig(gm => gm.playerData.Crystal = 20000 + short_);
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.True(lobby.Gm.playerData.UseCrystal(2 * short_));
+        lobby.Press("UnlockButton2");
+        lobby.Host.RunFrame();
+        Assert.Equal(short_ == 0, lobby.Gm.progressData.VehicleUnlocks[1]);
+        Assert.Equal(short_ == 0 ? 0 : 19999, lobby.Gm.playerData.Crystal);
+        Assert.Null(SceneObject.Find("UnlockButton2"));
+        if (short_ == 0)
+        {
+            Assert.NotNull(SceneObject.Find("RideButton2"));
+            return;
+        }
+        lobby.Find<VehicleUnlock_Crystal>().BuyAndUnlock();
+        Assert.Equal(2, PlayerNotices.History.Count(n => n.TextKey == "Vehicle_NotEnoughCrystals"));
+    }
+
+    [Fact]
+    public void A_late_copy_without_a_vehicle_puts_its_open_panel_back_to_the_locked_view()
+    {
+        using var lobby = new LobbyRig(gm =>
+        {
+            gm.progressData.hasSeenPrologue = true;
+            gm.progressData.UnlockVehicle(1);
+        });
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        Assert.NotNull(SceneObject.Find("RideButton2"));
+
+        // The copy holds vehicle 1 only.
+        CloudSaveManager.Client = new FakeGameService { Content = Encoding.UTF8.GetBytes(StartupFixture.Store(9, true, "cloud")) };
+        CloudSaveManager.InitCloud(null);
+        CloudSaveManager.StartupWaiting = false;
+        CloudSaveManager.LoadGame_Cloud(null);
+        lobby.Host.RunFrames(2);
+
+        Assert.False(lobby.Gm.progressData.VehicleUnlocks[1]);
+        Assert.Null(SceneObject.Find("RideButton2"));
+        var panel = lobby.World.FindObjectsOfType<VehicleUnlocker>().Single(p => p.eqIdx == 2);
+        Assert.True(panel.beforeObj!.activeInHierarchy);
+        Assert.False(panel.afterObj!.activeInHierarchy);
+    }
 }
