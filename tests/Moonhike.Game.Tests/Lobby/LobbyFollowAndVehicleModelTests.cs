@@ -130,4 +130,20 @@ public class LobbyFollowAndVehicleModelTests
         Assert.True(panel.beforeObj!.activeInHierarchy);
         Assert.False(panel.afterObj!.activeInHierarchy);
     }
+
+    [Fact]
+    public void A_tap_on_an_open_panel_over_Tavlo_or_on_the_empty_sky_moves_nothing()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Host.RunSeconds(0.5f);
+        var touch = lobby.Find<TouchTrg_Tavlo>();
+        lobby.Tap(new Vector2(lobby.Host.world.screen.width / 2f, 5f));
+        Assert.False(touch.isWait);
+
+        lobby.Press("VehiclesButton");
+        lobby.Host.RunFrame();
+        lobby.Tap(lobby.TavloOnScreen());
+        Assert.False(touch.isWait);
+        Assert.NotEqual(RiderAnimations.Hello, touch.chaAnim!.currentStateName);
+    }
 }
