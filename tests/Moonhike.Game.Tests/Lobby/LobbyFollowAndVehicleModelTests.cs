@@ -146,4 +146,41 @@ public class LobbyFollowAndVehicleModelTests
         Assert.False(touch.isWait);
         Assert.NotEqual(RiderAnimations.Hello, touch.chaAnim!.currentStateName);
     }
+
+    [Fact]
+    public void Tavlos_wave_spins_and_dance_are_heard_and_show_their_effects()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Host.RunSeconds(0.5f);
+        var touch = lobby.Find<TouchTrg_Tavlo>();
+        lobby.Tap(lobby.TavloOnScreen());
+        Assert.True(touch.helloVFX!.gameObject.activeSelf && touch.helloVFX.isPlaying);
+        Assert.True(touch.audioSource!.isPlaying);
+        lobby.Host.RunSeconds(1.5f);
+
+        var slide = lobby.Find<SlideTarget_Tavlo>();
+        slide.audioSource!.Stop();
+        lobby.Swipe(lobby.TavloOnScreen(), 150f, 0.2f);
+        Assert.True(slide.audioSource.isPlaying);
+        Assert.False(slide.hitVFX!.IsAlive());
+        lobby.Host.RunSeconds(2.5f);
+
+        slide.audioSource.Stop();
+        lobby.Swipe(lobby.TavloOnScreen(), 600f, 0.2f);
+        Assert.True(slide.audioSource.isPlaying);
+        lobby.Host.RunSeconds(SlideTarget_Tavlo.HitVFXDelaySTATIC + 0.1f);
+        Assert.True(slide.hitVFX.gameObject.activeSelf && slide.hitVFX.IsAlive());
+
+        var dance = lobby.Find<TavloDanceTrigger>();
+        for (var i = 0; i < 400 && dance.danceCount == 0; i++)
+        {
+            lobby.Host.RunSeconds(0.1f);
+        }
+        Assert.Equal(1, dance.danceCount);
+        Assert.True(dance.audioSource!.isPlaying);
+        Assert.Equal(TavloDanceTrigger.DanceVolumeSTATIC, dance.audioSource.volume);
+        Assert.True(dance.danceVFX!.gameObject.activeSelf && dance.danceVFX.isPlaying);
+        lobby.Host.RunSeconds(dance.blockTime + 0.2f);
+        Assert.False(dance.danceVFX.isPlaying);
+    }
 }
