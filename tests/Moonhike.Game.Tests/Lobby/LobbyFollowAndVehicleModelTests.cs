@@ -183,4 +183,26 @@ public class LobbyFollowAndVehicleModelTests
         lobby.Host.RunSeconds(dance.blockTime + 0.2f);
         Assert.False(dance.danceVFX.isPlaying);
     }
+
+    [Fact]
+    public void A_tap_on_the_house_or_a_parked_vehicle_is_heard_and_the_vehicle_bounces()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Host.RunSeconds(0.5f);
+        var house = lobby.Find<TouchTrg_House>();
+        lobby.Tap(lobby.OnScreen("House", 2.6f));
+        Assert.True(house.audioSource!.isPlaying);
+
+        var parked = SceneObject.Find("ParkedVehicleL")!.GetComponent<TouchTrg_DecoVehicle>()!;
+        lobby.Tap(lobby.OnScreen("ParkedVehicleL", 0.5f));
+        Assert.True(parked.isWait);
+        Assert.True(parked.audioSource!.isPlaying);
+        Assert.Equal(RiderAnimations.Touch, parked.vehicleAnim!.currentStateName);
+
+        // Riding another vehicle is heard too.
+        var vehicles = lobby.Find<VehicleSetManager>();
+        lobby.Gm.progressData.UnlockVehicle(1);
+        vehicles.SetEquip(2);
+        Assert.True(vehicles.audioSource!.isPlaying);
+    }
 }
