@@ -205,4 +205,14 @@ public class LobbyFollowAndVehicleModelTests
         vehicles.SetEquip(2);
         Assert.True(vehicles.audioSource!.isPlaying);
     }
+
+    [Fact]
+    public void The_settings_button_opens_the_settings_without_the_no_settings_notice()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Press(Moonhike.Game.Scenes.Lobby.LobbyHudBuilder.SettingsButtonName);
+        lobby.Host.RunFrame();
+        Assert.NotNull(SceneObject.Find("SettingsPanel"));
+        Assert.False(lobby.Find<LobbyMenu>().settingsNotice!.activeSelf);
+    }
 }
