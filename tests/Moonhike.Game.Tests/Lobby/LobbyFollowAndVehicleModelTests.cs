@@ -215,4 +215,19 @@ public class LobbyFollowAndVehicleModelTests
         Assert.NotNull(SceneObject.Find("SettingsPanel"));
         Assert.False(lobby.Find<LobbyMenu>().settingsNotice!.activeSelf);
     }
+
+    [Fact]
+    public void A_kill_right_after_the_item_reward_keeps_the_item_and_its_cool_down()
+    {
+        using var lobby = new LobbyRig();
+        lobby.Press("ItemRewardButton");
+        lobby.Host.RunFrames(2);
+        var items = lobby.Gm.playerData.remainItems.ToArray();
+        Assert.Equal(10, items.Sum());
+
+        // Killed: no exit save.
+        lobby.Relaunch();
+        Assert.Equal(items, lobby.Gm.playerData.remainItems);
+        Assert.False(interactable(lobby, "ItemRewardButton"));
+    }
 }
